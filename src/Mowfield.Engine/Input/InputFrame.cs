@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Mowfield.Engine.Input;
+
+/// <summary>The raw device state the host (or a test, or the autopilot) writes for the next frame.</summary>
+public sealed class InputFrame
+{
+    public bool[] Keys { get; } = new bool[(int)Key.Count];
+
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerHeld { get; set; }
+
+    /// <summary>A press and release can both happen between two frames; these keep them from being lost.</summary>
+    public bool PointerPressedSinceLastFrame { get; set; }
+
+    public bool PointerReleasedSinceLastFrame { get; set; }
+
+    public Vector2 Stick { get; set; }
+
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    public void SetKey(Key key, bool down) => Keys[(int)key] = down;
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Mowfield.Engine.Input;
+
+/// <summary>
+/// Device input for one frame. The host writes into <see cref="Next"/> at any time; the scene step
+/// latches it so every component of a frame sees the same values.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] held = new bool[(int)Key.Count];
+    private readonly bool[] heldBefore = new bool[(int)Key.Count];
+
+    /// <summary>What the host has gathered for the coming frame.</summary>
+    public InputFrame Next { get; } = new();
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerPressed { get; private set; }
+
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Gamepad left stick, x right and y up, each in -1..1.</summary>
+    public Vector2 Stick { get; private set; }
+
+    /// <summary>Screen size in pixels, for the canvas.</summary>
+    public Vector2 ScreenSize { get; private set; } = new(540, 960);
+
+    /// <summary>Set by the UI when a press landed on a button this frame, so the joystick ignores it.</summary>
+    public bool PointerCaptured { get; set; }
+
+    public bool IsHeld(Key key) => held[(int)key];
+
+    public bool WasPressed(Key key) => held[(int)key] && !heldBefore[(int)key];
+
+    internal void Latch()
+    {
+        Array.Copy(held, heldBefore, held.Length);
+        for (var i = 0; i < held.Length; i++)
+        {
+            held[i] = Next.Keys[i];
+        }
+
+        var wasHeld = PointerHeld;
+        PointerHeld = Next.PointerHeld;
+        PointerPressed = (PointerHeld && !wasHeld) || Next.PointerPressedSinceLastFrame;
+        PointerReleased = (!PointerHeld && wasHeld) || Next.PointerReleasedSinceLastFrame;
+        Next.PointerPressedSinceLastFrame = false;
+        Next.PointerReleasedSinceLastFrame = false;
+        PointerPosition = Next.PointerPosition;
+        Stick = Next.Stick;
+        ScreenSize = Next.ScreenSize;
+        PointerCaptured = false;
+    }
+}

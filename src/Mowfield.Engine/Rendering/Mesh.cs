@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Mowfield.Engine.Rendering;
+
+/// <summary>Engine-side triangle geometry. The renderer uploads it once and again only when <see cref="Version"/> changes.</summary>
+public sealed class Mesh
+{
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, ushort[] indices)
+    {
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Uvs = uvs;
+        Indices = indices;
+    }
+
+    public string Name { get; }
+
+    public Vector3[] Vertices { get; }
+
+    public Vector3[] Normals { get; }
+
+    public Vector2[] Uvs { get; }
+
+    /// <summary>Triangles, three indices each, clockwise seen from outside in the game's left-handed frame.</summary>
+    public ushort[] Indices { get; }
+
+    public int Version { get; private set; }
+
+    /// <summary>Call after editing the vertex arrays in place.</summary>
+    public void MarkChanged() => Version++;
+}

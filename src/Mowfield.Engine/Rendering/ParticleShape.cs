@@ -1,0 +1,9 @@
+namespace Mowfield.Engine.Rendering;
+
+public enum ParticleShape
+{
+    Quad,
+    Leaf,
+    Star,
+    Coin,
+}

@@ -1,0 +1,183 @@
+namespace Mowfield.Engine.Scenes;
+
+public sealed partial class Scene
+{
+    /// <summary>A component joined this scene: runs its created hook, then its enabled hook when it is active and enabled.</summary>
+    internal void RegisterComponent(Component component)
+    {
+        component.CreationIndex = nextCreationIndex++;
+        component.Stage = LifeStage.Created;
+        components.Add(component);
+        toStart.Add(component);
+        component.WhenCreated();
+        if (!component.IsDestroyed)
+        {
+            RefreshEnabledState(component);
+        }
+    }
+
+    /// <summary>Runs the enabled or disabled hook when the component's active-and-enabled state no longer matches the last hook run.</summary>
+    internal void RefreshEnabledState(Component component)
+    {
+        if (component.IsDestroyed || component.Stage == LifeStage.Dormant)
+        {
+            return;
+        }
+
+        var shouldRun = component.IsActiveAndEnabled;
+        if (shouldRun && !component.EnabledHookRan)
+        {
+            component.EnabledHookRan = true;
+            component.WhenEnabled();
+        }
+        else if (!shouldRun && component.EnabledHookRan)
+        {
+            component.EnabledHookRan = false;
+            component.WhenDisabled();
+        }
+    }
+
+    /// <summary>The object's active-in-hierarchy changed: refresh its components and its descendants', parent first.</summary>
+    internal void HierarchyActivationChanged(SceneObject obj)
+    {
+        foreach (var component in obj.Components.ToArray())
+        {
+            RefreshEnabledState(component);
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            HierarchyActivationChanged(child.Owner);
+        }
+
+        if (!obj.ActiveInHierarchy)
+        {
+            Routines.StopOrphans();
+        }
+    }
+
+    internal void ParentChanged(SceneObject obj, bool isRootNow)
+    {
+        if (isRootNow)
+        {
+            if (!roots.Contains(obj))
+            {
+                roots.Add(obj);
+            }
+        }
+        else
+        {
+            roots.Remove(obj);
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (toStart.Count == 0)
+        {
+            return;
+        }
+
+        // Starts may create components; those start in the next frame's pass.
+        var count = toStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = toStart[i];
+            if (component.Stage == LifeStage.Created && component.IsActiveAndEnabled)
+            {
+                component.Stage = LifeStage.Started;
+                component.WhenStarted();
+            }
+        }
+
+        toStart.RemoveAll(c => c.Stage != LifeStage.Created);
+    }
+
+    private void ApplyDueDestroys()
+    {
+        if (destroyRequests.Count == 0)
+        {
+            return;
+        }
+
+        dueDestroys.Clear();
+        for (var i = destroyRequests.Count - 1; i >= 0; i--)
+        {
+            if (destroyRequests[i].DueAt <= Time.TimeExact + 1e-9)
+            {
+                dueDestroys.Add(destroyRequests[i]);
+                destroyRequests.RemoveAt(i);
+            }
+        }
+
+        foreach (var request in dueDestroys)
+        {
+            if (request.Component is not null)
+            {
+                DestroyComponent(request.Component);
+                request.Target.DetachDestroyed();
+            }
+            else
+            {
+                DestroyTree(request.Target);
+            }
+        }
+
+        CompactComponents();
+    }
+
+    /// <summary>Disables, then destroys, children first; then detaches the object from its parent.</summary>
+    private void DestroyTree(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyTree(child.Owner);
+        }
+
+        foreach (var component in obj.Components)
+        {
+            DestroyComponent(component);
+        }
+
+        obj.IsDestroyed = true;
+        ObjectCount--;
+        obj.Transform.Parent?.RemoveChildForDestroy(obj.Transform);
+        roots.Remove(obj);
+        Routines.StopOrphans();
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component.EnabledHookRan)
+        {
+            component.EnabledHookRan = false;
+            component.WhenDisabled();
+        }
+
+        component.Stage = LifeStage.Destroyed;
+        component.WhenDestroyed();
+        componentsRemoved = true;
+    }
+
+    private void CompactComponents()
+    {
+        if (!componentsRemoved)
+        {
+            return;
+        }
+
+        componentsRemoved = false;
+        components.RemoveAll(c => c.IsDestroyed);
+        toStart.RemoveAll(c => c.IsDestroyed);
+    }
+}

@@ -1,0 +1,254 @@
+using System.Numerics;
+using Mowfield.Engine.Cameras;
+using Mowfield.Engine.Input;
+using Mowfield.Engine.Physics;
+using Mowfield.Engine.Routines;
+using Mowfield.Engine.Services;
+using Mowfield.Engine.Timing;
+using Mowfield.Engine.Tweens;
+
+namespace Mowfield.Engine.Scenes;
+
+/// <summary>
+/// The loaded world: root objects, their components, and the frame step that drives them.
+/// The frame order lives in <see cref="Step"/> and nowhere else.
+/// </summary>
+public sealed partial class Scene
+{
+    private readonly List<SceneObject> roots = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> toStart = new();
+    private readonly List<DestroyRequest> destroyRequests = new();
+    private readonly List<DestroyRequest> dueDestroys = new();
+    private long nextCreationIndex;
+    private bool componentsRemoved;
+
+    public Scene(EngineServices services)
+    {
+        Services = services;
+        Routines = new RoutineRunner(Time);
+        Timers = new TimerRunner(Time);
+        Tweens = new TweenRunner();
+        Physics = new PhysicsWorld(this);
+        Current = this;
+    }
+
+    /// <summary>The most recently created scene: the one singletons are searched in.</summary>
+    public static Scene? Current { get; private set; }
+
+    public GameTime Time { get; } = new();
+
+    public EngineServices Services { get; }
+
+    public InputState Input => Services.Input;
+
+    public RoutineRunner Routines { get; }
+
+    public TimerRunner Timers { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Places the main camera each frame (the camera director registers itself here).</summary>
+    public ICameraPlacement? CameraPlacement { get; set; }
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Live components in creation order.</summary>
+    public IReadOnlyList<Component> AllComponents => components;
+
+    public int ObjectCount { get; private set; }
+
+    /// <summary>Runs one frame. This is the one place the frame order is written.</summary>
+    public void Step(float dt)
+    {
+        Current = this;
+
+        // 1. Time.
+        Time.Advance(dt);
+
+        // 2. Input for the frame.
+        Input.Latch();
+
+        // 3. Trigger overlaps: exits, then enters.
+        Physics.UpdateTriggers();
+
+        // 4. Start steps of components that have not started.
+        RunStarts();
+
+        // 5. Per-frame steps, in creation order. Components created meanwhile wait for the next frame.
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled)
+            {
+                component.EveryFrame();
+            }
+        }
+
+        // 6. Repeating calls, then routines whose wait has elapsed.
+        Timers.RunDue();
+        Routines.ResumeDue();
+
+        // 7. Tweens and their completion actions.
+        Tweens.Advance(Time.DeltaTime);
+
+        // 8. Late per-frame steps.
+        count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled)
+            {
+                component.AfterEveryFrame();
+            }
+        }
+
+        // 9. The main camera.
+        CameraPlacement?.PlaceCamera(Time.DeltaTime);
+
+        // 10. Destroy requests that are due.
+        ApplyDueDestroys();
+    }
+
+    /// <summary>A new empty object at the root, or under <paramref name="parent"/>.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(name, this);
+        ObjectCount++;
+        roots.Add(obj);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, false);
+        }
+
+        return obj;
+    }
+
+    /// <summary>A copy of <paramref name="template"/> (its whole tree) placed at a world position and rotation.</summary>
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = TemplateCopier.Copy(template, this, parent, position, rotation);
+        return copy;
+    }
+
+    /// <summary>A copy of <paramref name="template"/> at the template's own local placement under <paramref name="parent"/>.</summary>
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null) =>
+        TemplateCopier.Copy(template, this, parent, null, null);
+
+    /// <summary>Asks for the object (with its children) to be destroyed at the end of this frame, or <paramref name="delay"/> game seconds later.</summary>
+    public void Destroy(SceneObject obj, float delay = 0)
+    {
+        if (obj.IsDestroyed || obj.Scene != this)
+        {
+            return;
+        }
+
+        obj.DestroyRequested = true;
+        destroyRequests.Add(new DestroyRequest(obj, null, Time.TimeExact + Math.Max(0, delay)));
+    }
+
+    /// <summary>Asks for a single component to be destroyed at the end of this frame.</summary>
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed || component.Owner.Scene != this)
+        {
+            return;
+        }
+
+        destroyRequests.Add(new DestroyRequest(component.Owner, component, Time.TimeExact));
+    }
+
+    /// <summary>Destroys the object and its children at once, inside this call.</summary>
+    public void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.Scene != this)
+        {
+            return;
+        }
+
+        // Compaction waits for the frame's destroy step so no iteration in progress is disturbed.
+        DestroyTree(obj);
+    }
+
+    /// <summary>The first active, enabled component of type T, in creation order.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && component.IsActiveAndEnabled)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>All live components of type T (active or not) into the caller's list.</summary>
+    public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed && (includeInactive || component.IsActiveAndEnabled))
+            {
+                into.Add(match);
+            }
+        }
+    }
+
+    /// <summary>The first live object with this name, searched depth first from the roots (inactive ones included).</summary>
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindByName(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Destroys every root object not marked to survive scene loads, at once.</summary>
+    public void UnloadAllButSurvivors()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.SurvivesSceneLoad)
+            {
+                DestroyTree(root);
+            }
+        }
+    }
+
+    private static SceneObject? FindByName(SceneObject obj, string name)
+    {
+        if (obj.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindByName(child.Owner, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private readonly record struct DestroyRequest(SceneObject Target, Component? Component, double DueAt);
+}

@@ -1,0 +1,162 @@
+namespace Mowfield.Engine.Scenes;
+
+/// <summary>
+/// A node of the scene: name, tag, layer, active flag, transform, components and (through the transform) children.
+/// An object created with <see cref="CreateTemplate"/> lives outside any scene and is only copied from.
+/// </summary>
+public sealed class SceneObject
+{
+    public const string DefaultTag = "Untagged";
+
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    internal SceneObject(string name, Scene? scene)
+    {
+        Name = name;
+        Scene = scene;
+        Transform = new Transform(this);
+    }
+
+    /// <summary>A new template: an object kept out of the scene, copied with <see cref="Scene.Instantiate"/>.</summary>
+    public static SceneObject CreateTemplate(string name) => new(name, null);
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = DefaultTag;
+
+    /// <summary>Physics layer, 0 to 31; sweeps filter on <c>1 &lt;&lt; Layer</c>.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene this object lives in; null for templates and their children.</summary>
+    public Scene? Scene { get; internal set; }
+
+    public bool IsTemplate => Scene is null;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Set when a destroy has been requested; the object still runs until it takes effect.</summary>
+    internal bool DestroyRequested { get; set; }
+
+    /// <summary>Kept when a new scene is loaded.</summary>
+    public bool SurvivesSceneLoad { get; set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Transform.Parent is null || Transform.Parent.Owner.ActiveInHierarchy);
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Free slot for the renderer's per-object cache (uploaded meshes and the like).</summary>
+    public object? RenderCache { get; set; }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        if (Scene is null)
+        {
+            activeSelf = value;
+            return;
+        }
+
+        var wasActive = ActiveInHierarchy;
+        activeSelf = value;
+        if (wasActive != ActiveInHierarchy)
+        {
+            Scene.HierarchyActivationChanged(this);
+        }
+    }
+
+    /// <summary>Attaches a new component. On a live object its created (and enabled) hooks run at once.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        return component;
+    }
+
+    internal void AttachComponent(Component component)
+    {
+        component.Owner = this;
+        components.Add(component);
+        Scene?.RegisterComponent(component);
+    }
+
+    internal void DetachDestroyed() => components.RemoveAll(c => c.IsDestroyed);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                into.Add(match);
+            }
+        }
+    }
+
+    /// <summary>The first component of type T on this object or a descendant (depth first).</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && Scene is not null)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>All components of type T on this object and its descendants, depth first, into a caller's list.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveSelf)
+        {
+            return;
+        }
+
+        GetComponents(into);
+        foreach (var child in Transform.Children)
+        {
+            child.Owner.GetComponentsInChildren(into, includeInactive);
+        }
+    }
+
+    /// <summary>The child at <paramref name="index"/> of this object's transform.</summary>
+    public SceneObject Child(int index) => Transform.Children[index].Owner;
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,13 @@
+namespace Mowfield.Engine.Services.Doubles;
+
+/// <summary>Haptics that record what was asked of them.</summary>
+public sealed class RecordingHaptics : IHaptics
+{
+    public int InitializeCount { get; private set; }
+
+    public List<int> Vibrations { get; } = new();
+
+    public void Initialize() => InitializeCount++;
+
+    public void Vibrate(int milliseconds) => Vibrations.Add(milliseconds);
+}

@@ -1,0 +1,19 @@
+using Mowfield.Engine.Input;
+
+namespace Mowfield.Engine.Services;
+
+/// <summary>Everything a component can reach outside the scene graph.</summary>
+public sealed class EngineServices
+{
+    public required ILog Log { get; init; }
+
+    public required IRng Rng { get; init; }
+
+    public required IStorage Storage { get; init; }
+
+    public required IPrefs Prefs { get; init; }
+
+    public required IHaptics Haptics { get; init; }
+
+    public InputState Input { get; init; } = new();
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+
+namespace Mowfield.Engine.Terrains;
+
+/// <summary>
+/// The ground's data: size, heightmap, and one square grid of 32-bit grass densities per detail layer.
+/// Grids are addressed [row along z, column along x]. Every write goes through <see cref="SetDetailLayer"/>,
+/// which records the changed rows so the renderer re-uploads only those.
+/// </summary>
+public sealed class TerrainData
+{
+    private readonly int[][] layers;
+    private readonly int[] dirtyRowMin;
+    private readonly int[] dirtyRowMax;
+
+    public TerrainData(Vector3 size, int detailResolution, IReadOnlyList<DetailPrototype> prototypes, int heightmapResolution = 33)
+    {
+        if (detailResolution <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(detailResolution));
+        }
+
+        Size = size;
+        DetailResolution = detailResolution;
+        Prototypes = prototypes.ToArray();
+        HeightmapResolution = Math.Max(2, heightmapResolution);
+        Heights = new float[HeightmapResolution * HeightmapResolution];
+        layers = new int[Prototypes.Count][];
+        for (var i = 0; i < layers.Length; i++)
+        {
+            layers[i] = new int[detailResolution * detailResolution];
+        }
+
+        dirtyRowMin = new int[layers.Length];
+        dirtyRowMax = new int[layers.Length];
+        for (var i = 0; i < layers.Length; i++)
+        {
+            MarkAllDirty(i);
+        }
+    }
+
+    /// <summary>World size: x and z are the field's extent, y the height scale.</summary>
+    public Vector3 Size { get; }
+
+    public int DetailResolution { get; }
+
+    public int DetailWidth => DetailResolution;
+
+    public int DetailHeight => DetailResolution;
+
+    public IReadOnlyList<DetailPrototype> Prototypes { get; }
+
+    public int LayerCount => layers.Length;
+
+    public int HeightmapResolution { get; }
+
+    /// <summary>Heights 0..1 (times <see cref="Size"/>.Y), row-major [z * res + x].</summary>
+    public float[] Heights { get; }
+
+    /// <summary>Bumped when any layer changes, for cheap change checks.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The height above the terrain's base at a point given relative to the terrain's origin (bilinear).</summary>
+    public float SampleHeight(float localX, float localZ)
+    {
+        var res = HeightmapResolution;
+        var fx = Math.Clamp(localX / Size.X, 0f, 1f) * (res - 1);
+        var fz = Math.Clamp(localZ / Size.Z, 0f, 1f) * (res - 1);
+        var x0 = (int)fx;
+        var z0 = (int)fz;
+        var x1 = Math.Min(x0 + 1, res - 1);
+        var z1 = Math.Min(z0 + 1, res - 1);
+        var tx = fx - x0;
+        var tz = fz - z0;
+        var h00 = Heights[(z0 * res) + x0];
+        var h10 = Heights[(z0 * res) + x1];
+        var h01 = Heights[(z1 * res) + x0];
+        var h11 = Heights[(z1 * res) + x1];
+        var h = ((h00 * (1 - tx)) + (h10 * tx)) * (1 - tz) + (((h01 * (1 - tx)) + (h11 * tx)) * tz);
+        return h * Size.Y;
+    }
+
+    /// <summary>A new grid copied from a region of layer <paramref name="layer"/>: [row = z, col = x].</summary>
+    public int[,] GetDetailLayer(int xBase, int yBase, int width, int height, int layer)
+    {
+        var source = layers[layer];
+        var r = DetailResolution;
+        var grid = new int[height, width];
+        for (var row = 0; row < height; row++)
+        {
+            var z = yBase + row;
+            if (z < 0 || z >= r)
+            {
+                continue;
+            }
+
+            for (var col = 0; col < width; col++)
+            {
+                var x = xBase + col;
+                if (x >= 0 && x < r)
+                {
+                    grid[row, col] = source[(z * r) + x];
+                }
+            }
+        }
+
+        return grid;
+    }
+
+    /// <summary>Writes a region of layer <paramref name="layer"/> from <paramref name="grid"/> (copied; the caller keeps its array).</summary>
+    public void SetDetailLayer(int xBase, int yBase, int layer, int[,] grid)
+    {
+        var target = layers[layer];
+        var r = DetailResolution;
+        var rows = grid.GetLength(0);
+        var cols = grid.GetLength(1);
+        if (grid.Length == 0)
+        {
+            return;
+        }
+
+        var x0 = Math.Max(0, xBase);
+        var x1 = Math.Min(r, xBase + cols);
+        if (x1 <= x0)
+        {
+            return;
+        }
+
+        var minRow = int.MaxValue;
+        var maxRow = -1;
+        var span = MemoryMarshalGrid(grid);
+        for (var row = 0; row < rows; row++)
+        {
+            var z = yBase + row;
+            if (z < 0 || z >= r)
+            {
+                continue;
+            }
+
+            var src = span.Slice((row * cols) + (x0 - xBase), x1 - x0);
+            var dst = target.AsSpan((z * r) + x0, x1 - x0);
+            if (!src.SequenceEqual(dst))
+            {
+                src.CopyTo(dst);
+                minRow = Math.Min(minRow, z);
+                maxRow = Math.Max(maxRow, z);
+            }
+        }
+
+        if (maxRow >= 0)
+        {
+            dirtyRowMin[layer] = Math.Min(dirtyRowMin[layer], minRow);
+            dirtyRowMax[layer] = Math.Max(dirtyRowMax[layer], maxRow);
+            Version++;
+        }
+    }
+
+    /// <summary>The layer's cells, row-major, for saving and drawing. Do not write through it: use <see cref="SetDetailLayer"/>.</summary>
+    public ReadOnlySpan<int> LayerCells(int layer) => layers[layer];
+
+    /// <summary>Replaces a whole layer from raw cells (row-major); shorter input leaves the rest at 0.</summary>
+    public void SetLayerCells(int layer, ReadOnlySpan<int> cells)
+    {
+        var target = layers[layer];
+        var n = Math.Min(cells.Length, target.Length);
+        cells[..n].CopyTo(target);
+        target.AsSpan(n).Clear();
+        MarkAllDirty(layer);
+        Version++;
+    }
+
+    /// <summary>Rows changed since the last call, as an inclusive range; false when nothing changed. Clears the record.</summary>
+    public bool TakeDirtyRows(int layer, out int firstRow, out int lastRow)
+    {
+        firstRow = dirtyRowMin[layer];
+        lastRow = dirtyRowMax[layer];
+        dirtyRowMin[layer] = int.MaxValue;
+        dirtyRowMax[layer] = -1;
+        return lastRow >= firstRow;
+    }
+
+    private void MarkAllDirty(int layer)
+    {
+        dirtyRowMin[layer] = 0;
+        dirtyRowMax[layer] = DetailResolution - 1;
+    }
+
+    private static ReadOnlySpan<int> MemoryMarshalGrid(int[,] grid) =>
+        System.Runtime.InteropServices.MemoryMarshal.CreateReadOnlySpan(ref grid[0, 0], grid.Length);
+}

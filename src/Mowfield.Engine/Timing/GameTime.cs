@@ -1,0 +1,36 @@
+namespace Mowfield.Engine.Timing;
+
+/// <summary>The scene's clock. Only <see cref="Scenes.Scene.Step"/> advances it.</summary>
+public sealed class GameTime
+{
+    /// <summary>The longest frame the game ever simulates; longer gaps (a stall, a breakpoint) are cut to this.</summary>
+    public const float MaxFrameTime = 1f / 3f;
+
+    private double time;
+
+    /// <summary>Game seconds since the scene began, at the start of the current frame's step.</summary>
+    public float Time => (float)time;
+
+    /// <summary>Game time in double precision, for long-running schedules.</summary>
+    public double TimeExact => time;
+
+    /// <summary>Duration of the current frame, clamped to <see cref="MaxFrameTime"/>.</summary>
+    public float DeltaTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>The frame rate the game asks the host for; 0 or less means no limit.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    internal void Advance(float dt)
+    {
+        if (!float.IsFinite(dt) || dt < 0)
+        {
+            dt = 0;
+        }
+
+        DeltaTime = Math.Min(dt, MaxFrameTime);
+        time += DeltaTime;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,23 @@
+using Mowfield.Engine.Scenes;
+
+namespace Mowfield.Engine.UI;
+
+/// <summary>A clickable rect: a press and release inside it while interactable runs <see cref="Clicked"/>.</summary>
+public sealed partial class Button : Component
+{
+    public bool Interactable = true;
+
+    /// <summary>Held down by the pointer right now (drawn pressed).</summary>
+    public bool IsPressed { get; internal set; }
+
+    public event Action? Clicked;
+
+    /// <summary>Runs the click as if the player had pressed the button (the autopilot and tests use this).</summary>
+    public void Click()
+    {
+        if (Interactable && IsActiveAndEnabled)
+        {
+            Clicked?.Invoke();
+        }
+    }
+}

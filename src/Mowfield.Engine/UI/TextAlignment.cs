@@ -1,0 +1,8 @@
+namespace Mowfield.Engine.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
