@@ -44,4 +44,14 @@ public sealed partial class GameManager : InstanceManager<GameManager>
     public Transform? upgradeArrowPos;
     public Terrain? terrain;
     public TerrainCollider? terrainCol;
+
+    /// <summary>Writes every detail layer of the field to its layer file (on each entry into the sell place).</summary>
+    public void OnSave() => SaveTerrainLayers();
+
+    /// <summary>Restores the field's detail layers from their files (last step of start-up).</summary>
+    private void OnLoad() => LoadTerrainLayers();
+
+    partial void SaveTerrainLayers();
+
+    partial void LoadTerrainLayers();
 }
