@@ -23,35 +23,6 @@ public static class CommandLineParser
         var grass = new Option<string>("--grass") { Description = "How the grass is drawn", HelpName = "shells|blades", DefaultValueFactory = _ => "shells" };
         grass.AcceptOnlyFromAmong("shells", "blades");
 
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is <= 0)
-            {
-                result.AddError("--frames must be a positive whole number.");
-            }
-        });
-        seconds.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<float?>() is { } s && (!float.IsFinite(s) || s <= 0))
-            {
-                result.AddError("--seconds must be a positive number.");
-            }
-        });
-        dataDir.Validators.Add(result =>
-        {
-            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
-            {
-                result.AddError("--data-dir needs a folder.");
-            }
-        });
-        screenshot.Validators.Add(result =>
-        {
-            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
-            {
-                result.AddError("--screenshot needs a file name.");
-            }
-        });
-
         var root = new RootCommand("Mowfield: mow the field, sell the grass, upgrade the mower.")
         {
             dataDir, seed, headless, frames, seconds, screenshot, verbose, autopilot, stats, grass,
@@ -67,10 +38,10 @@ public static class CommandLineParser
             return (null, 0);
         }
 
-        if (result.Errors.Count > 0)
+        var problem = result.Errors.Count > 0 ? result.Errors[0].Message : CheckRanges(result, dataDir, frames, seconds, screenshot);
+        if (problem is not null)
         {
-            var message = result.Errors[0].Message.ReplaceLineEndings(" ").Trim();
-            error.WriteLine($"mowfield: {message} (see --help)");
+            error.WriteLine($"mowfield: {problem.ReplaceLineEndings(" ").Trim()} (see --help)");
             return (null, UsageError);
         }
 
@@ -86,5 +57,31 @@ public static class CommandLineParser
             Stats: result.GetValue(stats),
             Grass: result.GetValue(grass) == "blades" ? GrassStyle.Blades : GrassStyle.Shells);
         return (options, 0);
+    }
+
+    /// <summary>Checks that need the parsed values; the parser's own validators would run on unparsable text too.</summary>
+    private static string? CheckRanges(ParseResult result, Option<string> dataDir, Option<int?> frames, Option<float?> seconds, Option<string> screenshot)
+    {
+        if (result.GetValue(frames) is <= 0)
+        {
+            return "--frames must be a positive whole number.";
+        }
+
+        if (result.GetValue(seconds) is { } s && (!float.IsFinite(s) || s <= 0))
+        {
+            return "--seconds must be a positive number.";
+        }
+
+        if (result.GetResult(dataDir) is not null && string.IsNullOrWhiteSpace(result.GetValue(dataDir)))
+        {
+            return "--data-dir needs a folder.";
+        }
+
+        if (result.GetResult(screenshot) is not null && string.IsNullOrWhiteSpace(result.GetValue(screenshot)))
+        {
+            return "--screenshot needs a file name.";
+        }
+
+        return null;
     }
 }
