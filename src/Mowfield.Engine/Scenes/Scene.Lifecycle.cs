@@ -166,6 +166,9 @@ public sealed partial class Scene
 
         component.Stage = LifeStage.Destroyed;
         component.WhenDestroyed();
+
+        // A component can be destroyed while its object lives on; its routines must end with it.
+        Routines.StopAllOf(component);
         componentsRemoved = true;
     }
 

@@ -95,4 +95,31 @@ public class RoutineAndRepeatTests : SceneTestBase
 
         Assert.False(resumed);
     }
+
+    [Fact]
+    public void Destroying_only_the_component_ends_its_routines()
+    {
+        var host = NewHost();
+        var steps = 0;
+        IEnumerator<Wait> Steps()
+        {
+            while (true)
+            {
+                steps++;
+                yield return Wait.NextFrame;
+            }
+        }
+
+        var routine = host.StartRoutine(Steps());
+        StepFrames(3);
+        Scene.Destroy(host);
+        Scene.Step(Frame);
+        var atDestroy = steps;
+        StepFrames(5);
+
+        Assert.True(host.IsDestroyed);
+        Assert.False(host.Owner.IsDestroyed);
+        Assert.Equal(atDestroy, steps);
+        Assert.True(routine.IsDone);
+    }
 }
