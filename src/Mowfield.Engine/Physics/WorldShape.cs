@@ -35,16 +35,16 @@ internal struct WorldShape
                 shape.Radius = sphere.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
                 return true;
             case CapsuleCollider capsule:
-            {
-                shape.Kind = ShapeKind.Capsule;
-                shape.Center = transform.TransformPoint(capsule.Center);
-                shape.Radius = capsule.Radius * MathF.Max(scale.X, scale.Z);
-                var half = MathF.Max(0, (capsule.Height * scale.Y * 0.5f) - shape.Radius);
-                var up = Vector3.Transform(Vector3.UnitY, rotation);
-                shape.SegmentA = shape.Center - (up * half);
-                shape.SegmentB = shape.Center + (up * half);
-                return true;
-            }
+                {
+                    shape.Kind = ShapeKind.Capsule;
+                    shape.Center = transform.TransformPoint(capsule.Center);
+                    shape.Radius = capsule.Radius * MathF.Max(scale.X, scale.Z);
+                    var half = MathF.Max(0, (capsule.Height * scale.Y * 0.5f) - shape.Radius);
+                    var up = Vector3.Transform(Vector3.UnitY, rotation);
+                    shape.SegmentA = shape.Center - (up * half);
+                    shape.SegmentB = shape.Center + (up * half);
+                    return true;
+                }
 
             case BoxCollider box:
                 shape.Kind = ShapeKind.Box;
