@@ -1,7 +1,7 @@
 namespace Mowfield.Desktop.Rendering;
 
 /// <summary>GLSL 330 sources. Attribute and matrix names are raylib's, so its default locations find them.</summary>
-internal static class ShaderSources
+internal static partial class ShaderSources
 {
     /// <summary>Sun, hemisphere ambient and distance fog, shared by every lit surface so they agree.</summary>
     private const string Lighting = """
