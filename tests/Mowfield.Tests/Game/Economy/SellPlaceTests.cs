@@ -45,6 +45,8 @@ public sealed class SellPlaceTests : GameTestBase
 
         StepSeconds(4.1f);
         Assert.Equal(2, Sell.moneyList.Count);
+        Assert.All(Sell.moneyList, item => Assert.Equal(50f, item.GetComponent<Money>()!.moneyVal));
+        Assert.Empty(Log.Errors);
 
         EventManager.Broadcast(GameEvent.OnMoneyCollect);
         Assert.Empty(Sell.moneyList);
@@ -84,13 +86,12 @@ public sealed class SellPlaceTests : GameTestBase
     public void Collecting_an_empty_pile_does_nothing()
     {
         Sell.yMultiplier = 0.75f;
-        var playsBefore = TemporaryParticlePlay.Plays;
 
         EventManager.Broadcast(GameEvent.OnMoneyCollect);
+        Assert.False(world.MoneyExplosion.IsPlaying);
         StepSeconds(2);
 
         Assert.Equal(0.75f, Sell.yMultiplier);
-        Assert.Equal(playsBefore, TemporaryParticlePlay.Plays);
         Assert.Equal(0, ActiveCoins());
         Assert.Equal(0, data.totalMoney);
     }
@@ -100,9 +101,9 @@ public sealed class SellPlaceTests : GameTestBase
     {
         EventManager.Broadcast(GameEvent.OnInstantiateMoney, 100f);
         StepSeconds(4.1f);
-        var playsBefore = TemporaryParticlePlay.Plays;
+        Assert.False(world.MoneyExplosion.IsPlaying);
         EventManager.Broadcast(GameEvent.OnMoneyCollect);
-        Assert.Equal(playsBefore + 1, TemporaryParticlePlay.Plays);
+        Assert.True(world.MoneyExplosion.IsPlaying);
 
         data.incomeUpgradeBonus = 20;
         StepSeconds(1.8f);
@@ -137,7 +138,7 @@ public sealed class SellPlaceTests : GameTestBase
     private List<Money> CashItemsInScene()
     {
         var all = new List<Money>();
-        Scene.FindAll(all);
+        Scene.FindAll(all, includeInactive: true);
         return all;
     }
 

@@ -200,6 +200,16 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
+    public void A_quiet_frame_of_the_display_allocates_nothing()
+    {
+        data.totalMoney = 250;
+        StepFrames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        StepFrames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Settings_gives_a_short_vibration()
     {
         hud.SettingsButton.Click();
