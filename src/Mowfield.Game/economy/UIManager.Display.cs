@@ -19,6 +19,9 @@ public sealed partial class UIManager
     [NotCopied]
     private readonly float[] shownValues = [float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN, float.NaN];
 
+    [NotCopied]
+    private readonly string?[] shownTexts = new string?[9];
+
     public void UpdateTexts()
     {
         SetText(totalMoneyText, 0, gamedata.totalMoney, static v => v.ToString("0.0", CultureInfo.InvariantCulture));
@@ -88,7 +91,49 @@ public sealed partial class UIManager
         SetAlpha(root, affordable ? 1f : 0.5f);
     }
 
-    private static Button? FirstButton(SceneObject? root) => root?.GetComponentInChildren<Button>();
+    /// <summary>The first button of the root's active hierarchy, depth first.</summary>
+    private static Button? FirstButton(SceneObject? root)
+    {
+        if (root is null || !root.ActiveSelf)
+        {
+            return null;
+        }
+
+        var own = root.GetComponent<Button>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        // Indexed walk: enumerating the children through their list interface would allocate every frame.
+        var children = root.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FirstButton(children[i].Owner);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private void CollectActive(SceneObject obj)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+
+        obj.GetComponents(labelScratch);
+        obj.GetComponents(imageScratch);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectActive(children[i].Owner);
+        }
+    }
 
     /// <summary>All active labels of the root's hierarchy first, then all active images.</summary>
     private void SetAlpha(SceneObject? root, float alpha)
@@ -99,14 +144,13 @@ public sealed partial class UIManager
         }
 
         labelScratch.Clear();
-        root.GetComponentsInChildren(labelScratch);
+        imageScratch.Clear();
+        CollectActive(root);
         foreach (var label in labelScratch)
         {
             AlphaControl(label, alpha);
         }
 
-        imageScratch.Clear();
-        root.GetComponentsInChildren(imageScratch);
         foreach (var image in imageScratch)
         {
             AlphaControl(image, alpha);
@@ -130,9 +174,6 @@ public sealed partial class UIManager
         label.Text = format(value);
         shownTexts[slot] = label.Text;
     }
-
-    [NotCopied]
-    private readonly string?[] shownTexts = new string?[9];
 
     private static string LevelText(float level) => "LEVEL " + ((int)level).ToString(CultureInfo.InvariantCulture);
 }

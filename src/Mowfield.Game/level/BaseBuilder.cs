@@ -58,12 +58,16 @@ public static class BaseBuilder
         return new BaseParts(root, sell, station.Transform, moneyArea.Transform, upgrade.Transform, cash, explosion);
     }
 
-    /// <summary>A green banknote with a darker band; tier 0 keeps the half value the sell place gives it.</summary>
+    /// <summary>
+    /// A green banknote with a darker band. Its value component has no tier and stays switched off, so it neither
+    /// draws a bag's value over the half value the sell place gives it nor reports the missing tier for every note.
+    /// </summary>
     private static SceneObject BuildCashTemplate()
     {
         var cash = SceneObject.CreateTemplate("Cash");
         var money = cash.AddComponent<Money>();
         money.number = 0;
+        money.Enabled = false;
         var note = SceneObject.CreateTemplate("Note");
         note.Transform.SetParent(cash.Transform, false);
         note.Transform.LocalScale = new Vector3(0.45f, 0.04f, 0.22f);
