@@ -227,10 +227,11 @@ public class GameManagerTests : GameTestBase
     public void A_disabled_manager_no_longer_switches_cameras()
     {
         var gm = Manager();
+        var registered = EventManager.HandlerCount(GameEvent.OnUpgradePanelSetActiveChange, 1);
         gm.Enabled = false;
         EventManager.Broadcast(GameEvent.OnUpgradePanelSetActiveChange, true);
         Assert.False(rig.VcamUpgrade.ActiveSelf);
-        Assert.False(EventManager.HasEntry(GameEvent.OnUpgradePanelSetActiveChange, 1));
+        Assert.Equal(registered - 1, EventManager.HandlerCount(GameEvent.OnUpgradePanelSetActiveChange, 1));
     }
 
     [Fact]
