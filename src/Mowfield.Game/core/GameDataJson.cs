@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Unicode;
 using Mowfield.Engine.Services;
 
 namespace Mowfield.Game.Core;
@@ -53,31 +54,35 @@ internal static class GameDataJson
             utf8 = utf8[bom.Length..];
         }
 
-        JsonDocument document;
-        try
+        if (!Utf8.IsValid(utf8))
         {
-            document = JsonDocument.Parse(utf8.ToArray());
-        }
-        catch (JsonException e)
-        {
-            log.Warning($"{source} is not valid JSON ({e.Message}); its values are ignored.");
+            log.Warning($"{source} is not UTF-8 text; its values are ignored.");
             return false;
         }
 
-        using (document)
+        Dictionary<FieldInfo, object> staged;
+        try
         {
+            using var document = JsonDocument.Parse(utf8.ToArray());
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 log.Warning($"{source} holds a JSON {document.RootElement.ValueKind}, not an object; its values are ignored.");
                 return false;
             }
 
-            var staged = Stage(document.RootElement, log, source);
-            Check(staged, log, source);
-            foreach (var (field, value) in staged)
-            {
-                field.SetValue(data, value);
-            }
+            staged = Stage(document.RootElement, log, source);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            log.Warning($"{source} is not valid JSON ({e.Message}); its values are ignored.");
+            return false;
+        }
+
+        // Nothing has changed so far; from here on only checked values are written.
+        Check(staged, log, source);
+        foreach (var (field, value) in staged)
+        {
+            field.SetValue(data, value);
         }
 
         return true;
