@@ -110,18 +110,18 @@ public sealed partial class Autopilot
             return Press(ui.knifeUpgradeButton);
         }
 
-        // The others keep pace with the knife so money is not spent away from it.
-        if (data.capacityLevel <= data.knifeLevel && data.totalMoney >= data.capacityUpgradeAmount)
+        // The others follow one level behind the knife, so saving for the next knife always comes first.
+        if (data.capacityLevel < data.knifeLevel && data.totalMoney >= data.capacityUpgradeAmount)
         {
             return Press(ui.capacityUpgradeButton);
         }
 
-        if (data.speedLevel <= data.knifeLevel && data.totalMoney >= data.speedUpgradeAmount)
+        if (data.speedLevel < data.knifeLevel && data.totalMoney >= data.speedUpgradeAmount)
         {
             return Press(ui.speedUpgradeButton);
         }
 
-        if (data.incomeLevel <= data.knifeLevel && data.totalMoney >= data.incomeUpgradeAmount)
+        if (data.incomeLevel < data.knifeLevel && data.totalMoney >= data.incomeUpgradeAmount)
         {
             return Press(ui.incomeUpgradeButton);
         }

@@ -69,7 +69,9 @@ public static class LevelBuilder
         var cutter = player.AddComponent<TovoGrassCutter>();
         cutter.terrainLayer = FieldLayout.GroundLayerMask;
         cutter.processingType = TovoGrassProcessingType.EveryFrame;
-        cutter.updateStep = 0.1f;
+        // A pass every other frame: money comes from the number of passes that cut grass, so this step sets how much
+        // a band is worth; at 0.03 s each band pays for the knife that opens the next one, with room for the other upgrades.
+        cutter.updateStep = 0.03f;
         cutter.cutType = TovoGrassCutTpye.OneLayer;
         cutter.cutShape = TovoGrassCutShape.Circle;
         cutter.radius = 1.4f;
