@@ -4,6 +4,7 @@ using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Terrains;
 using Mowfield.Game.Grass;
+using Mowfield.Game.World;
 
 namespace Mowfield.Game.Level;
 
@@ -54,11 +55,8 @@ public static class FieldBuilder
         burst.EndSize = 0.08f;
         burst.StartColor = colour;
         burst.EndColor = colour.WithAlpha(0);
-        AddSelfDestruction(template);
+        // Shown bursts never go back to their queue, so each removes itself once its leaves have settled.
+        template.AddComponent<Destroy>().timer = LeafBurstLife;
         return template;
     }
-
-    // Shown bursts are never taken back, so each must remove itself after LeafBurstLife seconds; the timed
-    // self-destruction component of the world is attached here once it exists.
-    private static void AddSelfDestruction(SceneObject template) => _ = template;
 }
