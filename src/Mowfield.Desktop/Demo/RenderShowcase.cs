@@ -106,13 +106,14 @@ public static class RenderShowcase
         mowerMesh.CastsBlobShadow = true;
         mowerMesh.BlobShadowRadius = 1.1f;
         mower.Transform.LocalScale = new Vector3(1.2f, 0.8f, 1.6f);
-        mower.AddComponent<ShowcaseMower>().Terrain = terrain;
+        var mowing = mower.AddComponent<ShowcaseMower>();
+        mowing.Terrain = terrain;
 
         var arrows = scene.CreateObject("Arrows").AddComponent<LineRenderer>();
         arrows.PositionCount = 3;
-        arrows.SetPosition(0, new Vector3(-8, 0.15f, -20));
-        arrows.SetPosition(1, new Vector3(-12, 0.15f, -10));
-        arrows.SetPosition(2, new Vector3(-12, 0.15f, 0));
+        arrows.SetPosition(0, new Vector3(-1, 0.15f, -24));
+        arrows.SetPosition(1, new Vector3(-4, 0.15f, -14));
+        arrows.SetPosition(2, new Vector3(-4, 0.15f, -4));
         arrows.Width = 1.4f;
         arrows.Material = new Material(new Color(1, 1, 1, 0.85f), TextureKind.Arrow);
         arrows.Material.SetTextureScale(Material.MainTexture, new Vector2(8, 1));
@@ -126,6 +127,11 @@ public static class RenderShowcase
         effect.BurstCount = 40;
         effect.SpreadDegrees = 60;
         effect.PlayOnStart = true;
+        effect.StartSize = 0.45f;
+        effect.EndSize = 0.2f;
+        effect.Lifetime = 1.4f;
+        effect.StartSpeed = 6f;
+        mowing.Leaves = effect;
 
         var label = scene.CreateObject("Price tag");
         label.Transform.Position = new Vector3(6, 3.2f, -12);

@@ -17,7 +17,13 @@ internal sealed class ShowcaseMower : Component
 
     public float Speed = 9f;
 
+    /// <summary>Thrown up behind the mower every <see cref="BurstInterval"/> seconds.</summary>
+    public Mowfield.Engine.Rendering.ParticleEffect? Leaves;
+
+    public float BurstInterval = 0.6f;
+
     private float travelled;
+    private float sinceBurst;
 
     protected internal override void EveryFrame()
     {
@@ -31,6 +37,14 @@ internal sealed class ShowcaseMower : Component
         var z = -20f + (travelled % 100f);
         var x = 9f * MathF.Sin(z * 0.12f);
         Transform.Position = new Vector3(x, 0.6f, z);
+        sinceBurst += Scene?.Time.DeltaTime ?? 0;
+        if (Leaves is not null && sinceBurst >= BurstInterval)
+        {
+            sinceBurst = 0;
+            Leaves.Transform.Position = Transform.Position;
+            Leaves.Play();
+        }
+
         var origin = Terrain!.Transform.Position;
         var r = data.DetailResolution;
         var cx = (int)((x - origin.X) / data.Size.X * r);

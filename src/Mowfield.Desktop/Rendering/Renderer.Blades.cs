@@ -72,7 +72,8 @@ public sealed partial class Renderer
         bladeShader.Set(bladeWindowLoc, new Vector4(window.X, window.Y, width, r));
         Rlgl.EnableShader(bladeShader.Shader.Id);
         Rlgl.SetUniformMatrix(bladeViewProjectionLoc, ViewMath.ToRaylib(viewProjection));
-        Rlgl.SetUniformSampler(bladeTextureLoc, 0);
+        // Sampler 0 by hand: rlgl's sampler helper takes a texture id and picks its own slot.
+        Raylib.SetShaderValue(bladeShader.Shader, bladeTextureLoc, 0, ShaderUniformDataType.Int);
         Rlgl.EnableVertexArray(tuft.Mesh.VaoId);
         for (var layer = 0; layer < data.LayerCount; layer++)
         {
@@ -86,7 +87,7 @@ public sealed partial class Renderer
             var toRow = Math.Min(last + 1, (int)window.W);
             var look = GrassLook.Of(data.Prototypes[layer]);
             var sway = look.Sway(time);
-            bladeShader.Set(bladeLoc, new Vector4(look.Height, Math.Max(look.Spacing, cellSize.X) * 0.9f, sway.X, sway.Y));
+            bladeShader.Set(bladeLoc, new Vector4(look.Height, Math.Max(look.Spacing, cellSize.X) * 2.2f, sway.X, sway.Y));
             bladeShader.Set(bladeRootLoc, look.Root);
             bladeShader.Set(bladeTipLoc, look.Tip);
             bladeShader.Set(bladeWindowLoc, new Vector4(window.X, fromRow, width, r));

@@ -65,6 +65,7 @@ public sealed partial class Renderer : IDisposable
     public void Dispose()
     {
         DisposeCanvas();
+        DisposeEffects();
     }
 
     private void PlaceCamera()

@@ -164,12 +164,12 @@ internal static partial class ShaderSources
         uniform vec4 excluded;
         out vec4 finalColor;
 
-        bool hasGrass(vec2 world)
+        bool hasGrass(vec2 world, bool tuftsTakeOver)
         {
             ivec2 cell = ivec2(floor((world - cells.xy) / cells.zw));
             int r = int(strand.w);
             if (cell.x < 0 || cell.y < 0 || cell.x >= r || cell.y >= r) { return false; }
-            if (cell.x >= int(excluded.x) && cell.y >= int(excluded.y) && cell.x < int(excluded.z) && cell.y < int(excluded.w)) { return false; }
+            if (tuftsTakeOver && cell.x >= int(excluded.x) && cell.y >= int(excluded.y) && cell.x < int(excluded.z) && cell.y < int(excluded.w)) { return false; }
             return texelFetch(texture0, cell, 0) != vec4(0.0);
         }
 
@@ -181,7 +181,7 @@ internal static partial class ShaderSources
             if (t <= 0.001)
             {
                 // The bottom shell is the shaded soil between the strands.
-                if (!hasGrass(rootSpace)) { discard; }
+                if (!hasGrass(rootSpace, false)) { discard; }
                 c = rootColor * 0.45;
             }
             else
@@ -195,7 +195,7 @@ internal static partial class ShaderSources
                 if (h > 1.0) { discard; }
                 float taper = mix(1.0 - h, sqrt(max(1.0 - h * h, 0.0)), strand.z);
                 if (length(rootSpace - root) > strand.y * strand.x * taper) { discard; }
-                if (!hasGrass(root)) { discard; }
+                if (!hasGrass(root, true)) { discard; }
                 float tint = 0.9 + 0.2 * hash12(id + 5.0);
                 c = mix(rootColor, tipColor, h) * tint * (0.55 + 0.45 * h);
             }
