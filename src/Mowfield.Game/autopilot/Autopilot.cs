@@ -46,6 +46,7 @@ public sealed partial class Autopilot : Component
     private float goalStarted;
     private Transform? bagTarget;
     private int bagsAtSellStart;
+    private bool walkingIn;
 
     public AutopilotGoal Goal { get; private set; } = AutopilotGoal.WaitForTour;
 
@@ -101,12 +102,7 @@ public sealed partial class Autopilot : Component
 
                 break;
             case AutopilotGoal.Collect:
-                // Give the last cash items time to fly into the pile before collecting it.
-                if (Arrived(position, moneyAreaPoint, 2.5f) && time - goalStarted > 4.5f + (bagsAtSellStart * 0.1f))
-                {
-                    SetGoal(AutopilotGoal.Upgrade, time);
-                }
-
+                UpdateCollect(position, time);
                 break;
             case AutopilotGoal.Upgrade:
                 if (Arrived(position, upgradePoint, 2.5f) && time >= nextClick)
@@ -131,6 +127,8 @@ public sealed partial class Autopilot : Component
             return;
         }
 
+        walkingIn = false;
+
         if (!keepStart)
         {
             goalStarted = time;
@@ -143,7 +141,7 @@ public sealed partial class Autopilot : Component
     {
         AutopilotGoal.PickUp when bagTarget is not null && !bagTarget.Owner.IsDestroyed => bagTarget.Position,
         AutopilotGoal.Sell => sellPoint?.Position ?? position,
-        AutopilotGoal.Collect => moneyAreaPoint?.Position ?? position,
+        AutopilotGoal.Collect => CollectTarget(position),
         AutopilotGoal.Upgrade => upgradePoint?.Position ?? position,
         AutopilotGoal.Mow => MowWaypoint(position, data),
         _ => position,

@@ -1,59 +1,68 @@
-using System.Reflection;
-using System.Text;
-using System.Text.Json;
 using Mowfield.Engine.Services;
 
 namespace Mowfield.Game.Core;
 
 /// <summary>
-/// Placeholder save file of the game-state record, "GameData.txt": one JSON line written whole, read back on top
-/// of the record (members present replace fields, the rest keep their values).
+/// Writes the game-state record to "GameData.txt" in the data folder and reads it back on top of the record.
+/// Loading never throws: a damaged file is moved aside as "GameData.txt.bad" and the game goes on from the
+/// values the record already holds.
 /// </summary>
 public static class SaveManager
 {
     public const string FileName = "GameData.txt";
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    public const string DamagedFileName = "GameData.txt.bad";
 
+    /// <summary>Replaces the save file with the record, crash-safe. Safe to call at any time (each second, on close).</summary>
     public static void SaveData(GameData gameData, IStorage storage, ILog log)
     {
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(gameData, Options);
+        byte[] bytes;
+        try
+        {
+            bytes = GameDataJson.Serialize(gameData);
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            log.Warning($"The game state could not be written ({e.Message}); the previous save stays.");
+            return;
+        }
+
         storage.WriteAtomic(FileName, bytes);
     }
 
+    /// <summary>Applies the save file on top of the record; on the first run writes the record out as the first save.</summary>
     public static void LoadData(GameData gameData, IStorage storage, ILog log)
     {
-        if (!storage.FileExists(FileName))
-        {
-            SaveData(gameData, storage, log);
-            return;
-        }
-
         var bytes = storage.ReadAll(FileName, out var error);
         if (bytes is null)
         {
-            log.Warning("GameData.txt could not be read: " + error);
-            return;
-        }
-
-        try
-        {
-            var loaded = JsonSerializer.Deserialize<GameData>(Encoding.UTF8.GetString(bytes), Options);
-            using var document = JsonDocument.Parse(bytes);
-            if (loaded is null)
+            if (!storage.FileExists(FileName))
             {
+                SaveData(gameData, storage, log);
                 return;
             }
 
-            foreach (var member in document.RootElement.EnumerateObject())
-            {
-                var field = typeof(GameData).GetField(member.Name, BindingFlags.Instance | BindingFlags.Public);
-                field?.SetValue(gameData, field.GetValue(loaded));
-            }
+            log.Warning($"{storage.PathOf(FileName)} could not be read ({error}); starting from the authored values.");
+            MoveAside(storage, log);
+            return;
         }
-        catch (JsonException e)
+
+        if (!GameDataJson.TryApply(gameData, bytes, log, storage.PathOf(FileName)))
         {
-            log.Warning("GameData.txt is not a valid record: " + e.Message);
+            MoveAside(storage, log);
+        }
+    }
+
+    /// <summary>Keeps the damaged file for the player before the next save replaces it.</summary>
+    private static void MoveAside(IStorage storage, ILog log)
+    {
+        if (storage.MoveAside(FileName, DamagedFileName))
+        {
+            log.Warning($"The damaged save was kept as {storage.PathOf(DamagedFileName)}.");
+        }
+        else
+        {
+            log.Warning($"The damaged save could not be moved aside; the next save replaces it.");
         }
     }
 }

@@ -4,6 +4,7 @@ using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Terrains;
 using Mowfield.Game.Grass;
+using Mowfield.Game.World;
 
 namespace Mowfield.Game.Level;
 
@@ -58,7 +59,7 @@ public static class FieldBuilder
         return template;
     }
 
-    // Shown bursts are never taken back, so each must remove itself after LeafBurstLife seconds; the timed
-    // self-destruction component of the world is attached here once it exists.
-    private static void AddSelfDestruction(SceneObject template) => _ = template;
+    // Shown bursts are never taken back to their queue, so each removes itself LeafBurstLife seconds after it
+    // starts; without this, every burst of a long session would stay in the scene.
+    private static void AddSelfDestruction(SceneObject template) => template.AddComponent<Destroy>().timer = LeafBurstLife;
 }

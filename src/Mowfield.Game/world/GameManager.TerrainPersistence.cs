@@ -32,7 +32,7 @@ public sealed partial class GameManager
     /// frame pays for one copy per layer and the disk work happens off the game's thread; the line is logged once the
     /// file is really on disk.
     /// </summary>
-    private static void SaveDetailMapData(TerrainData data, IStorage storage, ILog log)
+    internal static void SaveDetailMapData(TerrainData data, IStorage storage, ILog log)
     {
         for (var i = 0; i < data.LayerCount; i++)
         {
@@ -62,7 +62,7 @@ public sealed partial class GameManager
     /// is skipped whole rather than mis-laid; a short file fills the leading cells and leaves the rest bare; a file
     /// that cannot be read is reported and the other layers go on.
     /// </summary>
-    private static void LoadDetailMapData(TerrainData data, IStorage storage, ILog log)
+    internal static void LoadDetailMapData(TerrainData data, IStorage storage, ILog log)
     {
         var cellCount = data.DetailWidth * data.DetailHeight;
         for (var i = 0; i < data.LayerCount; i++)
