@@ -55,11 +55,8 @@ public static class FieldBuilder
         burst.EndSize = 0.08f;
         burst.StartColor = colour;
         burst.EndColor = colour.WithAlpha(0);
-        AddSelfDestruction(template);
+        // Shown bursts never go back to their queue, so each removes itself once its leaves have settled.
+        template.AddComponent<Destroy>().timer = LeafBurstLife;
         return template;
     }
-
-    // Shown bursts are never taken back to their queue, so each removes itself LeafBurstLife seconds after it
-    // starts; without this, every burst of a long session would stay in the scene.
-    private static void AddSelfDestruction(SceneObject template) => template.AddComponent<Destroy>().timer = LeafBurstLife;
 }
