@@ -74,12 +74,15 @@ public sealed class PlayerCutManagerTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(0f, 1f, 0f)]
-    [InlineData(1f, 1f, 1f)]
-    [InlineData(1f, 2f, 0.5f)]
-    public void ShownAnimatorsGetTheStridesSpeed(float stick, float slower, float expected)
+    [InlineData(0f, false, 0f)]
+    [InlineData(1f, false, 1f)]
+    [InlineData(1f, true, 0.5f)]
+    public void ShownAnimatorsGetTheStridesSpeed(float stick, bool inSlowZone, float expected)
     {
-        manager.slowerMultiplier = slower;
+        // The game manager's own rule decides the zone: the player at z = 0 against the knife-3 boundary.
+        manager.playerPos = rig.Player.Transform;
+        var boundary = inSlowZone ? -5f : 20f;
+        rig.Data.clampPoints = [boundary, boundary, boundary, 30];
         rig.Stick(stick, 0);
         var hidden = models[2].Child(0);
         hidden.SetActive(false);

@@ -69,19 +69,20 @@ public sealed class PlayerMovementTests : GameTestBase
         var rig = new PlayerScene(Scene, Vector3.Zero);
         rig.Data.playerSpeed = 6;
         rig.Data.playerSpeedSlow = 2.5f;
+        rig.Data.clampPoints = [-5, 30];
         var manager = Scene.CreateObject("GameManager").AddComponent<GameManager>();
         manager.gamedata = rig.Data;
-        manager.slow = true;
-        manager.slowerMultiplier = 2;
-        rig.Stick(0, 1);
-        StepFrames(1);
+        manager.playerPos = rig.Player.Transform;
+        rig.Stick(1, 0);
+        StepFrames(2);
+        Assert.True(manager.slow);
         Assert.Equal(2.5f, rig.Movement.playerSpeed);
         Assert.Equal(0.5f, rig.ModelAnimator.GetFloat("speed"), 4);
         Assert.True(rig.ModelAnimator.GetBool("isRunning"));
 
-        manager.slow = false;
-        manager.slowerMultiplier = 1;
-        StepFrames(1);
+        rig.Data.clampPoints = [20, 30];
+        StepFrames(2);
+        Assert.False(manager.slow);
         Assert.Equal(6f, rig.Movement.playerSpeed);
     }
 
