@@ -1,0 +1,87 @@
+using System.CommandLine;
+
+namespace Mowfield.Desktop.CommandLine;
+
+/// <summary>Reads the command line into <see cref="LaunchOptions"/>; help, version and mistakes end the run before any window opens.</summary>
+public static class CommandLineParser
+{
+    /// <summary>Exit code for a command line that could not be understood.</summary>
+    public const int UsageError = 2;
+
+    /// <returns>The options and 0 when the game should run; null and the exit code when it should not.</returns>
+    public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for saves, preferences and the log", HelpName = "DIR" };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers", HelpName = "N" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s steps)" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames", HelpName = "N" };
+        var seconds = new Option<float?>("--seconds") { Description = "Stop after S game seconds", HelpName = "S" };
+        var screenshot = new Option<string>("--screenshot") { Description = "Save the last frame drawn as a PNG", HelpName = "FILE" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show information lines on the console" };
+        var autopilot = new Option<bool>("--autopilot") { Description = "Let the built-in driver play" };
+        var stats = new Option<bool>("--stats") { Description = "Print frame statistics at exit" };
+        var grass = new Option<string>("--grass") { Description = "How the grass is drawn", HelpName = "shells|blades", DefaultValueFactory = _ => "shells" };
+        grass.AcceptOnlyFromAmong("shells", "blades");
+
+        var root = new RootCommand("Mowfield: mow the field, sell the grass, upgrade the mower.")
+        {
+            dataDir, seed, headless, frames, seconds, screenshot, verbose, autopilot, stats, grass,
+        };
+
+        var result = root.Parse(args);
+        var invocation = new InvocationConfiguration { Output = output, Error = error };
+
+        // The root has no action of its own: any action left is help or version, which answer and end the run.
+        if (result.Action is not null and not System.CommandLine.Invocation.ParseErrorAction)
+        {
+            result.Invoke(invocation);
+            return (null, 0);
+        }
+
+        var problem = result.Errors.Count > 0 ? result.Errors[0].Message : CheckRanges(result, dataDir, frames, seconds, screenshot);
+        if (problem is not null)
+        {
+            error.WriteLine($"mowfield: {problem.ReplaceLineEndings(" ").Trim()} (see --help)");
+            return (null, UsageError);
+        }
+
+        var options = new LaunchOptions(
+            DataDir: result.GetValue(dataDir),
+            Seed: result.GetValue(seed),
+            Headless: result.GetValue(headless),
+            Frames: result.GetValue(frames),
+            Seconds: result.GetValue(seconds),
+            Screenshot: result.GetValue(screenshot),
+            Verbose: result.GetValue(verbose),
+            Autopilot: result.GetValue(autopilot),
+            Stats: result.GetValue(stats),
+            Grass: result.GetValue(grass) == "blades" ? GrassStyle.Blades : GrassStyle.Shells);
+        return (options, 0);
+    }
+
+    /// <summary>Checks that need the parsed values; the parser's own validators would run on unparsable text too.</summary>
+    private static string? CheckRanges(ParseResult result, Option<string> dataDir, Option<int?> frames, Option<float?> seconds, Option<string> screenshot)
+    {
+        if (result.GetValue(frames) is <= 0)
+        {
+            return "--frames must be a positive whole number.";
+        }
+
+        if (result.GetValue(seconds) is { } s && (!float.IsFinite(s) || s <= 0))
+        {
+            return "--seconds must be a positive number.";
+        }
+
+        if (result.GetResult(dataDir) is not null && string.IsNullOrWhiteSpace(result.GetValue(dataDir)))
+        {
+            return "--data-dir needs a folder.";
+        }
+
+        if (result.GetResult(screenshot) is not null && string.IsNullOrWhiteSpace(result.GetValue(screenshot)))
+        {
+            return "--screenshot needs a file name.";
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Mowfield.Desktop.CommandLine;
+
+/// <summary>What the player (or a script) asked for on the command line.</summary>
+/// <param name="DataDir">Folder for saves, prefs and the log; null chooses the usual place.</param>
+/// <param name="Seed">Seed of the game's random numbers; null seeds from the clock.</param>
+/// <param name="Headless">Run without a window.</param>
+/// <param name="Frames">Stop after this many frames.</param>
+/// <param name="Seconds">Stop after this many game seconds.</param>
+/// <param name="Screenshot">Save the last frame drawn to this PNG file.</param>
+/// <param name="Verbose">Show information lines on the console too.</param>
+/// <param name="Autopilot">Let the built-in driver play.</param>
+/// <param name="Stats">Print frame statistics at exit.</param>
+/// <param name="Grass">How the grass is drawn.</param>
+public sealed record LaunchOptions(
+    string? DataDir = null,
+    int? Seed = null,
+    bool Headless = false,
+    int? Frames = null,
+    float? Seconds = null,
+    string? Screenshot = null,
+    bool Verbose = false,
+    bool Autopilot = false,
+    bool Stats = false,
+    GrassStyle Grass = GrassStyle.Shells);

@@ -1,0 +1,62 @@
+using Mowfield.Engine.Diagnostics;
+
+namespace Mowfield.Tests.Engine.Diagnostics;
+
+public class FrameStatsTests
+{
+    [Fact]
+    public void Percentiles_use_the_nearest_rank()
+    {
+        var reservoir = new SampleReservoir(1000);
+        for (var v = 100; v >= 1; v--)
+        {
+            reservoir.Add(v);
+        }
+
+        Assert.Equal((50L, 99L, 100L, 50.5), (reservoir.Percentile(50), reservoir.Percentile(99), reservoir.Max, reservoir.Mean));
+        Assert.Equal(0, new SampleReservoir(4).Percentile(50));
+    }
+
+    [Fact]
+    public void A_long_run_keeps_a_fixed_sample_that_still_tells_the_median()
+    {
+        var reservoir = new SampleReservoir(2048);
+        for (var v = 0; v < 1_000_000; v++)
+        {
+            reservoir.Add(v);
+        }
+
+        Assert.Equal(2048, reservoir.Capacity);
+        Assert.Equal(1_000_000, reservoir.Count);
+        Assert.Equal(999_999, reservoir.Max);
+        Assert.InRange(reservoir.Percentile(50), 450_000, 550_000);
+    }
+
+    [Fact]
+    public void The_report_names_frames_time_allocations_and_collections()
+    {
+        var stats = new FrameStats(64);
+        byte[]? keep = null;
+        for (var i = 0; i < 10; i++)
+        {
+            stats.BeginStep();
+            keep = new byte[10_000];
+            stats.EndStep(1f / 60f);
+        }
+
+        stats.BeginStep();
+        GC.KeepAlive(keep);
+
+        var headless = stats.Report();
+        Assert.Contains("frames: 10", headless, StringComparison.Ordinal);
+        Assert.Contains("game seconds: 0.17", headless, StringComparison.Ordinal);
+        Assert.Contains("step ms: p50", headless, StringComparison.Ordinal);
+        Assert.DoesNotContain("render ms", headless, StringComparison.Ordinal);
+        Assert.Contains("GC collections: gen0", headless, StringComparison.Ordinal);
+        Assert.True(stats.BytesPerFrame.Percentile(50) >= 10_000);
+
+        stats.BeginRender();
+        stats.EndRender();
+        Assert.Contains("render ms: p50", stats.Report(), StringComparison.Ordinal);
+    }
+}

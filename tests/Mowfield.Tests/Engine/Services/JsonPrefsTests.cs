@@ -1,0 +1,56 @@
+using System.Text;
+using Mowfield.Engine.Services;
+using Mowfield.Engine.Services.Doubles;
+
+namespace Mowfield.Tests.Engine.Services;
+
+public class JsonPrefsTests
+{
+    private readonly MemoryStorage storage = new();
+    private readonly MemoryLog log = new();
+
+    [Fact]
+    public void Saved_preferences_come_back_at_the_next_start()
+    {
+        var prefs = new JsonPrefs(storage, log);
+        prefs.SetInt("tutorial", 3);
+        prefs.SetString("name", "mower \"one\"");
+        prefs.Save();
+
+        var next = new JsonPrefs(storage, log);
+
+        Assert.Equal(3, next.GetInt("tutorial", -1));
+        Assert.Equal("mower \"one\"", next.GetString("name"));
+        Assert.Equal(7, next.GetInt("name", 7));
+        Assert.False(next.HasKey("other"));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void Clearing_removes_every_key_from_the_file_too()
+    {
+        var prefs = new JsonPrefs(storage, log);
+        prefs.SetInt("a", 1);
+        prefs.Save();
+
+        prefs.Clear();
+
+        Assert.False(prefs.HasKey("a"));
+        Assert.False(new JsonPrefs(storage, log).HasKey("a"));
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"a\": 5}")]
+    [InlineData("null")]
+    public void A_bad_file_gives_a_warning_and_an_empty_store(string text)
+    {
+        storage.Files[JsonPrefs.FileName] = Encoding.UTF8.GetBytes(text);
+
+        var prefs = new JsonPrefs(storage, log);
+
+        Assert.Single(log.Warnings);
+        Assert.False(prefs.HasKey("a"));
+    }
+}

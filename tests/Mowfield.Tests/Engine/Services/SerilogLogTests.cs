@@ -1,0 +1,49 @@
+using Mowfield.Engine.Services;
+
+namespace Mowfield.Tests.Engine.Services;
+
+public class SerilogLogTests
+{
+    private static string[] Messages(string logPath) =>
+        File.ReadAllLines(logPath).Select(line => line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..]).ToArray();
+
+    [Fact]
+    public void Lines_and_numbers_reach_the_file_in_the_data_folder()
+    {
+        using var folder = new TempFolder();
+        var log = new SerilogLog(folder.Path, verbose: false, console: false);
+
+        log.Info("Terrain layers saved {0} {not a template}");
+        log.InfoNumber(12.5f);
+        log.InfoNumber(-0.1f);
+        log.Warning("careful");
+        log.Debug("hidden without --verbose");
+        log.Dispose();
+
+        var messages = Messages(folder.File(SerilogLog.FileName));
+        Assert.Contains("Terrain layers saved {0} {not a template}", messages);
+        Assert.Contains("12.5", messages);
+        Assert.Contains("-0.1", messages);
+        Assert.Contains("careful", messages);
+        Assert.DoesNotContain("hidden without --verbose", messages);
+    }
+
+    [Fact]
+    public void Numbers_beyond_the_ring_are_dropped_and_reported_not_blocked_on()
+    {
+        using var folder = new TempFolder();
+        var log = new SerilogLog(folder.Path, verbose: false, console: false, numberCapacity: 4);
+
+        for (var i = 0; i < 100_000; i++)
+        {
+            log.InfoNumber(i);
+        }
+
+        log.Dispose();
+
+        var messages = Messages(folder.File(SerilogLog.FileName));
+        Assert.Contains("0", messages);
+        Assert.True(messages.Length < 100_000);
+        Assert.Contains(messages, m => m.Contains("logged numbers were dropped", StringComparison.Ordinal));
+    }
+}
