@@ -12,6 +12,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Sends exits, then enters, for overlaps that ended or began since the last frame.</summary>
     internal void UpdateTriggers()
     {
-        _ = scene;
+        TrackOverlaps();
     }
 }

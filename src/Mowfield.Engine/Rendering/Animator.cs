@@ -8,7 +8,11 @@ namespace Mowfield.Engine.Rendering;
 /// </summary>
 public sealed partial class Animator : Component
 {
+    // Each copy gets its own tables; WhenCopied fills them from the original.
+    [NotCopied]
     private readonly Dictionary<string, float> floats = new();
+
+    [NotCopied]
     private readonly Dictionary<string, bool> bools = new();
 
     /// <summary>Which procedural motion this animator plays.</summary>

@@ -53,6 +53,9 @@ public sealed partial class Scene
     /// <summary>Places the main camera each frame (the camera director registers itself here).</summary>
     public ICameraPlacement? CameraPlacement { get; set; }
 
+    /// <summary>Sends pointer presses to the interface before anything reads the pointer (the HUD registers one).</summary>
+    public UI.IPointerRouter? PointerRouter { get; set; }
+
     public IReadOnlyList<SceneObject> Roots => roots;
 
     /// <summary>Live components in creation order.</summary>
@@ -70,6 +73,7 @@ public sealed partial class Scene
 
         // 2. Input for the frame.
         Input.Latch();
+        PointerRouter?.Route(Input);
 
         // 3. Trigger overlaps: exits, then enters.
         Physics.UpdateTriggers();

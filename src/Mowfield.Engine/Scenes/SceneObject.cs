@@ -128,9 +128,10 @@ public sealed class SceneObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].Owner.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -149,9 +150,11 @@ public sealed class SceneObject
         }
 
         GetComponents(into);
-        foreach (var child in Transform.Children)
+        // Index loops: enumerating the read-only list interface would allocate on every call.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.Owner.GetComponentsInChildren(into, includeInactive);
+            children[i].Owner.GetComponentsInChildren(into, includeInactive);
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Mowfield.Engine.Terrains;
 
@@ -80,34 +82,37 @@ public sealed class TerrainData
         return h * Size.Y;
     }
 
-    /// <summary>A new grid copied from a region of layer <paramref name="layer"/>: [row = z, col = x].</summary>
+    /// <summary>A new grid copied from a region of layer <paramref name="layer"/>: [row = z, col = x]; cells outside the field read 0.</summary>
     public int[,] GetDetailLayer(int xBase, int yBase, int width, int height, int layer)
     {
         var source = layers[layer];
         var r = DetailResolution;
-        var grid = new int[height, width];
+        var grid = new int[Math.Max(0, height), Math.Max(0, width)];
+        var x0 = Math.Max(0, xBase);
+        var x1 = Math.Min(r, xBase + width);
+        if (grid.Length == 0 || x1 <= x0)
+        {
+            return grid;
+        }
+
+        var cells = GridCells(grid);
         for (var row = 0; row < height; row++)
         {
             var z = yBase + row;
-            if (z < 0 || z >= r)
+            if (z >= 0 && z < r)
             {
-                continue;
-            }
-
-            for (var col = 0; col < width; col++)
-            {
-                var x = xBase + col;
-                if (x >= 0 && x < r)
-                {
-                    grid[row, col] = source[(z * r) + x];
-                }
+                source.AsSpan((z * r) + x0, x1 - x0).CopyTo(cells.Slice((row * width) + (x0 - xBase)));
             }
         }
 
         return grid;
     }
 
-    /// <summary>Writes a region of layer <paramref name="layer"/> from <paramref name="grid"/> (copied; the caller keeps its array).</summary>
+    /// <summary>
+    /// Writes a region of layer <paramref name="layer"/> from <paramref name="grid"/> (copied; the caller keeps its array)
+    /// and records the rows that changed. A cut writes the whole layer back but changes a few rows, so the write
+    /// compares rows from both ends inward and copies only the band between the first and last changed row.
+    /// </summary>
     public void SetDetailLayer(int xBase, int yBase, int layer, int[,] grid)
     {
         var target = layers[layer];
@@ -121,38 +126,50 @@ public sealed class TerrainData
 
         var x0 = Math.Max(0, xBase);
         var x1 = Math.Min(r, xBase + cols);
-        if (x1 <= x0)
+        var firstZ = Math.Max(0, yBase);
+        var lastZ = Math.Min(r, yBase + rows) - 1;
+        if (x1 <= x0 || lastZ < firstZ)
         {
             return;
         }
 
-        var minRow = int.MaxValue;
-        var maxRow = -1;
-        var span = MemoryMarshalGrid(grid);
-        for (var row = 0; row < rows; row++)
+        var cells = GridCells(grid);
+        var width = x1 - x0;
+        var srcOffset = x0 - xBase;
+        var minRow = firstZ;
+        while (minRow <= lastZ && cells.Slice(((minRow - yBase) * cols) + srcOffset, width).SequenceEqual(target.AsSpan((minRow * r) + x0, width)))
         {
-            var z = yBase + row;
-            if (z < 0 || z >= r)
-            {
-                continue;
-            }
+            minRow++;
+        }
 
-            var src = span.Slice((row * cols) + (x0 - xBase), x1 - x0);
-            var dst = target.AsSpan((z * r) + x0, x1 - x0);
-            if (!src.SequenceEqual(dst))
+        if (minRow > lastZ)
+        {
+            return;
+        }
+
+        var maxRow = lastZ;
+        while (maxRow > minRow && cells.Slice(((maxRow - yBase) * cols) + srcOffset, width).SequenceEqual(target.AsSpan((maxRow * r) + x0, width)))
+        {
+            maxRow--;
+        }
+
+        if (width == r && cols == r)
+        {
+            // Whole rows on both sides: one contiguous block.
+            var span = maxRow - minRow + 1;
+            cells.Slice((minRow - yBase) * cols, span * cols).CopyTo(target.AsSpan(minRow * r, span * r));
+        }
+        else
+        {
+            for (var z = minRow; z <= maxRow; z++)
             {
-                src.CopyTo(dst);
-                minRow = Math.Min(minRow, z);
-                maxRow = Math.Max(maxRow, z);
+                cells.Slice(((z - yBase) * cols) + srcOffset, width).CopyTo(target.AsSpan((z * r) + x0, width));
             }
         }
 
-        if (maxRow >= 0)
-        {
-            dirtyRowMin[layer] = Math.Min(dirtyRowMin[layer], minRow);
-            dirtyRowMax[layer] = Math.Max(dirtyRowMax[layer], maxRow);
-            Version++;
-        }
+        dirtyRowMin[layer] = Math.Min(dirtyRowMin[layer], minRow);
+        dirtyRowMax[layer] = Math.Max(dirtyRowMax[layer], maxRow);
+        Version++;
     }
 
     /// <summary>The layer's cells, row-major, for saving and drawing. Do not write through it: use <see cref="SetDetailLayer"/>.</summary>
@@ -185,6 +202,6 @@ public sealed class TerrainData
         dirtyRowMax[layer] = DetailResolution - 1;
     }
 
-    private static ReadOnlySpan<int> MemoryMarshalGrid(int[,] grid) =>
-        System.Runtime.InteropServices.MemoryMarshal.CreateReadOnlySpan(ref grid[0, 0], grid.Length);
+    private static Span<int> GridCells(int[,] grid) =>
+        MemoryMarshal.CreateSpan(ref Unsafe.As<byte, int>(ref MemoryMarshal.GetArrayDataReference(grid)), grid.Length);
 }

@@ -30,10 +30,13 @@ public sealed class CatmullRomPath
             var p1 = all[i];
             var p2 = all[i + 1];
             var p3 = i + 2 < all.Count ? all[i + 2] : all[i + 1] + (all[i + 1] - all[i]);
-            for (var s = 1; s <= resolution; s++)
+            for (var s = 1; s < resolution; s++)
             {
                 list.Add(Evaluate(p0, p1, p2, p3, s / (float)resolution));
             }
+
+            // The curve's own value at t = 1 is p2 only up to rounding; the path must pass through the points exactly.
+            list.Add(p2);
         }
 
         var cumulative = new float[list.Count];
@@ -55,7 +58,8 @@ public sealed class CatmullRomPath
     /// <summary>The point a fraction <paramref name="progress"/> of the way along the curve's length.</summary>
     public Vector3 PointAt(float progress)
     {
-        if (samples.Length == 1 || Length <= 0)
+        // Repeated points give equal cumulative lengths, where the search could stop at an earlier sample.
+        if (samples.Length == 1 || Length <= 0 || progress >= 1f)
         {
             return samples[^1];
         }

@@ -66,12 +66,16 @@ public abstract class Tween
 
         var active = elapsed - Delay;
         var linear = Duration <= 0 ? 1f : Math.Clamp(active / Duration, 0f, 1f);
-        Apply(Eases.Evaluate(Ease, linear), linear);
         if (linear >= 1f)
         {
+            // The last step lands on exactly 1 so every tween ends on its end value, whatever the curve's rounding.
+            Apply(1f, 1f);
             IsFinished = true;
             completed?.Invoke();
+            return;
         }
+
+        Apply(Eases.Evaluate(Ease, linear), linear);
     }
 
     /// <summary>Captures the start value, at the moment the delay has passed.</summary>

@@ -9,24 +9,24 @@ public sealed partial class TweenRunner
 {
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/>, written through <paramref name="setter"/>.</summary>
     public Tween Float(object target, float from, float to, float duration, Action<float> setter) =>
-        Start(new ActionTween(target, duration, () => setter(from), (e, _) => setter(from + ((to - from) * e))));
+        Start(new ActionTween(target, duration, () => setter(from), (e, _) => setter(Interpolate.Lerp(from, to, e))));
 
     /// <summary>A float from the getter's value when the tween starts to <paramref name="to"/>.</summary>
     public Tween Float(object target, Func<float> getter, float to, float duration, Action<float> setter)
     {
         var from = 0f;
-        return Start(new ActionTween(target, duration, () => from = getter(), (e, _) => setter(from + ((to - from) * e))));
+        return Start(new ActionTween(target, duration, () => from = getter(), (e, _) => setter(Interpolate.Lerp(from, to, e))));
     }
 
     /// <summary>A vector from <paramref name="from"/> to <paramref name="to"/>, written through <paramref name="setter"/>.</summary>
     public Tween Vector(object target, Vector3 from, Vector3 to, float duration, Action<Vector3> setter) =>
-        Start(new ActionTween(target, duration, () => setter(from), (e, _) => setter(Vector3.Lerp(from, to, e))));
+        Start(new ActionTween(target, duration, () => setter(from), (e, _) => setter(Interpolate.Lerp(from, to, e))));
 
     /// <summary>Moves the world position to <paramref name="to"/>.</summary>
     public Tween Move(Transform transform, Vector3 to, float duration)
     {
         var from = Vector3.Zero;
-        return Start(new ActionTween(transform, duration, () => from = transform.Position, (e, _) => transform.Position = Vector3.Lerp(from, to, e)));
+        return Start(new ActionTween(transform, duration, () => from = transform.Position, (e, _) => transform.Position = Interpolate.Lerp(from, to, e)));
     }
 
     /// <summary>Moves only the world height to <paramref name="toY"/>.</summary>
@@ -40,7 +40,7 @@ public sealed partial class TweenRunner
             (e, _) =>
             {
                 var p = transform.Position;
-                transform.Position = p with { Y = fromY + ((toY - fromY) * e) };
+                transform.Position = p with { Y = Interpolate.Lerp(fromY, toY, e) };
             }));
     }
 
@@ -48,7 +48,7 @@ public sealed partial class TweenRunner
     public Tween LocalMove(Transform transform, Vector3 to, float duration)
     {
         var from = Vector3.Zero;
-        return Start(new ActionTween(transform, duration, () => from = transform.LocalPosition, (e, _) => transform.LocalPosition = Vector3.Lerp(from, to, e)));
+        return Start(new ActionTween(transform, duration, () => from = transform.LocalPosition, (e, _) => transform.LocalPosition = Interpolate.Lerp(from, to, e)));
     }
 
     /// <summary>
@@ -65,7 +65,7 @@ public sealed partial class TweenRunner
             () => from = transform.Position,
             (e, linear) =>
             {
-                var p = Vector3.Lerp(from, end, e);
+                var p = Interpolate.Lerp(from, end, e);
                 // Each arc is a parabola over its share of the time, peaking at power.
                 var local = (linear * count) % 1f;
                 if (linear >= 1f)
@@ -82,7 +82,7 @@ public sealed partial class TweenRunner
     public Tween Scale(Transform transform, Vector3 to, float duration)
     {
         var from = Vector3.One;
-        return Start(new ActionTween(transform, duration, () => from = transform.LocalScale, (e, _) => transform.LocalScale = Vector3.Lerp(from, to, e)));
+        return Start(new ActionTween(transform, duration, () => from = transform.LocalScale, (e, _) => transform.LocalScale = Interpolate.Lerp(from, to, e)));
     }
 
     /// <summary>Rotates to the world Euler angles <paramref name="eulerDegrees"/>, each axis the short way round.</summary>
@@ -101,7 +101,7 @@ public sealed partial class TweenRunner
                     EulerAngles.DeltaAngle(from.Y, eulerDegrees.Y),
                     EulerAngles.DeltaAngle(from.Z, eulerDegrees.Z));
             },
-            (e, _) => transform.EulerAngles = from + (delta * e)));
+            (e, _) => transform.EulerAngles = e == 1f ? eulerDegrees : from + (delta * e)));
     }
 
     /// <summary>

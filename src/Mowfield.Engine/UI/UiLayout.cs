@@ -37,7 +37,10 @@ public static class UiLayout
         return new ScreenRect(screenMin, size * factor, pivotScreen, scale, rotation);
     }
 
-    /// <summary>A screen point (y down) expressed in the local reference space of <paramref name="parent"/>'s pivot (y up).</summary>
+    /// <summary>
+    /// A screen point (y down) expressed in the local reference space of <paramref name="parent"/>'s pivot (y up): the
+    /// local position that puts a child anchored at the parent's pivot onto that point.
+    /// </summary>
     public static Vector2 ScreenToLocal(RectTransform parent, Vector2 screenPoint, Vector2 screen)
     {
         var rect = Compute(parent, screen);
@@ -75,11 +78,13 @@ public static class UiLayout
 
         var anchorMin = parentMin + (parentSize * rect.AnchorMin);
         var anchorMax = parentMin + (parentSize * rect.AnchorMax);
-        var size = (anchorMax - anchorMin) + rect.SizeDelta;
-        var anchorPoint = anchorMin + ((anchorMax - anchorMin) * rect.Pivot);
+        var span = anchorMax - anchorMin;
+        var anchorPoint = anchorMin + (span * rect.Pivot);
         // The parent's pivot scale shrinks offsets too, so children move with a scaled parent.
         var pivot = anchorPoint + (new Vector2(local.X, local.Y) * parentScale);
-        var scaledSize = size * scale;
+        // The anchor span is cut from the parent's rect, which already carries the parent's scale; only the
+        // size delta is in unscaled reference pixels.
+        var scaledSize = (span + (rect.SizeDelta * parentScale)) * ownScale;
         var min = pivot - (scaledSize * rect.Pivot);
         var rotation = parentRotation + obj.Transform.LocalEulerAngles.Z;
         return (min, scaledSize, scale, rotation);

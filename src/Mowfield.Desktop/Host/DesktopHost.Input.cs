@@ -1,0 +1,85 @@
+using System.Numerics;
+using Mowfield.Engine.Input;
+using Mowfield.Engine.Scenes;
+using Raylib_cs;
+
+namespace Mowfield.Desktop.Host;
+
+public sealed partial class DesktopHost
+{
+    private const float StickDeadZone = 0.15f;
+
+    private static readonly (KeyboardKey Device, Key Game)[] KeyMap =
+    [
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.LeftShift, Key.LeftShift),
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.F12, Key.F12),
+    ];
+
+    /// <summary>Writes this frame's device state into the scene's input for the coming step.</summary>
+    private static void FeedInput(Scene scene)
+    {
+        var next = scene.Input.Next;
+        foreach (var (device, game) in KeyMap)
+        {
+            next.SetKey(game, Raylib.IsKeyDown(device));
+        }
+
+        next.PointerPosition = Raylib.GetMousePosition();
+        next.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            next.PointerPressedSinceLastFrame = true;
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            next.PointerReleasedSinceLastFrame = true;
+        }
+
+        next.Stick = ReadStick();
+        next.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static Vector2 ReadStick()
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            return Vector2.Zero;
+        }
+
+        // Gamepads report y down; the game's stick is y up.
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        var length = stick.Length();
+        if (length < StickDeadZone)
+        {
+            return Vector2.Zero;
+        }
+
+        return length > 1 ? stick / length : stick;
+    }
+
+    private void HandleHostKeys(Scene scene)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            screenshotRequested = true;
+            screenshotFolder = scene.Services.Storage.DataFolder;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Mowfield.Engine.Scenes;
+using Mowfield.Engine.Services;
+using Raylib_cs;
+
+namespace Mowfield.Desktop.Host;
+
+public sealed partial class DesktopHost
+{
+    private const string PrefX = "window.x";
+    private const string PrefY = "window.y";
+    private const string PrefWidth = "window.width";
+    private const string PrefHeight = "window.height";
+
+    private void OpenWindow(Scene scene)
+    {
+        Raylib.SetTraceLogLevel(settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(540, 960, settings.Title);
+        // Escape belongs to the game (it closes panels), not to raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (settings.WindowSize is { } fixedSize)
+        {
+            Raylib.SetWindowSize(fixedSize.Width, fixedSize.Height);
+            return;
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Math.Max(320, Raylib.GetMonitorWidth(monitor));
+        var monitorHeight = Math.Max(480, Raylib.GetMonitorHeight(monitor));
+        var prefs = scene.Services.Prefs;
+        if (TryRestore(prefs, monitorWidth, monitorHeight))
+        {
+            return;
+        }
+
+        var (width, height) = WindowFit.Portrait(monitorWidth, monitorHeight);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
+    }
+
+    private static bool TryRestore(IPrefs prefs, int monitorWidth, int monitorHeight)
+    {
+        if (!prefs.HasKey(PrefWidth) || !prefs.HasKey(PrefHeight))
+        {
+            return false;
+        }
+
+        var placement = WindowFit.Restore(
+            prefs.GetInt(PrefX, 0), prefs.GetInt(PrefY, 0), prefs.GetInt(PrefWidth, 0), prefs.GetInt(PrefHeight, 0), monitorWidth, monitorHeight);
+        if (placement is not { } p)
+        {
+            return false;
+        }
+
+        Raylib.SetWindowSize(p.Width, p.Height);
+        Raylib.SetWindowPosition(p.X, p.Y);
+        return true;
+    }
+
+    private void SavePlacement(IPrefs prefs)
+    {
+        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || settings.WindowSize is not null)
+        {
+            return;
+        }
+
+        var pos = Raylib.GetWindowPosition();
+        prefs.SetInt(PrefX, (int)pos.X);
+        prefs.SetInt(PrefY, (int)pos.Y);
+        prefs.SetInt(PrefWidth, Raylib.GetScreenWidth());
+        prefs.SetInt(PrefHeight, Raylib.GetScreenHeight());
+        prefs.Save();
+    }
+}

@@ -1,0 +1,61 @@
+using System.Runtime.InteropServices;
+using Mowfield.Desktop.Rendering;
+
+namespace Mowfield.Desktop.Host;
+
+/// <summary>What GL driver the window got; software rasterisers cannot afford a blade per grass cell.</summary>
+public static class GlInfo
+{
+    private const uint GlVendor = 0x1F00;
+    private const uint GlRenderer = 0x1F01;
+
+    /// <summary>The GL_RENDERER string of the current context, or "unknown" when it cannot be read.</summary>
+    public static string Renderer() => Query(GlRenderer);
+
+    public static string Vendor() => Query(GlVendor);
+
+    /// <summary>Shells on software renderers (llvmpipe, softpipe, SwiftShader…), blades on a real GPU.</summary>
+    public static GrassTechnique ChooseGrass(string renderer)
+    {
+        var r = renderer.ToLowerInvariant();
+        var software = r.Contains("llvmpipe") || r.Contains("softpipe") || r.Contains("software") || r.Contains("swiftshader")
+            || r.Contains("swrast") || r == "unknown";
+        return software ? GrassTechnique.Shells : GrassTechnique.Blades;
+    }
+
+    private static unsafe string Query(uint name)
+    {
+        // raylib does not expose glGetString, but the GL library it loaded is already in the process.
+        foreach (var library in Candidates())
+        {
+            if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out var proc))
+            {
+                continue;
+            }
+
+            var getString = (delegate* unmanaged<uint, byte*>)proc;
+            var text = getString(name);
+            if (text != null)
+            {
+                return Marshal.PtrToStringUTF8((nint)text) ?? "unknown";
+            }
+        }
+
+        return "unknown";
+    }
+
+    private static string[] Candidates()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return ["opengl32.dll"];
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return ["/System/Library/Frameworks/OpenGL.framework/OpenGL"];
+        }
+
+        return ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+    }
+}

@@ -1,0 +1,35 @@
+using Mowfield.Desktop.Rendering;
+using Mowfield.Engine.Scenes;
+
+namespace Mowfield.Desktop.Host;
+
+/// <summary>How the desktop window runs a scene.</summary>
+public sealed class HostSettings
+{
+    public string Title { get; set; } = "Mowfield";
+
+    public RenderSettings Render { get; set; } = new();
+
+    /// <summary>When set, the last frame is saved to this PNG before the window closes.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Stop after this many frames (0 = no limit).</summary>
+    public long MaxFrames { get; set; }
+
+    /// <summary>Stop after this many seconds of wall-clock time (0 = no limit).</summary>
+    public double MaxSeconds { get; set; }
+
+    /// <summary>Fixed window size in pixels; null fits a 9:16 window to the monitor (or restores the saved one).</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
+    /// <summary>Run the window without the frame-rate cap (for measuring).</summary>
+    public bool Uncapped { get; set; }
+
+    public bool Verbose { get; set; }
+
+    /// <summary>Runs once when the window is about to close (the game saves here).</summary>
+    public Action<Scene>? Closing { get; set; }
+
+    /// <summary>Runs after every presented frame with the frame's render time in milliseconds.</summary>
+    public Action<double>? FrameRendered { get; set; }
+}

@@ -1,0 +1,13 @@
+namespace Mowfield.Desktop.Rendering;
+
+/// <summary>Choices the renderer takes from the command line.</summary>
+public sealed class RenderSettings
+{
+    public GrassTechnique Grass { get; set; } = GrassTechnique.Auto;
+
+    /// <summary>Shell planes stacked over the field; more look fuller and cost fill rate.</summary>
+    public int ShellCount { get; set; } = 14;
+
+    /// <summary>Half the side, in cells, of the square of blade tufts drawn around the camera's focus.</summary>
+    public int BladeRadiusCells { get; set; } = 96;
+}

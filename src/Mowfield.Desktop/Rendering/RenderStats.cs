@@ -1,0 +1,27 @@
+namespace Mowfield.Desktop.Rendering;
+
+/// <summary>Counters of the renderer's work, kept without allocation so the host can print them at exit.</summary>
+public sealed class RenderStats
+{
+    /// <summary>Milliseconds the last frame's drawing took (scene walk and draw calls, not the buffer swap).</summary>
+    public double LastRenderMs { get; private set; }
+
+    public double TotalRenderMs { get; private set; }
+
+    public double MaxRenderMs { get; private set; }
+
+    public long Frames { get; private set; }
+
+    /// <summary>Density rows uploaded to the GPU since start (grass cuts upload only the rows they touch).</summary>
+    public long DensityRowsUploaded { get; internal set; }
+
+    public double AverageRenderMs => Frames == 0 ? 0 : TotalRenderMs / Frames;
+
+    public void Record(double renderMs)
+    {
+        LastRenderMs = renderMs;
+        TotalRenderMs += renderMs;
+        MaxRenderMs = Math.Max(MaxRenderMs, renderMs);
+        Frames++;
+    }
+}

@@ -1,0 +1,206 @@
+namespace Mowfield.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources. Attribute and matrix names are raylib's, so its default locations find them.</summary>
+internal static partial class ShaderSources
+{
+    /// <summary>Sun, hemisphere ambient and distance fog, shared by every lit surface so they agree.</summary>
+    private const string Lighting = """
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 eyePos;
+
+        vec3 shade(vec3 albedo, vec3 n, float lit, float emission)
+        {
+            vec3 c = albedo;
+            if (lit > 0.5)
+            {
+                float d = max(dot(n, sunDir), 0.0);
+                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                c = albedo * (ambient + sunColor * d);
+            }
+            return c + albedo * emission;
+        }
+
+        vec3 fogged(vec3 c, vec3 world)
+        {
+            float f = clamp((length(world - eyePos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            return mix(c, fogColor, f * f);
+        }
+
+        float hash12(vec2 p)
+        {
+            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
+        }
+        """;
+
+    public const string MeshVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec2 fragUv;
+        void main()
+        {
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragUv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string MeshFragment = "#version 330\n" + Lighting + """
+
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        // x: lit, y: emission, z: texture kind, w: unused
+        uniform vec4 surface;
+        uniform vec2 texScale;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = baseColor;
+            vec2 uv = fragUv * texScale;
+            int kind = int(surface.z + 0.5);
+            if (kind == 1) { albedo *= texture(texture0, uv); }
+            else if (kind == 2) { albedo.rgb *= mod(floor(uv.x * 2.0), 2.0) < 0.5 ? 1.0 : 0.82; }
+            else if (kind == 3) { albedo.rgb *= mod(floor(uv.x * 2.0) + floor(uv.y * 2.0), 2.0) < 0.5 ? 1.0 : 0.8; }
+            else if (kind == 4) { albedo.rgb *= 0.85 + 0.3 * hash12(floor(uv * 32.0)); }
+            vec3 n = normalize(fragNormal);
+            vec3 c = shade(albedo.rgb, n, surface.x, surface.y);
+            finalColor = vec4(fogged(c, fragWorld), albedo.a);
+        }
+        """;
+
+    public const string GroundFragment = "#version 330\n" + Lighting + """
+
+        in vec3 fragWorld;
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        // xy: field corner, zw: field size (world)
+        uniform vec4 field;
+        uniform vec3 lawnLight;
+        uniform vec3 lawnDark;
+        uniform vec3 dirt;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 local = fragWorld.xz - field.xy;
+            vec2 uv = local / field.zw;
+            vec3 c;
+            float edge = min(min(uv.x, 1.0 - uv.x) * field.z, min(uv.y, 1.0 - uv.y) * field.w);
+            if (edge >= 0.0)
+            {
+                // Mowing stripes run along the field's length, two metres wide.
+                float stripe = mod(floor(local.x / 2.0), 2.0);
+                c = mix(lawnLight, lawnDark, stripe);
+                c *= 0.93 + 0.07 * hash12(floor(local * 6.0));
+                c = mix(c * 0.8, c, smoothstep(0.0, 0.6, edge));
+            }
+            else
+            {
+                float n = hash12(floor(fragWorld.xz * 3.0));
+                c = dirt * (0.9 + 0.15 * n);
+                c = mix(c, lawnDark * 0.9, smoothstep(-3.0, 0.0, edge) * 0.5);
+            }
+            c = shade(c, normalize(fragNormal), 1.0, 0.0);
+            finalColor = vec4(fogged(c, fragWorld), 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// One stacked shell: the mesh's y (0..1) is the shell's fraction of the blade height. Strands are laid out on
+    /// a world-space grid; each strand lives while the density cell under its root is non-zero, so a cut in the grid
+    /// removes exactly the strands standing on the cut cells.
+    /// </summary>
+    public const string ShellVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform float bladeHeight;
+        uniform vec2 sway;
+        out vec3 fragWorld;
+        out float shellT;
+        void main()
+        {
+            float t = vertexPosition.y;
+            vec4 world = matModel * vec4(vertexPosition.x, 0.0, vertexPosition.z, 1.0);
+            world.y += t * bladeHeight;
+            world.xz += sway * t * t;
+            fragWorld = world.xyz;
+            shellT = t;
+            gl_Position = matProjection * matView * world;
+        }
+        """;
+
+    public const string ShellFragment = "#version 330\n" + Lighting + """
+
+        in vec3 fragWorld;
+        in float shellT;
+        uniform sampler2D texture0;
+        // xy: field corner, zw: world units per cell
+        uniform vec4 cells;
+        uniform vec3 rootColor;
+        uniform vec3 tipColor;
+        // x: strand spacing, y: strand radius (fraction of spacing), z: roundness 0 spike .. 1 puff, w: detail resolution
+        uniform vec4 strand;
+        uniform vec2 sway;
+        // Cells inside this rect (min xy, max zw) are left to the blade tufts.
+        uniform vec4 excluded;
+        out vec4 finalColor;
+
+        bool hasGrass(vec2 world, bool tuftsTakeOver)
+        {
+            ivec2 cell = ivec2(floor((world - cells.xy) / cells.zw));
+            int r = int(strand.w);
+            if (cell.x < 0 || cell.y < 0 || cell.x >= r || cell.y >= r) { return false; }
+            if (tuftsTakeOver && cell.x >= int(excluded.x) && cell.y >= int(excluded.y) && cell.x < int(excluded.z) && cell.y < int(excluded.w)) { return false; }
+            return texelFetch(texture0, cell, 0) != vec4(0.0);
+        }
+
+        void main()
+        {
+            float t = shellT;
+            vec2 rootSpace = fragWorld.xz - sway * t * t;
+            vec3 c;
+            if (t <= 0.001)
+            {
+                // The bottom shell is the shaded soil between the strands.
+                if (!hasGrass(rootSpace, false)) { discard; }
+                c = rootColor * 0.45;
+            }
+            else
+            {
+                vec2 g = rootSpace / strand.x;
+                vec2 id = floor(g);
+                vec2 jitter = vec2(hash12(id + 17.0), hash12(id + 41.0)) - 0.5;
+                vec2 root = (id + 0.5 + jitter * 0.5) * strand.x;
+                float tall = 0.55 + 0.45 * hash12(id);
+                float h = t / tall;
+                if (h > 1.0) { discard; }
+                float taper = mix(1.0 - h, sqrt(max(1.0 - h * h, 0.0)), strand.z);
+                if (length(rootSpace - root) > strand.y * strand.x * taper) { discard; }
+                if (!hasGrass(root, true)) { discard; }
+                float tint = 0.9 + 0.2 * hash12(id + 5.0);
+                c = mix(rootColor, tipColor, h) * tint * (0.55 + 0.45 * h);
+            }
+            c = shade(c, vec3(0.0, 1.0, 0.0), 1.0, 0.0);
+            finalColor = vec4(fogged(c, fragWorld), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,259 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Unicode;
+using Mowfield.Engine.Services;
+
+namespace Mowfield.Game.Core;
+
+/// <summary>
+/// The record's JSON form: one line, the 21 fields in declaration order under their own names.
+/// Reading is parse-then-apply: the whole text is parsed and checked before any field changes, so a bad text
+/// changes nothing and a bad member changes only itself (it is skipped).
+/// </summary>
+internal static class GameDataJson
+{
+    public const int KnifeLevelMax = 9;
+
+    /// <summary>Entries that readers index without checks: one boundary per knife level, five tutorial steps.</summary>
+    public const int ClampPointsMin = 9;
+
+    public const int TutorialStepsMin = 5;
+
+    /// <summary>The price lists serve purchases from levels 1 to 10; knife purchases stop at level 8.</summary>
+    public const int IncreaseListMin = 10;
+
+    public const int KnifeIncreaseListMin = 8;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        // A non-finite value would make the serializer throw and lose the whole save; as a string it is
+        // written, and on reading it is skipped like any member of the wrong type.
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    private static readonly FieldInfo[] Fields = typeof(GameData)
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .OrderBy(f => f.GetCustomAttribute<JsonPropertyOrderAttribute>()?.Order ?? int.MaxValue)
+        .ToArray();
+
+    public static IReadOnlyList<string> MemberNames { get; } = Fields.Select(f => f.Name).ToArray();
+
+    public static byte[] Serialize(GameData data) => JsonSerializer.SerializeToUtf8Bytes(data, Options);
+
+    /// <summary>
+    /// Applies the members present in <paramref name="utf8"/> on top of <paramref name="data"/>.
+    /// False (with a warning, nothing changed) when the text is not a JSON object.
+    /// </summary>
+    public static bool TryApply(GameData data, ReadOnlySpan<byte> utf8, ILog log, string source)
+    {
+        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
+        if (utf8.StartsWith(bom))
+        {
+            utf8 = utf8[bom.Length..];
+        }
+
+        if (!Utf8.IsValid(utf8))
+        {
+            log.Warning($"{source} is not UTF-8 text; its values are ignored.");
+            return false;
+        }
+
+        Dictionary<FieldInfo, object> staged;
+        try
+        {
+            using var document = JsonDocument.Parse(utf8.ToArray());
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Warning($"{source} holds a JSON {document.RootElement.ValueKind}, not an object; its values are ignored.");
+                return false;
+            }
+
+            staged = Stage(document.RootElement, log, source);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            log.Warning($"{source} is not valid JSON ({e.Message}); its values are ignored.");
+            return false;
+        }
+
+        // Nothing has changed so far; from here on only checked values are written.
+        Check(staged, log, source);
+        foreach (var (field, value) in staged)
+        {
+            field.SetValue(data, value);
+        }
+
+        return true;
+    }
+
+    private static Dictionary<FieldInfo, object> Stage(JsonElement root, ILog log, string source)
+    {
+        var staged = new Dictionary<FieldInfo, object>();
+        foreach (var member in root.EnumerateObject())
+        {
+            var field = Array.Find(Fields, f => f.Name == member.Name);
+            if (field is null)
+            {
+                continue;
+            }
+
+            var value = Convert(member.Value, field.FieldType);
+            if (value is null)
+            {
+                log.Warning($"{source}: member \"{member.Name}\" holds {Describe(member.Value)}, not a valid {TypeName(field.FieldType)}; the value is kept.");
+                continue;
+            }
+
+            staged[field] = value;
+        }
+
+        return staged;
+    }
+
+    /// <summary>Levels and lists that the rest of the game reads without checks are brought into range here.</summary>
+    private static void Check(Dictionary<FieldInfo, object> staged, ILog log, string source)
+    {
+        foreach (var field in Fields)
+        {
+            if (!staged.TryGetValue(field, out var value))
+            {
+                continue;
+            }
+
+            switch (field.Name)
+            {
+                case nameof(GameData.knifeLevel):
+                    staged[field] = ClampLevel((int)value, KnifeLevelMax, field.Name, log, source);
+                    break;
+                case nameof(GameData.capacityLevel) or nameof(GameData.speedLevel) or nameof(GameData.incomeLevel):
+                    staged[field] = ClampLevel((int)value, int.MaxValue, field.Name, log, source);
+                    break;
+                case nameof(GameData.clampPoints):
+                    KeepIfShort(staged, field, ((List<float>)value).Count, ClampPointsMin, log, source);
+                    break;
+                case nameof(GameData.tutorialSteps):
+                    KeepIfShort(staged, field, ((List<bool>)value).Count, TutorialStepsMin, log, source);
+                    break;
+                case nameof(GameData.knifeUpgradeIncreasePrices):
+                    KeepIfShort(staged, field, ((List<float>)value).Count, KnifeIncreaseListMin, log, source);
+                    break;
+                case nameof(GameData.capacityUpgradeIncreasePrices)
+                    or nameof(GameData.speedUpgradeIncreasePrices)
+                    or nameof(GameData.incomeUpgradeIncreasePrices):
+                    KeepIfShort(staged, field, ((List<float>)value).Count, IncreaseListMin, log, source);
+                    break;
+            }
+        }
+    }
+
+    private static int ClampLevel(int level, int max, string name, ILog log, string source)
+    {
+        var clamped = Math.Clamp(level, 1, max);
+        if (clamped != level)
+        {
+            log.Warning($"{source}: \"{name}\" {level} is out of range; using {clamped}.");
+        }
+
+        return clamped;
+    }
+
+    private static void KeepIfShort(Dictionary<FieldInfo, object> staged, FieldInfo field, int count, int min, ILog log, string source)
+    {
+        if (count < min)
+        {
+            staged.Remove(field);
+            log.Warning($"{source}: \"{field.Name}\" has {count} entries, fewer than the {min} the game needs; the list is kept.");
+        }
+    }
+
+    private static object? Convert(JsonElement element, Type type)
+    {
+        if (type == typeof(float))
+        {
+            return ReadFloat(element);
+        }
+
+        if (type == typeof(int))
+        {
+            return ReadInt(element);
+        }
+
+        if (type == typeof(bool))
+        {
+            return ReadBool(element);
+        }
+
+        if (type == typeof(List<float>))
+        {
+            return ReadList<float>(element, ReadFloat);
+        }
+
+        if (type == typeof(List<bool>))
+        {
+            return ReadList<bool>(element, ReadBool);
+        }
+
+        return null;
+    }
+
+    private static object? ReadFloat(JsonElement element) =>
+        element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var value) && float.IsFinite(value) ? value : null;
+
+    private static object? ReadInt(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Number)
+        {
+            return null;
+        }
+
+        if (element.TryGetInt32(out var value))
+        {
+            return value;
+        }
+
+        // "3.0" is a whole number too.
+        return element.TryGetDouble(out var d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue ? (int)d : null;
+    }
+
+    private static object? ReadBool(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => null,
+    };
+
+    private static List<T>? ReadList<T>(JsonElement element, Func<JsonElement, object?> read)
+    {
+        if (element.ValueKind != JsonValueKind.Array)
+        {
+            return null;
+        }
+
+        var list = new List<T>(element.GetArrayLength());
+        foreach (var item in element.EnumerateArray())
+        {
+            if (read(item) is not T value)
+            {
+                return null;
+            }
+
+            list.Add(value);
+        }
+
+        return list;
+    }
+
+    private static string Describe(JsonElement element)
+    {
+        var text = element.GetRawText();
+        return text.Length <= 40 ? text : text[..40] + "...";
+    }
+
+    private static string TypeName(Type type) =>
+        type == typeof(float) ? "number" :
+        type == typeof(int) ? "whole number" :
+        type == typeof(bool) ? "true or false" :
+        type == typeof(List<float>) ? "list of numbers" : "list of true or false";
+}

@@ -1,0 +1,68 @@
+using Mowfield.Engine.Services;
+
+namespace Mowfield.Game.Core;
+
+/// <summary>
+/// Writes the game-state record to "GameData.txt" in the data folder and reads it back on top of the record.
+/// Loading never throws: a damaged file is moved aside as "GameData.txt.bad" and the game goes on from the
+/// values the record already holds.
+/// </summary>
+public static class SaveManager
+{
+    public const string FileName = "GameData.txt";
+
+    public const string DamagedFileName = "GameData.txt.bad";
+
+    /// <summary>Replaces the save file with the record, crash-safe. Safe to call at any time (each second, on close).</summary>
+    public static void SaveData(GameData gameData, IStorage storage, ILog log)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = GameDataJson.Serialize(gameData);
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            log.Warning($"The game state could not be written ({e.Message}); the previous save stays.");
+            return;
+        }
+
+        storage.WriteAtomic(FileName, bytes);
+    }
+
+    /// <summary>Applies the save file on top of the record; on the first run writes the record out as the first save.</summary>
+    public static void LoadData(GameData gameData, IStorage storage, ILog log)
+    {
+        var bytes = storage.ReadAll(FileName, out var error);
+        if (bytes is null)
+        {
+            if (!storage.FileExists(FileName))
+            {
+                SaveData(gameData, storage, log);
+                return;
+            }
+
+            log.Warning($"{storage.PathOf(FileName)} could not be read ({error}); starting from the authored values.");
+            MoveAside(storage, log);
+            return;
+        }
+
+        if (!GameDataJson.TryApply(gameData, bytes, log, storage.PathOf(FileName)))
+        {
+            MoveAside(storage, log);
+        }
+    }
+
+    /// <summary>Keeps the damaged file for the player before the next save replaces it.</summary>
+    private static void MoveAside(IStorage storage, ILog log)
+    {
+        if (storage.MoveAside(FileName, DamagedFileName))
+        {
+            log.Warning($"The damaged save was kept as {storage.PathOf(DamagedFileName)}.");
+        }
+        else
+        {
+            log.Warning($"The damaged save could not be moved aside; the next save replaces it.");
+        }
+    }
+}

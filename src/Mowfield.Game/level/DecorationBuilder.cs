@@ -1,0 +1,121 @@
+using System.Numerics;
+using Mowfield.Engine.Rendering;
+using Mowfield.Engine.Scenes;
+using Mowfield.Engine.Services;
+
+namespace Mowfield.Game.Level;
+
+/// <summary>
+/// The scenery around the field: the meadow beyond it, trees, fences, rocks and flowers. Nothing here takes part
+/// in the game's rules; it is placed from a fixed seed so the level looks the same on every run.
+/// </summary>
+public static class DecorationBuilder
+{
+    private static readonly Material Meadow = new(Color.FromHex(0x6DBE45));
+    private static readonly Material Trunk = new(Color.FromHex(0x8B5A2B));
+    private static readonly Material[] Leaves =
+    [
+        new(Color.FromHex(0x3F9B3A)),
+        new(Color.FromHex(0x57B04A)),
+        new(Color.FromHex(0x2E8B57)),
+    ];
+
+    private static readonly Material FenceWood = new(Color.FromHex(0xF3E3C3));
+    private static readonly Material Stone = new(Color.FromHex(0xA7A9AC));
+    private static readonly Material[] Petals =
+    [
+        new(Color.FromHex(0xFF6F91)) { Emission = 0.15f },
+        new(Color.FromHex(0xFFD93D)) { Emission = 0.15f },
+        new(Color.FromHex(0xFFFFFF)) { Emission = 0.1f },
+    ];
+
+    /// <summary>Builds the scenery around a field spanning <paramref name="fieldMin"/> to <paramref name="fieldMax"/> (x, z).</summary>
+    public static SceneObject Build(Scene scene, Vector2 fieldMin, Vector2 fieldMax)
+    {
+        var root = scene.CreateObject("Scenery");
+        var rng = new SeededRng(20261223);
+
+        var meadow = Part(scene, root, "Meadow", Primitives.Plane, Meadow, new Vector3((fieldMin.X + fieldMax.X) / 2, -0.03f, (fieldMin.Y + fieldMax.Y) / 2), new Vector3(260, 1, 300));
+        meadow.Name = "Meadow";
+
+        // Trees in loose rows on both long sides and behind the far end.
+        for (var z = fieldMin.Y + 4; z < fieldMax.Y + 20; z += 7)
+        {
+            Tree(scene, root, new Vector3(fieldMin.X - 5 - rng.Range(0f, 6f), 0, z + rng.Range(-2f, 2f)), rng);
+            Tree(scene, root, new Vector3(fieldMax.X + 5 + rng.Range(0f, 6f), 0, z + rng.Range(-2f, 2f)), rng);
+        }
+
+        for (var x = fieldMin.X; x <= fieldMax.X; x += 8)
+        {
+            Tree(scene, root, new Vector3(x + rng.Range(-2f, 2f), 0, fieldMax.Y + 6 + rng.Range(0f, 5f)), rng);
+        }
+
+        Fence(scene, root, new Vector3(fieldMin.X - 1, 0, fieldMin.Y), new Vector3(fieldMin.X - 1, 0, fieldMax.Y));
+        Fence(scene, root, new Vector3(fieldMax.X + 1, 0, fieldMin.Y), new Vector3(fieldMax.X + 1, 0, fieldMax.Y));
+        Fence(scene, root, new Vector3(fieldMin.X - 1, 0, fieldMax.Y + 1), new Vector3(fieldMax.X + 1, 0, fieldMax.Y + 1));
+
+        for (var i = 0; i < 24; i++)
+        {
+            var side = i % 2 == 0 ? fieldMin.X - 2.5f - rng.Range(0f, 8f) : fieldMax.X + 2.5f + rng.Range(0f, 8f);
+            var z = rng.Range(fieldMin.Y, fieldMax.Y);
+            var size = rng.Range(0.5f, 1.4f);
+            Part(scene, root, "Rock", Primitives.Sphere, Stone, new Vector3(side, size * 0.25f, z), new Vector3(size * 1.3f, size * 0.7f, size));
+        }
+
+        for (var i = 0; i < 60; i++)
+        {
+            var side = i % 2 == 0 ? fieldMin.X - 1.8f - rng.Range(0f, 10f) : fieldMax.X + 1.8f + rng.Range(0f, 10f);
+            var z = rng.Range(fieldMin.Y - 10, fieldMax.Y + 10);
+            Part(scene, root, "Flower", Primitives.Sphere, Petals[i % Petals.Length], new Vector3(side, 0.2f, z), new Vector3(0.35f));
+        }
+
+        return root;
+    }
+
+    private static void Tree(Scene scene, SceneObject root, Vector3 at, IRng rng)
+    {
+        var height = rng.Range(2.2f, 3.6f);
+        var tree = scene.CreateObject("Tree", root.Transform);
+        tree.Transform.Position = at;
+        var trunk = Part(scene, tree, "Trunk", Primitives.Cylinder, Trunk, new Vector3(0, height * 0.35f, 0), new Vector3(0.45f, height * 0.7f, 0.45f));
+        trunk.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
+        trunk.GetComponent<MeshRenderer>()!.BlobShadowRadius = 1.6f;
+        var leaves = Leaves[rng.Range(0, Leaves.Length)];
+        if (rng.Range(0, 2) == 0)
+        {
+            Part(scene, tree, "Crown", Primitives.Sphere, leaves, new Vector3(0, height * 0.85f, 0), new Vector3(2.6f, 2.4f, 2.6f));
+            Part(scene, tree, "Crown", Primitives.Sphere, leaves, new Vector3(0.5f, height * 1.15f, 0.2f), new Vector3(1.7f));
+        }
+        else
+        {
+            Part(scene, tree, "Crown", Primitives.Cone, leaves, new Vector3(0, height * 0.95f, 0), new Vector3(2.4f, 3.2f, 2.4f));
+        }
+    }
+
+    private static void Fence(Scene scene, SceneObject root, Vector3 from, Vector3 to)
+    {
+        var length = Vector3.Distance(from, to);
+        var along = Vector3.Normalize(to - from);
+        var posts = (int)(length / 3);
+        for (var i = 0; i <= posts; i++)
+        {
+            Part(scene, root, "FencePost", Primitives.Cube, FenceWood, from + (along * (i * 3f)) + new Vector3(0, 0.45f, 0), new Vector3(0.18f, 0.9f, 0.18f));
+        }
+
+        var middle = (from + to) / 2;
+        var railScale = along.X != 0 ? new Vector3(length, 0.1f, 0.08f) : new Vector3(0.08f, 0.1f, length);
+        Part(scene, root, "FenceRail", Primitives.Cube, FenceWood, middle + new Vector3(0, 0.65f, 0), railScale);
+        Part(scene, root, "FenceRail", Primitives.Cube, FenceWood, middle + new Vector3(0, 0.35f, 0), railScale);
+    }
+
+    private static SceneObject Part(Scene scene, SceneObject parent, string name, Mesh mesh, Material material, Vector3 worldPosition, Vector3 scale)
+    {
+        var part = scene.CreateObject(name, parent.Transform);
+        part.Transform.Position = worldPosition;
+        part.Transform.LocalScale = scale;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return part;
+    }
+}

@@ -1,0 +1,57 @@
+using Mowfield.Engine.Cameras;
+using Mowfield.Engine.Scenes;
+
+namespace Mowfield.Game.World;
+
+/// <summary>Shakes a virtual camera for a while by raising its noise, then drops the noise back to 0.</summary>
+public sealed class CameraShake : Component
+{
+    /// <summary>The shake component created most recently.</summary>
+    public static CameraShake? Instance;
+
+    public VirtualCamera? virtualCamera;
+    public CameraNoise? cameraNoise;
+
+    /// <summary>Seconds of shaking left; 0 or less when idle.</summary>
+    public float shakeTimer;
+
+    /// <summary>Starts or restarts a shake: the amplitude and the remaining time are replaced, not added.</summary>
+    public void ShakeCamera(float intensity, float time)
+    {
+        SetAmplitude(intensity);
+        shakeTimer = time;
+    }
+
+    protected internal override void WhenCreated() => Instance = this;
+
+    protected internal override void EveryFrame()
+    {
+        if (shakeTimer <= 0)
+        {
+            return;
+        }
+
+        shakeTimer -= LiveScene.Time.DeltaTime;
+        if (shakeTimer <= 0)
+        {
+            SetAmplitude(0);
+        }
+    }
+
+    protected internal override void WhenDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void SetAmplitude(float gain)
+    {
+        cameraNoise = virtualCamera?.GetComponent<CameraNoise>();
+        if (cameraNoise is not null)
+        {
+            cameraNoise.AmplitudeGain = gain;
+        }
+    }
+}

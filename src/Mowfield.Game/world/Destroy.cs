@@ -1,0 +1,11 @@
+using Mowfield.Engine.Scenes;
+
+namespace Mowfield.Game.World;
+
+/// <summary>Removes its object (with its children) <see cref="timer"/> game seconds after the object starts.</summary>
+public sealed class Destroy : Component
+{
+    public float timer;
+
+    protected internal override void WhenStarted() => LiveScene.Destroy(Owner, timer);
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Mowfield.Engine.Rendering;
+using Mowfield.Engine.Scenes;
+
+namespace Mowfield.Game.World;
+
+public sealed partial class GameManager
+{
+    /// <summary>The three guide arrows run from one start to their targets; their texture tiles with the player's distance.</summary>
+    private void DrawArrows()
+    {
+        SetPointCount(lineRend);
+        SetPointCount(lineRend1);
+        SetPointCount(lineRend2);
+        var start = objectOne?.Transform;
+        DrawLineBetweenObjects(lineRend, start, objectTwo?.Transform);
+        DrawLineBetweenObjects(lineRend1, start, moneyAreaArrowPos);
+        DrawLineBetweenObjects(lineRend2, start, upgradeArrowPos);
+
+        if (playerTransform is null)
+        {
+            return;
+        }
+
+        var player = playerTransform.Position;
+        lineDistance = DistanceTo(player, objectTwo?.Transform, lineDistance);
+        lineDistance1 = DistanceTo(player, moneyAreaArrowPos, lineDistance1);
+        lineDistance2 = DistanceTo(player, upgradeArrowPos, lineDistance2);
+        LiveScene.Services.Log.InfoNumber(lineDistance);
+
+        arrowMat?.SetTextureScale(Material.MainTexture, new Vector2(ArrowTiling(lineDistance), 1));
+        arrowMat1?.SetTextureScale(Material.MainTexture, new Vector2(ArrowTiling(lineDistance1), 1));
+        arrowMat2?.SetTextureScale(Material.MainTexture, new Vector2(ArrowTiling(lineDistance2), 1));
+    }
+
+    /// <summary>Sets the line's two points to the world positions of the two transforms.</summary>
+    public static void DrawLineBetweenObjects(LineRenderer? line, Transform? firstT, Transform? secondT)
+    {
+        if (line is null || firstT is null || secondT is null)
+        {
+            return;
+        }
+
+        line.SetPosition(0, firstT.Position);
+        line.SetPosition(1, secondT.Position);
+    }
+
+    /// <summary>
+    /// Horizontal tiling of an arrow texture for a distance d: (2d − 1) × 149 / 9 / 150 + 1, each step in float and in
+    /// this order, so the arrows look the same as the designers tuned them (d = 0.5 gives exactly 1).
+    /// </summary>
+    public static float ArrowTiling(float d)
+    {
+        var x = d + d;
+        x -= 1f;
+        x *= 149f;
+        x /= 9f;
+        x /= 150f;
+        return x + 1f;
+    }
+
+    private static void SetPointCount(LineRenderer? line)
+    {
+        if (line is not null)
+        {
+            line.PositionCount = 2;
+        }
+    }
+
+    private static float DistanceTo(Vector3 player, Transform? target, float unchanged) =>
+        target is null ? unchanged : Vector3.Distance(player, target.Position);
+}

@@ -1,0 +1,113 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using Mowfield.Engine.Services;
+using Mowfield.Engine.Terrains;
+
+namespace Mowfield.Game.World;
+
+public sealed partial class GameManager
+{
+    private const string DetailLogPrefix = "Terrain detail map data for layer ";
+
+    internal static string LayerFileName(int layer) => "Layer" + layer + ".raw";
+
+    partial void SaveTerrainLayers()
+    {
+        if (terrain?.Data is { } data && Scene is { } scene)
+        {
+            SaveDetailMapData(data, scene.Services.Storage, scene.Services.Log);
+        }
+    }
+
+    partial void LoadTerrainLayers()
+    {
+        if (terrain?.Data is { } data && Scene is { } scene)
+        {
+            LoadDetailMapData(data, scene.Services.Storage, scene.Services.Log);
+        }
+    }
+
+    /// <summary>
+    /// Hands every layer's cells to the storage's crash-safe writer. The bytes are captured inside the call, so the
+    /// frame pays for one copy per layer and the disk work happens off the game's thread; the line is logged once the
+    /// file is really on disk.
+    /// </summary>
+    internal static void SaveDetailMapData(TerrainData data, IStorage storage, ILog log)
+    {
+        for (var i = 0; i < data.LayerCount; i++)
+        {
+            var layer = i;
+            var name = LayerFileName(i);
+            var cells = data.LayerCells(i);
+            void Written(string path) => log.Info(DetailLogPrefix + layer + " saved to: " + path);
+            if (BitConverter.IsLittleEndian)
+            {
+                storage.WriteAtomic(name, MemoryMarshal.AsBytes(cells), Written);
+            }
+            else
+            {
+                var bytes = new byte[cells.Length * sizeof(int)];
+                for (var c = 0; c < cells.Length; c++)
+                {
+                    BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(c * sizeof(int)), cells[c]);
+                }
+
+                storage.WriteAtomic(name, bytes, Written);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts each saved layer back into the field. A file from a field of another resolution (longer than the grid)
+    /// is skipped whole rather than mis-laid; a short file fills the leading cells and leaves the rest bare; a file
+    /// that cannot be read is reported and the other layers go on.
+    /// </summary>
+    internal static void LoadDetailMapData(TerrainData data, IStorage storage, ILog log)
+    {
+        var cellCount = data.DetailWidth * data.DetailHeight;
+        for (var i = 0; i < data.LayerCount; i++)
+        {
+            var name = LayerFileName(i);
+            var path = storage.PathOf(name);
+            if (!storage.FileExists(name))
+            {
+                log.Warning(DetailLogPrefix + i + " not found at: " + path);
+                continue;
+            }
+
+            var bytes = storage.ReadAll(name, out var error);
+            if (bytes is null)
+            {
+                log.Warning(DetailLogPrefix + i + " could not be read from: " + path + " (" + error + ")");
+                continue;
+            }
+
+            if (bytes.Length > (long)cellCount * sizeof(int))
+            {
+                log.Warning(DetailLogPrefix + i + " at " + path + " holds " + bytes.Length + " bytes, more than the field's "
+                    + ((long)cellCount * sizeof(int)) + "; skipped");
+                continue;
+            }
+
+            // A trailing partial cell is ignored: only whole 32-bit cells are laid down.
+            var whole = bytes.Length / sizeof(int);
+            var raw = bytes.AsSpan(0, whole * sizeof(int));
+            if (BitConverter.IsLittleEndian)
+            {
+                data.SetLayerCells(i, MemoryMarshal.Cast<byte, int>(raw));
+            }
+            else
+            {
+                var cells = new int[whole];
+                for (var c = 0; c < whole; c++)
+                {
+                    cells[c] = BinaryPrimitives.ReadInt32LittleEndian(raw.Slice(c * sizeof(int)));
+                }
+
+                data.SetLayerCells(i, cells);
+            }
+
+            log.Info(DetailLogPrefix + i + " loaded from: " + path);
+        }
+    }
+}

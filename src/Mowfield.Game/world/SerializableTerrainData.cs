@@ -1,0 +1,29 @@
+using System.Runtime.Serialization;
+using Mowfield.Engine.Terrains;
+
+namespace Mowfield.Game.World;
+
+/// <summary>A serialisable holder of one terrain's data reference.</summary>
+[Serializable]
+public sealed class SerializableTerrainData : ISerializable
+{
+    private const string Key = "terrainData";
+
+    private readonly TerrainData terrainData;
+
+    public SerializableTerrainData(TerrainData terrainData) => this.terrainData = terrainData;
+
+    private SerializableTerrainData(SerializationInfo info, StreamingContext context)
+    {
+        _ = context;
+        terrainData = (TerrainData)info.GetValue(Key, typeof(TerrainData))!;
+    }
+
+    public TerrainData TerrainData => terrainData;
+
+    public void GetObjectData(SerializationInfo info, StreamingContext context)
+    {
+        _ = context;
+        info.AddValue(Key, terrainData, typeof(TerrainData));
+    }
+}

@@ -1,0 +1,254 @@
+using System.Text;
+using Mowfield.Engine.Services;
+using Mowfield.Engine.Services.Doubles;
+using Mowfield.Game.Core;
+
+namespace Mowfield.Tests.Game.Core;
+
+public class SaveManagerTests
+{
+    private const string AuthoredLine =
+        "{\"playerSpeed\":5,\"playerSpeedSlow\":2.5,\"totalMoney\":0,\"knifeLevel\":1,\"capacityLevel\":1,\"speedLevel\":1,\"incomeLevel\":1," +
+        "\"knifeUpgradeAmount\":400,\"capacityUpgradeAmount\":200,\"speedUpgradeAmount\":100,\"incomeUpgradeAmount\":100,\"incomeUpgradeBonus\":0," +
+        "\"clampPoints\":[4,14,24,34,44,54,64,74,84],\"tutorialSteps\":[false,false,false,false,false]," +
+        "\"knifeUpgradeIncreasePrices\":[600,900,1300,1800,2500,3300,4300,5500,7000,9000]," +
+        "\"capacityUpgradeIncreasePrices\":[150,200,260,330,420,520,640,780,940,1120]," +
+        "\"speedUpgradeIncreasePrices\":[80,110,150,200,260,330,410,500,600,720]," +
+        "\"incomeUpgradeIncreasePrices\":[120,170,230,300,380,470,570,680,800,950]," +
+        "\"isTutorialFinished\":false,\"joystickTutorial\":false,\"camTutorial\":false}";
+
+    private readonly MemoryStorage storage = new();
+    private readonly MemoryLog log = new();
+
+    private string SavedText => Encoding.UTF8.GetString(storage.Files[SaveManager.FileName]);
+
+    private static string Save(GameData data)
+    {
+        var s = new MemoryStorage();
+        SaveManager.SaveData(data, s, new MemoryLog());
+        return Encoding.UTF8.GetString(s.Files[SaveManager.FileName]);
+    }
+
+    [Fact]
+    public void First_run_writes_the_authored_record_as_one_exact_line()
+    {
+        var data = GameDataAsset.LoadAuthored();
+        SaveManager.LoadData(data, storage, log);
+
+        Assert.Equal(AuthoredLine, SavedText);
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void Round_trip_gives_back_every_field_bit_for_bit()
+    {
+        var data = GameDataAsset.LoadAuthored();
+        data.playerSpeed = 5.1000004f;
+        data.playerSpeedSlow = -0.5f;
+        data.totalMoney = 16777217.5f;
+        data.knifeLevel = 7;
+        data.capacityLevel = 12;
+        data.knifeUpgradeAmount = 0.1f;
+        data.incomeUpgradeBonus = 3.4028235e38f;
+        data.clampPoints = [1e-45f, 1.0000001f, -3.3333333f, 4, 5, 6, 7, 8, 9, 10.5f];
+        data.tutorialSteps = [true, false, true, true, false, true];
+        data.camTutorial = true;
+        SaveManager.SaveData(data, storage, log);
+
+        var back = new GameData();
+        SaveManager.LoadData(back, storage, log);
+
+        Assert.Equal(SavedText, Save(back));
+        Assert.Equal(BitConverter.SingleToInt32Bits(data.playerSpeed), BitConverter.SingleToInt32Bits(back.playerSpeed));
+        Assert.Equal(data.clampPoints, back.clampPoints);
+        Assert.Equal(data.tutorialSteps, back.tutorialSteps);
+        Assert.Equal(12, back.capacityLevel);
+        Assert.Empty(log.Warnings);
+        Assert.DoesNotContain('\n', SavedText);
+    }
+
+    [Fact]
+    public void Loading_on_top_replaces_what_is_present_and_keeps_the_rest()
+    {
+        var data = GameDataAsset.LoadAuthored();
+        var authoredClamp = data.clampPoints;
+        storage.Files[SaveManager.FileName] = Encoding.UTF8.GetBytes(
+            "\uFEFF{\"totalMoney\":1234.5,\"tutorialSteps\":[true,true,false,false,false,true,true],\"unknownMember\":3,\"camTutorial\":true}");
+
+        SaveManager.LoadData(data, storage, log);
+
+        Assert.Equal(1234.5f, data.totalMoney);
+        Assert.Equal([true, true, false, false, false, true, true], data.tutorialSteps);
+        Assert.True(data.camTutorial);
+        Assert.Same(authoredClamp, data.clampPoints);
+        Assert.Equal(5f, data.playerSpeed);
+        Assert.Equal(400f, data.knifeUpgradeAmount);
+        Assert.Empty(log.Warnings);
+    }
+
+    public static TheoryData<string> UnusableTexts => new()
+    {
+        string.Empty,
+        "   ",
+        "{\"totalMoney\": 12",
+        "{\"totalMoney\": 12,}",
+        "[1, 2, 3]",
+        "null",
+        "\"a string\"",
+        "42",
+        "\0\0\0\0",
+        "{\"totalMoney\": 5} trailing",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableTexts))]
+    public void An_unusable_file_is_moved_aside_and_the_authored_values_stay(string text)
+    {
+        var data = GameDataAsset.LoadAuthored();
+        var bytes = Encoding.UTF8.GetBytes(text);
+        storage.Files[SaveManager.FileName] = bytes;
+
+        SaveManager.LoadData(data, storage, log);
+
+        Assert.Equal(AuthoredLine, Save(data));
+        Assert.Equal(bytes, storage.Files[SaveManager.DamagedFileName]);
+        Assert.False(storage.Files.ContainsKey(SaveManager.FileName));
+        Assert.NotEmpty(log.Warnings);
+
+        // The next save writes a good file next to the kept one.
+        SaveManager.SaveData(data, storage, log);
+        Assert.Equal(AuthoredLine, SavedText);
+    }
+
+    [Fact]
+    public void Invalid_utf8_is_an_unusable_file()
+    {
+        var data = GameDataAsset.LoadAuthored();
+        storage.Files[SaveManager.FileName] = [0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x3A, 0x31, 0x7D];
+        SaveManager.LoadData(data, storage, log);
+        Assert.Equal(AuthoredLine, Save(data));
+        Assert.True(storage.Files.ContainsKey(SaveManager.DamagedFileName));
+    }
+
+    [Fact]
+    public void A_file_that_exists_but_cannot_be_read_is_moved_aside()
+    {
+        var unreadable = new UnreadableStorage(storage);
+        storage.Files[SaveManager.FileName] = Encoding.UTF8.GetBytes("{\"totalMoney\":99}");
+        var data = GameDataAsset.LoadAuthored();
+
+        SaveManager.LoadData(data, unreadable, log);
+
+        Assert.Equal(0f, data.totalMoney);
+        Assert.True(storage.Files.ContainsKey(SaveManager.DamagedFileName));
+        Assert.Contains(log.Warnings, w => w.Contains("could not be read"));
+    }
+
+    public static TheoryData<string, Func<GameData, object>, object> DamagedMembers => new()
+    {
+        // Wrong JSON type or an unusable number: the member is skipped, the rest of the file still applies.
+        { "{\"totalMoney\":\"lots\",\"incomeUpgradeBonus\":5}", d => d.totalMoney, 0f },
+        { "{\"totalMoney\":1e39,\"incomeUpgradeBonus\":5}", d => d.totalMoney, 0f },
+        { "{\"totalMoney\":-1e39,\"incomeUpgradeBonus\":5}", d => d.totalMoney, 0f },
+        { "{\"playerSpeed\":\"NaN\",\"incomeUpgradeBonus\":5}", d => d.playerSpeed, 5f },
+        { "{\"knifeLevel\":2.5,\"incomeUpgradeBonus\":5}", d => d.knifeLevel, 1 },
+        { "{\"knifeLevel\":true,\"incomeUpgradeBonus\":5}", d => d.knifeLevel, 1 },
+        { "{\"knifeLevel\":3e10,\"incomeUpgradeBonus\":5}", d => d.knifeLevel, 1 },
+        { "{\"camTutorial\":1,\"incomeUpgradeBonus\":5}", d => d.camTutorial, false },
+        { "{\"tutorialSteps\":null,\"incomeUpgradeBonus\":5}", d => d.tutorialSteps.Count, 5 },
+        { "{\"clampPoints\":{\"a\":1},\"incomeUpgradeBonus\":5}", d => d.clampPoints[8], 84f },
+        { "{\"speedUpgradeIncreasePrices\":[1,2,\"x\",4,5,6,7,8,9,10],\"incomeUpgradeBonus\":5}", d => d.speedUpgradeIncreasePrices[0], 80f },
+
+        // Levels out of range are brought into range.
+        { "{\"knifeLevel\":12,\"incomeUpgradeBonus\":5}", d => d.knifeLevel, 9 },
+        { "{\"knifeLevel\":0,\"incomeUpgradeBonus\":5}", d => d.knifeLevel, 1 },
+        { "{\"knifeLevel\":-4,\"incomeUpgradeBonus\":5}", d => d.knifeLevel, 1 },
+        { "{\"capacityLevel\":-3,\"incomeUpgradeBonus\":5}", d => d.capacityLevel, 1 },
+        { "{\"speedLevel\":0,\"incomeUpgradeBonus\":5}", d => d.speedLevel, 1 },
+        { "{\"incomeLevel\":-2147483648,\"incomeUpgradeBonus\":5}", d => d.incomeLevel, 1 },
+
+        // Lists shorter than their readers need keep the authored list.
+        { "{\"clampPoints\":[1,2,3,4,5,6,7,8],\"incomeUpgradeBonus\":5}", d => d.clampPoints.Count, 9 },
+        { "{\"tutorialSteps\":[true,true,true,true],\"incomeUpgradeBonus\":5}", d => d.tutorialSteps[0], false },
+        { "{\"knifeUpgradeIncreasePrices\":[1,2,3,4,5,6,7],\"incomeUpgradeBonus\":5}", d => d.knifeUpgradeIncreasePrices.Count, 10 },
+        { "{\"capacityUpgradeIncreasePrices\":[],\"incomeUpgradeBonus\":5}", d => d.capacityUpgradeIncreasePrices.Count, 10 },
+        { "{\"incomeUpgradeIncreasePrices\":[1,2,3,4,5,6,7,8,9],\"incomeUpgradeBonus\":5}", d => d.incomeUpgradeIncreasePrices[0], 120f },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedMembers))]
+    public void A_damaged_member_is_skipped_or_brought_into_range_with_a_warning(string text, Func<GameData, object> read, object expected)
+    {
+        var data = GameDataAsset.LoadAuthored();
+        storage.Files[SaveManager.FileName] = Encoding.UTF8.GetBytes(text);
+
+        SaveManager.LoadData(data, storage, log);
+
+        Assert.Equal(expected, read(data));
+        Assert.Equal(5f, data.incomeUpgradeBonus);
+        Assert.Single(log.Warnings);
+        Assert.False(storage.Files.ContainsKey(SaveManager.DamagedFileName));
+    }
+
+    [Fact]
+    public void Shortest_lists_that_the_game_can_use_are_accepted()
+    {
+        var data = GameDataAsset.LoadAuthored();
+        storage.Files[SaveManager.FileName] = Encoding.UTF8.GetBytes("{\"knifeUpgradeIncreasePrices\":[1,2,3,4,5,6,7,8],\"clampPoints\":[1,2,3,4,5,6,7,8,9]}");
+        SaveManager.LoadData(data, storage, log);
+        Assert.Equal(8, data.knifeUpgradeIncreasePrices.Count);
+        Assert.Equal(1f, data.clampPoints[0]);
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void A_record_with_a_non_finite_value_still_saves_and_that_value_is_skipped_on_load()
+    {
+        var data = GameDataAsset.LoadAuthored();
+        data.totalMoney = float.PositiveInfinity;
+        data.knifeLevel = 4;
+        SaveManager.SaveData(data, storage, log);
+
+        var back = GameDataAsset.LoadAuthored();
+        SaveManager.LoadData(back, storage, log);
+        Assert.Equal(0f, back.totalMoney);
+        Assert.Equal(4, back.knifeLevel);
+    }
+
+    [Fact]
+    public void Reset_keeps_the_tuning()
+    {
+        var data = GameDataAsset.LoadAuthored();
+        var prefs = new MemoryPrefs();
+        data.totalMoney = 900;
+        data.knifeLevel = 5;
+        data.playerSpeedSlow = 1.5f;
+        data.tutorialSteps[2] = true;
+        data.Reset(prefs);
+        Assert.Equal(AuthoredLine.Replace("\"playerSpeedSlow\":2.5", "\"playerSpeedSlow\":1.5"), Save(data));
+    }
+
+    /// <summary>A data folder whose save file exists but refuses to be read (permissions).</summary>
+    private sealed class UnreadableStorage(MemoryStorage inner) : IStorage
+    {
+        public string DataFolder => inner.DataFolder;
+
+        public string PathOf(string fileName) => inner.PathOf(fileName);
+
+        public bool FileExists(string fileName) => inner.FileExists(fileName);
+
+        public byte[]? ReadAll(string fileName, out string? error)
+        {
+            error = "permission denied";
+            return null;
+        }
+
+        public void WriteAtomic(string fileName, ReadOnlySpan<byte> bytes, Action<string>? written = null) => inner.WriteAtomic(fileName, bytes, written);
+
+        public bool MoveAside(string fileName, string newFileName) => inner.MoveAside(fileName, newFileName);
+
+        public void DispatchCompletions() => inner.DispatchCompletions();
+
+        public void Flush() => inner.Flush();
+    }
+}
