@@ -1,3 +1,5 @@
+using Mowfield.Desktop.CommandLine;
+
 namespace Mowfield.Desktop;
 
 public static class Program
@@ -9,6 +11,7 @@ public static class Program
             return Demo.RenderShowcase.Run(args[1..]);
         }
 
-        return 0;
+        var (options, exitCode) = CommandLineParser.Parse(args, Console.Out, Console.Error);
+        return options is null ? exitCode : GameSession.Run(options);
     }
 }

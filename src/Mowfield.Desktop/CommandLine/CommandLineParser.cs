@@ -20,12 +20,13 @@ public static class CommandLineParser
         var verbose = new Option<bool>("--verbose") { Description = "Show information lines on the console" };
         var autopilot = new Option<bool>("--autopilot") { Description = "Let the built-in driver play" };
         var stats = new Option<bool>("--stats") { Description = "Print frame statistics at exit" };
-        var grass = new Option<string>("--grass") { Description = "How the grass is drawn", HelpName = "shells|blades", DefaultValueFactory = _ => "shells" };
+        var soak = new Option<string>("--soak") { Description = "Every game minute, append heap and object counts to this CSV file", HelpName = "FILE" };
+        var grass = new Option<string>("--grass") { Description = "How the grass is drawn (default: shells on software renderers, blades on a GPU)", HelpName = "shells|blades" };
         grass.AcceptOnlyFromAmong("shells", "blades");
 
         var root = new RootCommand("Mowfield: mow the field, sell the grass, upgrade the mower.")
         {
-            dataDir, seed, headless, frames, seconds, screenshot, verbose, autopilot, stats, grass,
+            dataDir, seed, headless, frames, seconds, screenshot, verbose, autopilot, stats, grass, soak,
         };
 
         var result = root.Parse(args);
@@ -55,7 +56,13 @@ public static class CommandLineParser
             Verbose: result.GetValue(verbose),
             Autopilot: result.GetValue(autopilot),
             Stats: result.GetValue(stats),
-            Grass: result.GetValue(grass) == "blades" ? GrassStyle.Blades : GrassStyle.Shells);
+            Grass: result.GetValue(grass) switch
+            {
+                "blades" => GrassStyle.Blades,
+                "shells" => GrassStyle.Shells,
+                _ => null,
+            },
+            Soak: result.GetValue(soak));
         return (options, 0);
     }
 

@@ -10,7 +10,8 @@ namespace Mowfield.Desktop.CommandLine;
 /// <param name="Verbose">Show information lines on the console too.</param>
 /// <param name="Autopilot">Let the built-in driver play.</param>
 /// <param name="Stats">Print frame statistics at exit.</param>
-/// <param name="Grass">How the grass is drawn.</param>
+/// <param name="Grass">How the grass is drawn; null chooses from the graphics renderer.</param>
+/// <param name="Soak">CSV file for the soak samples (heap and object counts every game minute).</param>
 public sealed record LaunchOptions(
     string? DataDir = null,
     int? Seed = null,
@@ -21,4 +22,5 @@ public sealed record LaunchOptions(
     bool Verbose = false,
     bool Autopilot = false,
     bool Stats = false,
-    GrassStyle Grass = GrassStyle.Shells);
+    GrassStyle? Grass = null,
+    string? Soak = null);

@@ -57,14 +57,18 @@ public sealed partial class DesktopHost
             if (!minimised)
             {
                 FeedInput(scene);
+                settings.Stats?.BeginStep();
                 scene.Step(dt);
+                settings.Stats?.EndStep(scene.Time.DeltaTime);
             }
 
             scene.Services.Storage.DispatchCompletions();
             Raylib.BeginDrawing();
             if (!minimised)
             {
+                settings.Stats?.BeginRender();
                 renderer.Draw(scene, dt);
+                settings.Stats?.EndRender();
             }
 
             if (screenshotRequested)

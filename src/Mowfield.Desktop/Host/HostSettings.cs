@@ -30,6 +30,9 @@ public sealed class HostSettings
     /// <summary>Runs once when the window is about to close (the game saves here).</summary>
     public Action<Scene>? Closing { get; set; }
 
+    /// <summary>Frame statistics to record the step and render times into, when asked for.</summary>
+    public Mowfield.Engine.Diagnostics.FrameStats? Stats { get; set; }
+
     /// <summary>Runs after every presented frame with the frame's render time in milliseconds.</summary>
     public Action<double>? FrameRendered { get; set; }
 }

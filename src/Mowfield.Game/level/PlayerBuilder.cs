@@ -15,8 +15,8 @@ namespace Mowfield.Game.Level;
 /// </summary>
 public static partial class PlayerBuilder
 {
-    /// <summary>Where a new game puts the player: on the near lawn, facing the field.</summary>
-    public static readonly Vector3 StartPosition = new(0, 1.5f, -10f);
+    /// <summary>Where a new game puts the player: between the base and the field, clear of the three pads.</summary>
+    public static readonly Vector3 StartPosition = new(0, 1.5f, -7.5f);
 
     public const float TriggerRadius = 1.1f;
 

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using Mowfield.Desktop.CommandLine;
+using Mowfield.Desktop.Devices;
+using Mowfield.Desktop.Host;
+using Mowfield.Desktop.Rendering;
+using Mowfield.Engine.Diagnostics;
+using Mowfield.Engine.Scenes;
+using Mowfield.Engine.Services;
+using Mowfield.Game.Core;
+using Mowfield.Game.Level;
+using Mowfield.Game.Startup;
+
+namespace Mowfield.Desktop;
+
+/// <summary>
+/// One run of the game: the services on the data folder, the level, the publisher start-up, then the window
+/// (or the headless loop), and at the end the last save, the flush of pending writes and the statistics.
+/// </summary>
+public static class GameSession
+{
+    /// <summary>The fixed step of headless runs.</summary>
+    public const float HeadlessStep = 1f / 60f;
+
+    public static int Run(LaunchOptions options)
+    {
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        using var log = new SerilogLog(dataFolder, options.Verbose);
+        using var storage = new FileStorage(dataFolder, log);
+        var prefs = new JsonPrefs(storage, log);
+        var haptics = new DesktopHaptics(log);
+        var services = new EngineServices
+        {
+            Log = log,
+            Rng = new SeededRng(options.Seed),
+            Storage = storage,
+            Prefs = prefs,
+            Haptics = haptics,
+        };
+
+        var scene = new Scene(services);
+        var level = LevelBuilder.Build(scene, options.Autopilot);
+        // The publisher component installs itself once the first scene has loaded.
+        Quorvel.InitializeOnLoad(scene);
+        log.Info($"Mowfield started; data folder: {dataFolder}");
+
+        var stats = new FrameStats();
+        var soak = options.Soak is { } soakFile ? new SoakSampler(scene, soakFile) : null;
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            if (options.Headless)
+            {
+                RunHeadless(scene, options, stats, soak);
+            }
+            else
+            {
+                var settings = new HostSettings
+                {
+                    Render = new RenderSettings { Grass = Technique(options.Grass) },
+                    ScreenshotPath = options.Screenshot,
+                    MaxFrames = options.Frames ?? 0,
+                    MaxSeconds = options.Seconds ?? 0,
+                    Verbose = options.Verbose,
+                    Stats = stats,
+                    Closing = _ => SaveOnClose(level.Data, prefs, storage, log),
+                };
+                var host = new DesktopHost(settings);
+                host.RunScene(scene);
+            }
+        }
+        catch (Exception error)
+        {
+            log.Error($"The game stopped on an unexpected error: {error}");
+            SaveOnClose(level.Data, prefs, storage, log);
+            storage.Flush();
+            return 1;
+        }
+
+        if (options.Headless)
+        {
+            SaveOnClose(level.Data, prefs, storage, log);
+        }
+
+        storage.Flush();
+        storage.DispatchCompletions();
+        if (options.Stats)
+        {
+            Console.WriteLine(stats.Report());
+            Console.WriteLine($"wall seconds: {clock.Elapsed.TotalSeconds:0.0}; scene objects: {scene.ObjectCount}; tweens: {scene.Tweens.Count}; routines: {scene.Routines.Count}; vibrations: {haptics.VibrationCount}");
+        }
+
+        return 0;
+    }
+
+    /// <summary>Steps at a fixed 1/60 s as fast as the machine allows until a frame or game-time limit.</summary>
+    private static void RunHeadless(Scene scene, LaunchOptions options, FrameStats stats, SoakSampler? soak)
+    {
+        long frames = 0;
+        var limitFrames = options.Frames ?? long.MaxValue;
+        var limitSeconds = options.Seconds ?? float.PositiveInfinity;
+        while (frames < limitFrames && scene.Time.TimeExact < limitSeconds - 1e-6)
+        {
+            stats.BeginStep();
+            scene.Step(HeadlessStep);
+            stats.EndStep(scene.Time.DeltaTime);
+            scene.Services.Storage.DispatchCompletions();
+            soak?.Sample();
+            frames++;
+        }
+    }
+
+    /// <summary>Closing the window keeps the last second of progress, which the periodic save alone would lose.</summary>
+    private static void SaveOnClose(GameData data, IPrefs prefs, IStorage storage, ILog log)
+    {
+        SaveManager.SaveData(data, storage, log);
+        prefs.Save();
+        storage.Flush();
+    }
+
+    private static GrassTechnique Technique(GrassStyle? style) => style switch
+    {
+        GrassStyle.Shells => GrassTechnique.Shells,
+        GrassStyle.Blades => GrassTechnique.Blades,
+        _ => GrassTechnique.Auto,
+    };
+}

@@ -1,0 +1,36 @@
+using System.Globalization;
+using Mowfield.Engine.Scenes;
+
+namespace Mowfield.Desktop;
+
+/// <summary>
+/// For long soak runs: once every game minute, the managed heap after a full collection and the number of live
+/// scene objects, tweens and routines, appended to a CSV file. Only the soak run pays for the forced collection.
+/// </summary>
+public sealed class SoakSampler
+{
+    private readonly Scene scene;
+    private readonly string path;
+    private int nextMinute = 1;
+
+    public SoakSampler(Scene scene, string path)
+    {
+        this.scene = scene;
+        this.path = Path.GetFullPath(path);
+        File.WriteAllText(this.path, "minute,heapBytes,objects,tweens,routines\n");
+    }
+
+    public void Sample()
+    {
+        if (scene.Time.TimeExact < nextMinute * 60.0)
+        {
+            return;
+        }
+
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        var heap = GC.GetTotalMemory(forceFullCollection: true);
+        File.AppendAllText(path, string.Create(CultureInfo.InvariantCulture, $"{nextMinute},{heap},{scene.ObjectCount},{scene.Tweens.Count},{scene.Routines.Count}\n"));
+        nextMinute++;
+    }
+}
