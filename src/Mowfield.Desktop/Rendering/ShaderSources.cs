@@ -77,7 +77,7 @@ internal static partial class ShaderSources
             int kind = int(surface.z + 0.5);
             if (kind == 1) { albedo *= texture(texture0, uv); }
             else if (kind == 2) { albedo.rgb *= mod(floor(uv.x * 2.0), 2.0) < 0.5 ? 1.0 : 0.82; }
-            else if (kind == 3) { albedo.rgb *= mod(floor(uv.x * 2.0) + floor(uv.y * 2.0), 2.0) < 0.5 ? 1.0 : 0.8; }
+            else if (kind == 3) { albedo.rgb *= mod(floor(uv.x * 2.0) + floor(uv.y * 2.0), 2.0) < 0.5 ? 1.0 : 0.9; }
             else if (kind == 4) { albedo.rgb *= 0.85 + 0.3 * hash12(floor(uv * 32.0)); }
             vec3 n = normalize(fragNormal);
             vec3 c = shade(albedo.rgb, n, surface.x, surface.y);

@@ -18,10 +18,20 @@ public static class CameraRigBuilder
 
     public static readonly Vector3 GameFollowOffset = new(0, 11, -9);
 
-    /// <summary>Tour views face the field like the game camera does, so the player keeps their bearings; high enough to show a place whole.</summary>
-    private static readonly Vector3 TourViewOffset = new(0, 9, -8);
+    /// <summary>
+    /// Tour views face the field like the game camera does, so the player keeps their bearings, but low and a little
+    /// from the side, so each place stands up against the field and the sky instead of lying flat on the ground.
+    /// </summary>
+    private static readonly Vector3 SellViewOffset = new(3.5f, 4.2f, -10.5f);
 
-    private static readonly Vector3 UpgradeViewOffset = new(0, 6.5f, -5.5f);
+    private static readonly Vector3 MoneyViewOffset = new(-2.5f, 5.5f, -14.5f);
+
+    private static readonly Vector3 TourViewOffset = new(-3.5f, 4.5f, -11f);
+
+    /// <summary>The shop view while its panel is open: the panel covers the lower half, so the camera aims short of the place and the place sits above the panel.</summary>
+    private static readonly Vector3 UpgradeViewOffset = new(-3f, 8f, -12.5f);
+
+    private const float UpgradeAimShort = 1.2f;
 
     private static readonly Color ArrowColor = Color.FromHex(0xFFD23F);
 
@@ -44,10 +54,11 @@ public static class CameraRigBuilder
         // Placed on its first pose so the main camera starts there rather than at the origin.
         game.Transform.Position = player.Position + GameFollowOffset;
 
-        var upgrade = View(scene, "CM vcam Upgrade", upgradeArea, UpgradeViewOffset, UpgradePriority, 45f);
-        var sell = View(scene, "CM vcam Tour SellPlace", sellPlace, TourViewOffset, TourPriority, 50f);
-        var money = View(scene, "CM vcam Tour MoneyArea", moneyArea, TourViewOffset, TourPriority, 50f);
-        var upgradeTour = View(scene, "CM vcam Tour Upgrade", upgradeArea, TourViewOffset, TourPriority, 50f);
+        var towardUpgradeCamera = Vector3.Normalize(UpgradeViewOffset with { Y = 0 });
+        var upgrade = View(scene, "CM vcam Upgrade", upgradeArea + UpgradeViewOffset, upgradeArea + (towardUpgradeCamera * UpgradeAimShort), UpgradePriority, 45f);
+        var sell = View(scene, "CM vcam Tour SellPlace", sellPlace + SellViewOffset, sellPlace + Vector3.UnitY, TourPriority, 50f);
+        var money = View(scene, "CM vcam Tour MoneyArea", moneyArea + MoneyViewOffset, moneyArea + Vector3.UnitY, TourPriority, 50f);
+        var upgradeTour = View(scene, "CM vcam Tour Upgrade", upgradeArea + TourViewOffset, upgradeArea + Vector3.UnitY, TourPriority, 50f);
 
         var (line, mat) = Arrow(scene, "Arrow SellPlace");
         var (line1, mat1) = Arrow(scene, "Arrow MoneyArea");
@@ -72,12 +83,12 @@ public static class CameraRigBuilder
         gameManager.arrowMat2 = rig.ArrowMat2;
     }
 
-    /// <summary>A fixed camera looking at <paramref name="place"/> from <paramref name="offset"/>, inactive until the game asks for it.</summary>
-    private static SceneObject View(Scene scene, string name, Vector3 place, Vector3 offset, int priority, float fov)
+    /// <summary>A fixed camera at <paramref name="eye"/> looking at <paramref name="aim"/>, inactive until the game asks for it.</summary>
+    private static SceneObject View(Scene scene, string name, Vector3 eye, Vector3 aim, int priority, float fov)
     {
         var obj = scene.CreateObject(name);
-        obj.Transform.Position = place + offset;
-        obj.Transform.LookAt(place);
+        obj.Transform.Position = eye;
+        obj.Transform.LookAt(aim);
         var camera = obj.AddComponent<VirtualCamera>();
         camera.Priority = priority;
         camera.FieldOfView = fov;

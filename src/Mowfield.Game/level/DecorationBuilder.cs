@@ -77,18 +77,18 @@ public static class DecorationBuilder
         var height = rng.Range(2.2f, 3.6f);
         var tree = scene.CreateObject("Tree", root.Transform);
         tree.Transform.Position = at;
-        var trunk = Part(scene, tree, "Trunk", Primitives.Cylinder, Trunk, new Vector3(0, height * 0.35f, 0), new Vector3(0.45f, height * 0.7f, 0.45f));
+        var trunk = Local(scene, tree, "Trunk", Primitives.Cylinder, Trunk, new Vector3(0, height * 0.35f, 0), new Vector3(0.45f, height * 0.7f, 0.45f));
         trunk.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
         trunk.GetComponent<MeshRenderer>()!.BlobShadowRadius = 1.6f;
         var leaves = Leaves[rng.Range(0, Leaves.Length)];
         if (rng.Range(0, 2) == 0)
         {
-            Part(scene, tree, "Crown", Primitives.Sphere, leaves, new Vector3(0, height * 0.85f, 0), new Vector3(2.6f, 2.4f, 2.6f));
-            Part(scene, tree, "Crown", Primitives.Sphere, leaves, new Vector3(0.5f, height * 1.15f, 0.2f), new Vector3(1.7f));
+            Local(scene, tree, "Crown", Primitives.Sphere, leaves, new Vector3(0, height * 0.85f, 0), new Vector3(2.6f, 2.4f, 2.6f));
+            Local(scene, tree, "Crown", Primitives.Sphere, leaves, new Vector3(0.5f, height * 1.15f, 0.2f), new Vector3(1.7f));
         }
         else
         {
-            Part(scene, tree, "Crown", Primitives.Cone, leaves, new Vector3(0, height * 0.95f, 0), new Vector3(2.4f, 3.2f, 2.4f));
+            Local(scene, tree, "Crown", Primitives.Cone, leaves, new Vector3(0, height * 0.95f, 0), new Vector3(2.4f, 3.2f, 2.4f));
         }
     }
 
@@ -106,6 +106,18 @@ public static class DecorationBuilder
         var railScale = along.X != 0 ? new Vector3(length, 0.1f, 0.08f) : new Vector3(0.08f, 0.1f, length);
         Part(scene, root, "FenceRail", Primitives.Cube, FenceWood, middle + new Vector3(0, 0.65f, 0), railScale);
         Part(scene, root, "FenceRail", Primitives.Cube, FenceWood, middle + new Vector3(0, 0.35f, 0), railScale);
+    }
+
+    /// <summary>A part placed relative to <paramref name="parent"/>, for pieces of a tree that stands where its object stands.</summary>
+    private static SceneObject Local(Scene scene, SceneObject parent, string name, Mesh mesh, Material material, Vector3 localPosition, Vector3 scale)
+    {
+        var part = scene.CreateObject(name, parent.Transform);
+        part.Transform.LocalPosition = localPosition;
+        part.Transform.LocalScale = scale;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return part;
     }
 
     private static SceneObject Part(Scene scene, SceneObject parent, string name, Mesh mesh, Material material, Vector3 worldPosition, Vector3 scale)

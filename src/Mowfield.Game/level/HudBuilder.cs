@@ -68,9 +68,9 @@ public static class HudBuilder
         var prompts = new List<Image>();
         for (var i = 0; i < PromptTexts.Length; i++)
         {
-            var banner = Panel(scene, root, "TutorialPrompt" + i, new Vector2(0.5f, 1), new Vector2(0, -390), new Vector2(900, 124), Cream, ImageShape.RoundedRectangle, 62);
-            Picture(scene, banner, "Arrow", new Vector2(-385, 0), new Vector2(70, 70), Sky, ImageShape.Arrow);
-            var label = Text(scene, banner, "Text", new Vector2(35, 0), new Vector2(760, 100), PromptTexts[i], 50, Ink, TextAlignment.Center);
+            var banner = Panel(scene, root, "TutorialPrompt" + i, new Vector2(0.5f, 1), new Vector2(0, -390), new Vector2(960, 124), Cream, ImageShape.RoundedRectangle, 62);
+            Picture(scene, banner, "Arrow", new Vector2(-412, 0), new Vector2(70, 70), Sky, ImageShape.Arrow);
+            var label = Text(scene, banner, "Text", new Vector2(40, 0), new Vector2(820, 100), PromptTexts[i], 44, Ink, TextAlignment.Center);
             label.Outline = false;
             banner.SetActive(false);
             prompts.Add(banner.GetComponent<Image>()!);
