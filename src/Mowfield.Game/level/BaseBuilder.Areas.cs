@@ -84,15 +84,10 @@ public static partial class BaseBuilder
         collider.Size = new Vector3(4.5f, 1.5f, 4.5f);
         Pad(scene, area, at, new Vector2(4.5f, 4.5f), UpgradeTrim, UpgradePad);
 
-        var board = SignBoard(scene, area, at + new Vector3(3.4f, 0, 1.6f), new Vector2(1.6f, 1.6f), BoardPurple, UpgradeTrim);
+        var board = SignBoard(scene, area, at + new Vector3(2.3f, 0, 2.9f), new Vector2(1.6f, 1.6f), BoardPurple, UpgradeTrim);
         UpArrowGlyph(scene, area, board, 1.2f, ArrowGold);
 
-        // A big arrow hovering over the pad, pointing up, above the head of a player standing in it.
-        var marker = Part(scene, area, "ArrowHead", Primitives.Cone, ArrowGold, at + new Vector3(0, 3.1f, 0), new Vector3(1.1f, 0.8f, 1.1f));
-        marker.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
-        marker.GetComponent<MeshRenderer>()!.BlobShadowRadius = 0.9f;
-        Part(scene, area, "ArrowShaft", Primitives.Cylinder, ArrowGold, at + new Vector3(0, 2.45f, 0), new Vector3(0.45f, 0.6f, 0.45f));
-        Sign(scene, area, at + new Vector3(0, 4.2f, 0.5f), "UPGRADE", Color.FromHex(0xE4DBFF), 50);
+        Sign(scene, area, at + new Vector3(2.3f, 3.1f, 2.9f), "UPGRADE", Color.FromHex(0xE4DBFF), 44);
         return area;
     }
 

@@ -39,7 +39,8 @@ public static class HudBuilder
         var root = scene.CreateObject("HUD");
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080, 1920);
-        canvas.MatchWidthOrHeight = 0.5f;
+        // Matching the height keeps the tall shop panel on screen in a landscape window; a 9:16 window scales the same either way.
+        canvas.MatchWidthOrHeight = 1f;
         canvas.SortOrder = 10;
         var manager = root.AddComponent<UIManager>();
         manager.gamedata = data;
