@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Mowfield.Engine.Services;
 
 /// <summary>
@@ -106,7 +104,7 @@ public sealed partial class FileStorage : IStorage, IDisposable
 
     public void WriteAtomic(string fileName, ReadOnlySpan<byte> bytes, Action<string>? written = null)
     {
-        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(1, bytes.Length));
+        var buffer = TakeBuffer(bytes.Length);
         bytes.CopyTo(buffer);
         var write = new PendingWrite(buffer, bytes.Length, written);
         lock (gate)
@@ -114,7 +112,7 @@ public sealed partial class FileStorage : IStorage, IDisposable
             if (pending.Remove(fileName, out var older))
             {
                 // The newer bytes win; the older request is dropped unwritten.
-                ArrayPool<byte>.Shared.Return(older.Buffer);
+                GiveBackLocked(older.Buffer);
             }
             else
             {
@@ -234,7 +232,7 @@ public sealed partial class FileStorage : IStorage, IDisposable
         }
     }
 
-    private sealed record PendingWrite(byte[] Buffer, int Length, Action<string>? Written);
+    private readonly record struct PendingWrite(byte[] Buffer, int Length, Action<string>? Written);
 
     private readonly record struct WriteOutcome(string FileName, string? Error, Action<string>? Written);
 }

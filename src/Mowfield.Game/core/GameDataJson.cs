@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -40,7 +41,39 @@ internal static class GameDataJson
 
     public static IReadOnlyList<string> MemberNames { get; } = Fields.Select(f => f.Name).ToArray();
 
-    public static byte[] Serialize(GameData data) => JsonSerializer.SerializeToUtf8Bytes(data, Options);
+    // One writer per thread, reused: the record is saved every second and its text needs no fresh buffer each time.
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? t_output;
+
+    [ThreadStatic]
+    private static Utf8JsonWriter? t_writer;
+
+    public static byte[] Serialize(GameData data) => SerializeToReusedBuffer(data).ToArray();
+
+    /// <summary>
+    /// The record's text in this thread's reused buffer; valid until the next call on the same thread.
+    /// The same bytes as <see cref="Serialize"/>.
+    /// </summary>
+    public static ReadOnlySpan<byte> SerializeToReusedBuffer(GameData data)
+    {
+        var output = t_output ??= new ArrayBufferWriter<byte>(1024);
+        output.ResetWrittenCount();
+        var writer = t_writer ??= new Utf8JsonWriter(output, new JsonWriterOptions { Encoder = Options.Encoder, Indented = false });
+        writer.Reset(output);
+        try
+        {
+            JsonSerializer.Serialize(writer, data, Options);
+            writer.Flush();
+        }
+        catch
+        {
+            // A failed write leaves the writer mid-object; the next save starts from a clean one.
+            t_writer = null;
+            throw;
+        }
+
+        return output.WrittenSpan;
+    }
 
     /// <summary>
     /// Applies the members present in <paramref name="utf8"/> on top of <paramref name="data"/>.

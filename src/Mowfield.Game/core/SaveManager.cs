@@ -16,10 +16,11 @@ public static class SaveManager
     /// <summary>Replaces the save file with the record, crash-safe. Safe to call at any time (each second, on close).</summary>
     public static void SaveData(GameData gameData, IStorage storage, ILog log)
     {
-        byte[] bytes;
+        ReadOnlySpan<byte> bytes;
         try
         {
-            bytes = GameDataJson.Serialize(gameData);
+            // The storage copies the bytes inside the call, so the reused buffer may be handed over as it is.
+            bytes = GameDataJson.SerializeToReusedBuffer(gameData);
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
         {
