@@ -129,12 +129,34 @@ public sealed partial class FileStorage : IStorage, IDisposable
         try
         {
             var from = PathOf(fileName);
+            var to = PathOf(newFileName);
+            if (Directory.Exists(from))
+            {
+                // A folder where the file belongs would make every later write fail; it goes aside whole.
+                if (Directory.Exists(to))
+                {
+                    Directory.Delete(to, recursive: true);
+                }
+                else if (File.Exists(to))
+                {
+                    File.Delete(to);
+                }
+
+                Directory.Move(from, to);
+                return true;
+            }
+
             if (!File.Exists(from))
             {
                 return false;
             }
 
-            File.Move(from, PathOf(newFileName), overwrite: true);
+            if (Directory.Exists(to))
+            {
+                Directory.Delete(to, recursive: true);
+            }
+
+            File.Move(from, to, overwrite: true);
             return true;
         }
         catch (IOException e)
