@@ -1,42 +1,67 @@
 #!/usr/bin/env bash
-# Kills the headless autopilot with SIGKILL at random moments and checks that nothing a player owns is lost:
-# after every kill "GameData.txt" parses and every layer file has its exact size.
+# Kills the headless autopilot with SIGKILL at random moments, restarting it each time on the same data folder,
+# and checks that nothing a player owns is lost: after every kill "GameData.txt" parses as the game's record,
+# every layer file has its exact size, no save was judged damaged, progress never goes back and a layer file
+# once written never disappears.
 # Usage: tools/kill-test.sh KILLS DATA_DIR GAME_COMMAND...
 set -uo pipefail
+if [ $# -lt 3 ]; then
+  echo "usage: $0 KILLS DATA_DIR GAME_COMMAND..." >&2
+  exit 2
+fi
 kills=$1
 dir=$2
 shift 2
+here=$(cd "$(dirname "$0")" && pwd)
 rm -rf "$dir"
 mkdir -p "$dir"
-expected=$((512 * 512 * 4))
 damaged=0
 inflight=0
+early=0
+best=0
+layers_seen=0
 for i in $(seq 1 "$kills"); do
-  "$@" --headless --autopilot --seconds 100000 --seed "$i" --data-dir "$dir" >/dev/null 2>&1 &
+  "$@" --headless --autopilot --seconds 100000 --seed "$i" --data-dir "$dir" >"$dir.run.log" 2>&1 &
   pid=$!
-  # Random moment between 0.5 s and 3 s of wall time (start-up, saves and sell-place entries all get hit).
-  sleep "$(python3 -c "import random; print(round(random.uniform(0.5, 3.0), 2))")"
-  kill -9 "$pid" 2>/dev/null
+  # A random moment between 0.4 s and 3 s of wall time: start-up, the load, periodic saves and the layer saves
+  # of sell-place visits all get hit (the headless game runs about a hundred times faster than real time).
+  sleep "$(awk -v r="$RANDOM" 'BEGIN { printf "%.3f", 0.4 + (r % 2600) / 1000 }')"
+  if ! kill -9 "$pid" 2>/dev/null; then
+    early=$((early + 1))
+    echo "kill $i: the game had already stopped:"
+    tail -n 5 "$dir.run.log"
+  fi
   wait "$pid" 2>/dev/null
-  if ls "$dir"/*.tmp >/dev/null 2>&1; then
+  if compgen -G "$dir/*.tmp" >/dev/null; then
     inflight=$((inflight + 1))
   fi
-  if [ -f "$dir/GameData.txt" ] && ! python3 -c "import json,sys; json.load(open(sys.argv[1], encoding='utf-8'))" "$dir/GameData.txt" 2>/dev/null; then
-    echo "kill $i: GameData.txt does not parse"
+  if ! report=$(python3 "$here/check-data-folder.py" "$dir"); then
+    echo "kill $i: $report"
+    damaged=$((damaged + 1))
+    continue
+  fi
+  progress=$(echo "$report" | awk '{ print $2 }')
+  layers=$(echo "$report" | awk '{ print $4 }')
+  if [ "$progress" -lt "$best" ]; then
+    echo "kill $i: progress went back from $best to $progress"
     damaged=$((damaged + 1))
   fi
-  for f in "$dir"/Layer*.raw; do
-    [ -e "$f" ] || continue
-    size=$(stat -c %s "$f")
-    if [ "$size" -ne "$expected" ]; then
-      echo "kill $i: $f has $size bytes"
-      damaged=$((damaged + 1))
-    fi
-  done
+  [ "$progress" -gt "$best" ] && best=$progress
+  if [ "$layers" -lt "$layers_seen" ]; then
+    echo "kill $i: $layers layer files left of $layers_seen"
+    damaged=$((damaged + 1))
+  fi
+  [ "$layers" -gt "$layers_seen" ] && layers_seen=$layers
 done
 if [ ! -f "$dir/GameData.txt" ]; then
   echo "no save file was ever written"
   damaged=$((damaged + 1))
 fi
-echo "kill test: $kills kills, $inflight with a write in flight, $damaged files lost or damaged"
-[ "$damaged" -eq 0 ]
+if grep -E "not valid JSON|could not be read|is not UTF-8|damaged save" "$dir"/mowfield*.log >/dev/null 2>&1; then
+  echo "a restart found a damaged file:"
+  grep -hE "not valid JSON|could not be read|is not UTF-8|damaged save" "$dir"/mowfield*.log | head -n 5
+  damaged=$((damaged + 1))
+fi
+rm -f "$dir.run.log"
+echo "kill test: $kills kills, $inflight with a write in flight (a .tmp left behind), $early runs ended before the kill, $damaged files lost or damaged; final progress $best, $layers_seen layer files"
+[ "$damaged" -eq 0 ] && [ "$early" -eq 0 ]

@@ -21,6 +21,9 @@ public static class GameSession
     /// <summary>The fixed step of headless runs.</summary>
     public const float HeadlessStep = 1f / 60f;
 
+    /// <summary>Preference key of the grass drawing technique; the command line's --grass wins over it.</summary>
+    public const string GrassPreferenceKey = "grass";
+
     public static int Run(LaunchOptions options)
     {
         var dataFolder = DataFolder.Resolve(options.DataDir);
@@ -56,7 +59,7 @@ public static class GameSession
             {
                 var settings = new HostSettings
                 {
-                    Render = new RenderSettings { Grass = Technique(options.Grass) },
+                    Render = new RenderSettings { Grass = Technique(options.Grass ?? GrassPreference(prefs)) },
                     ScreenshotPath = options.Screenshot,
                     MaxFrames = options.Frames ?? 0,
                     MaxSeconds = options.Seconds ?? 0,
@@ -116,6 +119,14 @@ public static class GameSession
         prefs.Save();
         storage.Flush();
     }
+
+    /// <summary>The player's saved choice ("grass": "shells" or "blades" in the preference store), when there is one.</summary>
+    private static GrassStyle? GrassPreference(IPrefs prefs) => prefs.GetString(GrassPreferenceKey) switch
+    {
+        "shells" => GrassStyle.Shells,
+        "blades" => GrassStyle.Blades,
+        _ => null,
+    };
 
     private static GrassTechnique Technique(GrassStyle? style) => style switch
     {

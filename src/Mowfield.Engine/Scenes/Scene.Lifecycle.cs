@@ -40,14 +40,30 @@ public sealed partial class Scene
     /// <summary>The object's active-in-hierarchy changed: refresh its components and its descendants', parent first.</summary>
     internal void HierarchyActivationChanged(SceneObject obj)
     {
-        foreach (var component in obj.Components.ToArray())
+        var components = ListSnapshot.Take(obj.Components, out var componentCount);
+        try
         {
-            RefreshEnabledState(component);
+            for (var i = 0; i < componentCount; i++)
+            {
+                RefreshEnabledState(components[i]);
+            }
+        }
+        finally
+        {
+            ListSnapshot.Give(components, componentCount);
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = ListSnapshot.Take(obj.Transform.Children, out var childCount);
+        try
         {
-            HierarchyActivationChanged(child.Owner);
+            for (var i = 0; i < childCount; i++)
+            {
+                HierarchyActivationChanged(children[i].Owner);
+            }
+        }
+        finally
+        {
+            ListSnapshot.Give(children, childCount);
         }
 
         if (!obj.ActiveInHierarchy)
@@ -134,14 +150,23 @@ public sealed partial class Scene
             return;
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = ListSnapshot.Take(obj.Transform.Children, out var childCount);
+        try
         {
-            DestroyTree(child.Owner);
+            for (var i = 0; i < childCount; i++)
+            {
+                DestroyTree(children[i].Owner);
+            }
+        }
+        finally
+        {
+            ListSnapshot.Give(children, childCount);
         }
 
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            DestroyComponent(component);
+            DestroyComponent(components[i]);
         }
 
         obj.IsDestroyed = true;

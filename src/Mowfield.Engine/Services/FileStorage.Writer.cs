@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Mowfield.Engine.Services;
 
 public sealed partial class FileStorage
@@ -26,15 +24,15 @@ public sealed partial class FileStorage
                 }
 
                 fileName = order.Dequeue();
-                pending.Remove(fileName, out write!);
+                pending.Remove(fileName, out write);
                 inFlight = fileName;
             }
 
             var error = WriteNow(fileName, write);
-            ArrayPool<byte>.Shared.Return(write.Buffer);
 
             lock (gate)
             {
+                GiveBackLocked(write.Buffer);
                 if (error != CrashMarker)
                 {
                     outcomes.Add(new WriteOutcome(fileName, error, write.Written));

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Mowfield.Engine.Services;
 
 /// <summary>
@@ -106,7 +104,7 @@ public sealed partial class FileStorage : IStorage, IDisposable
 
     public void WriteAtomic(string fileName, ReadOnlySpan<byte> bytes, Action<string>? written = null)
     {
-        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(1, bytes.Length));
+        var buffer = TakeBuffer(bytes.Length);
         bytes.CopyTo(buffer);
         var write = new PendingWrite(buffer, bytes.Length, written);
         lock (gate)
@@ -114,7 +112,7 @@ public sealed partial class FileStorage : IStorage, IDisposable
             if (pending.Remove(fileName, out var older))
             {
                 // The newer bytes win; the older request is dropped unwritten.
-                ArrayPool<byte>.Shared.Return(older.Buffer);
+                GiveBackLocked(older.Buffer);
             }
             else
             {
@@ -131,12 +129,34 @@ public sealed partial class FileStorage : IStorage, IDisposable
         try
         {
             var from = PathOf(fileName);
+            var to = PathOf(newFileName);
+            if (Directory.Exists(from))
+            {
+                // A folder where the file belongs would make every later write fail; it goes aside whole.
+                if (Directory.Exists(to))
+                {
+                    Directory.Delete(to, recursive: true);
+                }
+                else if (File.Exists(to))
+                {
+                    File.Delete(to);
+                }
+
+                Directory.Move(from, to);
+                return true;
+            }
+
             if (!File.Exists(from))
             {
                 return false;
             }
 
-            File.Move(from, PathOf(newFileName), overwrite: true);
+            if (Directory.Exists(to))
+            {
+                Directory.Delete(to, recursive: true);
+            }
+
+            File.Move(from, to, overwrite: true);
             return true;
         }
         catch (IOException e)
@@ -234,7 +254,7 @@ public sealed partial class FileStorage : IStorage, IDisposable
         }
     }
 
-    private sealed record PendingWrite(byte[] Buffer, int Length, Action<string>? Written);
+    private readonly record struct PendingWrite(byte[] Buffer, int Length, Action<string>? Written);
 
     private readonly record struct WriteOutcome(string FileName, string? Error, Action<string>? Written);
 }

@@ -80,9 +80,27 @@ public sealed class SerilogLog : ILog, IDisposable
         stop.Set();
         drain.Join();
         DrainNumbers();
-        logger.Dispose();
-        fileLogger.Dispose();
+        CloseQuietly(logger);
+        CloseQuietly(fileLogger);
         stop.Dispose();
+    }
+
+    /// <summary>
+    /// The file sink flushes its last buffered lines on close and throws when the disk is full or gone; by then the
+    /// game's saves are done, and a log that cannot be finished must not turn a clean exit into a crash.
+    /// </summary>
+    private static void CloseQuietly(Logger target)
+    {
+        try
+        {
+            target.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 
     private void DrainLoop()

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -25,6 +26,15 @@ internal static class GameDataJson
 
     public const int KnifeIncreaseListMin = 8;
 
+    /// <summary>
+    /// Far beyond any level bought in play; the carried chain's path history grows with the capacity level, so a
+    /// damaged level of millions would make it grow for ever.
+    /// </summary>
+    public const int LevelMax = 10_000;
+
+    /// <summary>The game makes no list longer than ten entries; a longer one is damage, and it would be rewritten every second.</summary>
+    public const int ListMax = 1_000;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -40,12 +50,53 @@ internal static class GameDataJson
 
     public static IReadOnlyList<string> MemberNames { get; } = Fields.Select(f => f.Name).ToArray();
 
-    public static byte[] Serialize(GameData data) => JsonSerializer.SerializeToUtf8Bytes(data, Options);
+    // One writer per thread, reused: the record is saved every second and its text needs no fresh buffer each time.
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? t_output;
+
+    [ThreadStatic]
+    private static Utf8JsonWriter? t_writer;
+
+    public static byte[] Serialize(GameData data) => SerializeToReusedBuffer(data).ToArray();
+
+    /// <summary>
+    /// The record's text in this thread's reused buffer; valid until the next call on the same thread.
+    /// The same bytes as <see cref="Serialize"/>.
+    /// </summary>
+    public static ReadOnlySpan<byte> SerializeToReusedBuffer(GameData data)
+    {
+        var output = t_output ??= new ArrayBufferWriter<byte>(1024);
+        output.ResetWrittenCount();
+        var writer = t_writer ??= new Utf8JsonWriter(output, new JsonWriterOptions { Encoder = Options.Encoder, Indented = false });
+        writer.Reset(output);
+        try
+        {
+            JsonSerializer.Serialize(writer, data, Options);
+            writer.Flush();
+        }
+        catch
+        {
+            // A failed write leaves the writer mid-object; the next save starts from a clean one.
+            t_writer = null;
+            throw;
+        }
+
+        return output.WrittenSpan;
+    }
 
     /// <summary>
     /// Applies the members present in <paramref name="utf8"/> on top of <paramref name="data"/>.
-    /// False (with a warning, nothing changed) when the text is not a JSON object.
+    /// False (with a warning, nothing changed) when the text is not a JSON object. <paramref name="repaired"/> is
+    /// true when some member was skipped or brought into range (each with a warning).
     /// </summary>
+    public static bool TryApply(GameData data, ReadOnlySpan<byte> utf8, ILog log, string source, out bool repaired)
+    {
+        var counted = new CountingLog(log);
+        var applied = TryApply(data, utf8, counted, source);
+        repaired = applied && counted.Warnings > 0;
+        return applied;
+    }
+
     public static bool TryApply(GameData data, ReadOnlySpan<byte> utf8, ILog log, string source)
     {
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
@@ -128,21 +179,21 @@ internal static class GameDataJson
                     staged[field] = ClampLevel((int)value, KnifeLevelMax, field.Name, log, source);
                     break;
                 case nameof(GameData.capacityLevel) or nameof(GameData.speedLevel) or nameof(GameData.incomeLevel):
-                    staged[field] = ClampLevel((int)value, int.MaxValue, field.Name, log, source);
+                    staged[field] = ClampLevel((int)value, LevelMax, field.Name, log, source);
                     break;
                 case nameof(GameData.clampPoints):
-                    KeepIfShort(staged, field, ((List<float>)value).Count, ClampPointsMin, log, source);
+                    KeepIfBadLength(staged, field, ((List<float>)value).Count, ClampPointsMin, log, source);
                     break;
                 case nameof(GameData.tutorialSteps):
-                    KeepIfShort(staged, field, ((List<bool>)value).Count, TutorialStepsMin, log, source);
+                    KeepIfBadLength(staged, field, ((List<bool>)value).Count, TutorialStepsMin, log, source);
                     break;
                 case nameof(GameData.knifeUpgradeIncreasePrices):
-                    KeepIfShort(staged, field, ((List<float>)value).Count, KnifeIncreaseListMin, log, source);
+                    KeepIfBadLength(staged, field, ((List<float>)value).Count, KnifeIncreaseListMin, log, source);
                     break;
                 case nameof(GameData.capacityUpgradeIncreasePrices)
                     or nameof(GameData.speedUpgradeIncreasePrices)
                     or nameof(GameData.incomeUpgradeIncreasePrices):
-                    KeepIfShort(staged, field, ((List<float>)value).Count, IncreaseListMin, log, source);
+                    KeepIfBadLength(staged, field, ((List<float>)value).Count, IncreaseListMin, log, source);
                     break;
             }
         }
@@ -159,12 +210,17 @@ internal static class GameDataJson
         return clamped;
     }
 
-    private static void KeepIfShort(Dictionary<FieldInfo, object> staged, FieldInfo field, int count, int min, ILog log, string source)
+    private static void KeepIfBadLength(Dictionary<FieldInfo, object> staged, FieldInfo field, int count, int min, ILog log, string source)
     {
         if (count < min)
         {
             staged.Remove(field);
             log.Warning($"{source}: \"{field.Name}\" has {count} entries, fewer than the {min} the game needs; the list is kept.");
+        }
+        else if (count > ListMax)
+        {
+            staged.Remove(field);
+            log.Warning($"{source}: \"{field.Name}\" has {count} entries, more than the {ListMax} a save can hold; the list is kept.");
         }
     }
 

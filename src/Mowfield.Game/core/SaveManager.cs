@@ -16,10 +16,11 @@ public static class SaveManager
     /// <summary>Replaces the save file with the record, crash-safe. Safe to call at any time (each second, on close).</summary>
     public static void SaveData(GameData gameData, IStorage storage, ILog log)
     {
-        byte[] bytes;
+        ReadOnlySpan<byte> bytes;
         try
         {
-            bytes = GameDataJson.Serialize(gameData);
+            // The storage copies the bytes inside the call, so the reused buffer may be handed over as it is.
+            bytes = GameDataJson.SerializeToReusedBuffer(gameData);
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
         {
@@ -36,20 +37,32 @@ public static class SaveManager
         var bytes = storage.ReadAll(FileName, out var error);
         if (bytes is null)
         {
-            if (!storage.FileExists(FileName))
+            // Missing means the first run. Anything else in the file's place (a folder, a file that may not be read)
+            // is moved aside, so the saves from now on have somewhere to go.
+            if (storage.MoveAside(FileName, DamagedFileName))
             {
-                SaveData(gameData, storage, log);
+                log.Warning($"{storage.PathOf(FileName)} could not be read ({error}); it was kept as {storage.PathOf(DamagedFileName)} and the game starts from the authored values.");
+            }
+            else if (storage.FileExists(FileName))
+            {
+                log.Warning($"{storage.PathOf(FileName)} could not be read ({error}) nor moved aside; starting from the authored values.");
                 return;
             }
 
-            log.Warning($"{storage.PathOf(FileName)} could not be read ({error}); starting from the authored values.");
-            MoveAside(storage, log);
+            SaveData(gameData, storage, log);
             return;
         }
 
-        if (!GameDataJson.TryApply(gameData, bytes, log, storage.PathOf(FileName)))
+        if (!GameDataJson.TryApply(gameData, bytes, log, storage.PathOf(FileName), out var repaired))
         {
             MoveAside(storage, log);
+        }
+        else if (repaired)
+        {
+            // The record holds every usable value, and the next save rewrites the file from it; the text as it was
+            // is kept beside it for the player.
+            storage.WriteAtomic(DamagedFileName, bytes);
+            log.Warning($"The save as it was is kept as {storage.PathOf(DamagedFileName)}.");
         }
     }
 

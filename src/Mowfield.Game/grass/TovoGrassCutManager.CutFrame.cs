@@ -16,7 +16,7 @@ public sealed partial class TovoGrassCutManager
         public float Dz;
         public int CX;
         public int CZ;
-        public List<Vector3> Positions;
+        public List<Vector3>? Positions;
         public bool Cut;
     }
 }

@@ -17,7 +17,6 @@ public sealed partial class TovoGrassCutManager
             return false;
         }
 
-        var positions = new List<Vector3>();
         var grid = m_GrassDetailMapCache.GetOrInsertDetailMap(terrain, detailLayer);
         if (grid is null || grid.Length == 0)
         {
@@ -41,7 +40,6 @@ public sealed partial class TovoGrassCutManager
             Dz = dz,
             CX = Floor(mX * dx),
             CZ = Floor(mZ * dz),
-            Positions = positions,
         };
         return true;
     }
@@ -57,6 +55,8 @@ public sealed partial class TovoGrassCutManager
         }
 
         frame.Grid[iz, ix] = 0;
+        // The list is made at the first cleared cell: a pass over mown grass allocates nothing.
+        frame.Positions ??= new List<Vector3>();
         frame.Positions.Add(TovoGrassCutUtils.GetWorldPositionOnTerrain(m_Terrain!, ix, iz, frame.MX, frame.MZ));
         if (publishToTestList && GameManager.Instance is { } gameManager)
         {
@@ -69,7 +69,7 @@ public sealed partial class TovoGrassCutManager
     /// <summary>Writes the edited grid back and counts the cut, only when something was cleared.</summary>
     private void EndCut(ref CutFrame frame)
     {
-        if (!frame.Cut)
+        if (!frame.Cut || frame.Positions is null)
         {
             return;
         }

@@ -15,11 +15,7 @@ public sealed partial class TovoGrassCutManager
             return;
         }
 
-        var minX = Floor(f.MX * (f.Dx - radius));
-        var maxX = Floor(f.MX * (f.Dx + radius));
-        var minZ = Floor(f.MZ * (f.Dz - radius));
-        var maxZ = Floor(f.MZ * (f.Dz + radius));
-        if (minX > maxX)
+        if (!RoundBounds(in f, radius, out var minX, out var maxX, out var minZ, out var maxZ))
         {
             return;
         }

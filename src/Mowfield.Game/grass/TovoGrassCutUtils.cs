@@ -19,6 +19,10 @@ public static class TovoGrassCutUtils
     public static List<Terrain> DetectTerrain(SceneObject obj, int layerMask, float radius, float maxDistance) =>
         DetectTerrain(obj.Scene, obj.Transform.Position + new Vector3(0, 2, 0), layerMask, radius, maxDistance);
 
+    /// <summary>The same search into the caller's list (cleared first), for searches made every frame.</summary>
+    public static void DetectTerrain(SceneObject obj, int layerMask, float radius, float maxDistance, List<Terrain> into) =>
+        DetectTerrain(obj.Scene, obj.Transform.Position + new Vector3(0, 2, 0), layerMask, radius, maxDistance, into);
+
     public static Vector3 GetWorldPositionOnTerrain(Terrain terrain, int x, int z, float multiplierX, float multiplierZ)
     {
         var t = terrain.Transform.Position;
@@ -38,9 +42,16 @@ public static class TovoGrassCutUtils
     private static List<Terrain> DetectTerrain(Scene? scene, Vector3 origin, int layerMask, float radius, float maxDistance)
     {
         var terrains = new List<Terrain>();
+        DetectTerrain(scene, origin, layerMask, radius, maxDistance, terrains);
+        return terrains;
+    }
+
+    private static void DetectTerrain(Scene? scene, Vector3 origin, int layerMask, float radius, float maxDistance, List<Terrain> terrains)
+    {
+        terrains.Clear();
         if (scene is null)
         {
-            return terrains;
+            return;
         }
 
         var count = scene.Physics.SphereCastAll(origin, radius, -Vector3.UnitY, maxDistance, layerMask, raycastHits);
@@ -51,7 +62,5 @@ public static class TovoGrassCutUtils
                 terrains.Add(terrain);
             }
         }
-
-        return terrains;
     }
 }

@@ -1,4 +1,5 @@
 using Mowfield.Engine.Scenes;
+using Mowfield.Engine.Terrains;
 
 namespace Mowfield.Game.Grass;
 
@@ -21,6 +22,10 @@ public sealed partial class TovoGrassCutter : Component
     public float centerOffsetX;
     public float centerOffsetZ;
     private float m_LastUpdateTime;
+
+    // Reused by every pass; a copy of the cutter makes its own rather than sharing this one.
+    [NotCopied]
+    private readonly List<Terrain> m_Terrains = new();
 
     /// <summary>Runs one pass now, whatever the processing type.</summary>
     public void Cut() => CutGrassByType();
@@ -57,7 +62,8 @@ public sealed partial class TovoGrassCutter : Component
 
     private void CutGrassByType()
     {
-        var terrains = TovoGrassCutUtils.DetectTerrain(Owner, terrainLayer, 10, 1000);
+        var terrains = m_Terrains;
+        TovoGrassCutUtils.DetectTerrain(Owner, terrainLayer, 10, 1000, terrains);
         foreach (var terrain in terrains)
         {
             var manager = terrain.GetComponent<TovoGrassCutManager>();

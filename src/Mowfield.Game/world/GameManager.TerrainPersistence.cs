@@ -9,6 +9,9 @@ public sealed partial class GameManager
 {
     private const string DetailLogPrefix = "Terrain detail map data for layer ";
 
+    /// <summary>Suffix of a layer file's place-taker that was moved aside.</summary>
+    internal const string DamagedSuffix = ".bad";
+
     internal static string LayerFileName(int layer) => "Layer" + layer + ".raw";
 
     partial void SaveTerrainLayers()
@@ -69,16 +72,20 @@ public sealed partial class GameManager
         {
             var name = LayerFileName(i);
             var path = storage.PathOf(name);
-            if (!storage.FileExists(name))
-            {
-                log.Warning(DetailLogPrefix + i + " not found at: " + path);
-                continue;
-            }
-
-            var bytes = storage.ReadAll(name, out var error);
+            var bytes = storage.FileExists(name) ? storage.ReadAll(name, out var error) : null;
             if (bytes is null)
             {
-                log.Warning(DetailLogPrefix + i + " could not be read from: " + path + " (" + error + ")");
+                // Something in the file's place that is no readable file (a folder, no permission) would also make
+                // every later save of this layer fail; it goes aside so the next sell-place visit can write it.
+                if (storage.MoveAside(name, name + DamagedSuffix))
+                {
+                    log.Warning(DetailLogPrefix + i + " could not be read from: " + path + "; kept as " + path + DamagedSuffix);
+                }
+                else
+                {
+                    log.Warning(DetailLogPrefix + i + " not found at: " + path);
+                }
+
                 continue;
             }
 

@@ -46,4 +46,26 @@ public class SerilogLogTests
         Assert.True(messages.Length < 100_000);
         Assert.Contains(messages, m => m.Contains("logged numbers were dropped", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Closing_on_a_full_disk_does_not_throw()
+    {
+        // /dev/full answers every write with "no space left on device", as a full data disk does.
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+
+        using var folder = new TempFolder();
+        File.CreateSymbolicLink(folder.File(SerilogLog.FileName), "/dev/full");
+        var log = new SerilogLog(folder.Path, verbose: false, console: false);
+        for (var i = 0; i < 1000; i++)
+        {
+            log.Warning("Could not write GameData.txt: No space left on device");
+        }
+
+        var error = Record.Exception(log.Dispose);
+
+        Assert.Null(error);
+    }
 }

@@ -186,8 +186,8 @@ public class SaveManagerTests
 
         Assert.Equal(expected, read(data));
         Assert.Equal(5f, data.incomeUpgradeBonus);
-        Assert.Single(log.Warnings);
-        Assert.False(storage.Files.ContainsKey(SaveManager.DamagedFileName));
+        Assert.Single(log.Warnings, w => !w.StartsWith("The save as it was", StringComparison.Ordinal));
+        Assert.Equal(Encoding.UTF8.GetBytes(text), storage.Files[SaveManager.DamagedFileName]);
     }
 
     [Fact]
