@@ -20,6 +20,7 @@ inflight=0
 early=0
 best=0
 layers_seen=0
+alarm="not valid JSON|could not be read|is not UTF-8|damaged save|save as it was|Unhandled exception|\\[ERR\\]"
 for i in $(seq 1 "$kills"); do
   "$@" --headless --autopilot --seconds 100000 --seed "$i" --data-dir "$dir" >"$dir.run.log" 2>&1 &
   pid=$!
@@ -34,6 +35,12 @@ for i in $(seq 1 "$kills"); do
   wait "$pid" 2>/dev/null
   if compgen -G "$dir/*.tmp" >/dev/null; then
     inflight=$((inflight + 1))
+  fi
+  # The console shows warnings: a start that met a damaged file, or a crash, shows there.
+  if grep -E "$alarm" "$dir.run.log" >/dev/null; then
+    echo "kill $i: the run reported:"
+    grep -E "$alarm" "$dir.run.log" | head -n 5
+    damaged=$((damaged + 1))
   fi
   if ! report=$(python3 "$here/check-data-folder.py" "$dir"); then
     echo "kill $i: $report"
@@ -55,11 +62,6 @@ for i in $(seq 1 "$kills"); do
 done
 if [ ! -f "$dir/GameData.txt" ]; then
   echo "no save file was ever written"
-  damaged=$((damaged + 1))
-fi
-if grep -E "not valid JSON|could not be read|is not UTF-8|damaged save" "$dir"/mowfield*.log >/dev/null 2>&1; then
-  echo "a restart found a damaged file:"
-  grep -hE "not valid JSON|could not be read|is not UTF-8|damaged save" "$dir"/mowfield*.log | head -n 5
   damaged=$((damaged + 1))
 fi
 rm -f "$dir.run.log"
