@@ -37,26 +37,7 @@ public static class LevelShowcase
     {
         var place = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "upgrade";
         var settings = new HostSettings { Title = "Mowfield — level showcase", MaxSeconds = 3 };
-        for (var i = 0; i < args.Length; i++)
-        {
-            var value = i + 1 < args.Length ? args[i + 1] : "";
-            switch (args[i])
-            {
-                case "--screenshot":
-                    settings.ScreenshotPath = value;
-                    i++;
-                    break;
-                case "--seconds":
-                    settings.MaxSeconds = double.Parse(value, CultureInfo.InvariantCulture);
-                    i++;
-                    break;
-                case "--size":
-                    var parts = value.Split('x');
-                    settings.WindowSize = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
-                    i++;
-                    break;
-            }
-        }
+        ShowcaseArguments.Apply(settings, args);
 
         var storage = new MemoryStorage();
         storage.WriteAtomic(SaveManager.FileName, Encoding.UTF8.GetBytes(Record));

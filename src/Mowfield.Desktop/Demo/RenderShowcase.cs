@@ -23,40 +23,7 @@ public static class RenderShowcase
     public static int Run(string[] args)
     {
         var settings = new HostSettings { Title = "Mowfield — renderer showcase" };
-        for (var i = 0; i < args.Length; i++)
-        {
-            var value = i + 1 < args.Length ? args[i + 1] : "";
-            switch (args[i])
-            {
-                case "--screenshot":
-                    settings.ScreenshotPath = value;
-                    i++;
-                    break;
-                case "--frames":
-                    settings.MaxFrames = long.Parse(value, CultureInfo.InvariantCulture);
-                    i++;
-                    break;
-                case "--seconds":
-                    settings.MaxSeconds = double.Parse(value, CultureInfo.InvariantCulture);
-                    i++;
-                    break;
-                case "--grass":
-                    settings.Render.Grass = value == "blades" ? GrassTechnique.Blades : GrassTechnique.Shells;
-                    i++;
-                    break;
-                case "--size":
-                    var parts = value.Split('x');
-                    settings.WindowSize = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
-                    i++;
-                    break;
-                case "--uncapped":
-                    settings.Uncapped = true;
-                    break;
-                case "--verbose":
-                    settings.Verbose = true;
-                    break;
-            }
-        }
+        ShowcaseArguments.Apply(settings, args);
 
         var services = new EngineServices
         {
