@@ -5,7 +5,7 @@ import os
 import struct
 import sys
 
-# The shipped field: 512 x 512 cells over z -24..88; the first band covers z -6..4.
+# The shipped field: 512 x 512 cells over z -24..88; band k covers z -6+10k..4+10k.
 RESOLUTION = 512
 FIELD_Z0, FIELD_DEPTH = -24.0, 112.0
 BAND0_Z = (-6.0, 4.0)
@@ -27,21 +27,26 @@ def main():
     for name in ("capacityLevel", "speedLevel", "incomeLevel"):
         if data.get(name, 0) < 2:
             problems.append(f"{name} {data.get(name)} < 2 (never bought)")
-    layer0 = os.path.join(folder, "Layer0.raw")
-    size = os.path.getsize(layer0)
-    if size != RESOLUTION * RESOLUTION * 4:
-        problems.append(f"Layer0.raw has {size} bytes")
-    else:
-        with open(layer0, "rb") as f:
+    # Bands grow back once mown nearly bare, so the mown cells may sit in any band the knife reaches.
+    best = 0.0
+    for k in range(max(1, min(9, data.get("knifeLevel", 1)))):
+        path = os.path.join(folder, f"Layer{k}.raw")
+        size = os.path.getsize(path) if os.path.exists(path) else -1
+        if size != RESOLUTION * RESOLUTION * 4:
+            problems.append(f"Layer{k}.raw has {size} bytes")
+            continue
+        with open(path, "rb") as f:
             cells = f.read()
-        first = int((BAND0_Z[0] - FIELD_Z0) / FIELD_DEPTH * RESOLUTION) + 1
-        last = int((BAND0_Z[1] - FIELD_Z0) / FIELD_DEPTH * RESOLUTION) - 1
+        z0, z1 = BAND0_Z[0] + 10.0 * k, BAND0_Z[1] + 10.0 * k
+        first = int((z0 - FIELD_Z0) / FIELD_DEPTH * RESOLUTION) + 1
+        last = int((z1 - FIELD_Z0) / FIELD_DEPTH * RESOLUTION) - 1
         band = cells[first * RESOLUTION * 4:(last + 1) * RESOLUTION * 4]
         values = struct.unpack(f"<{len(band) // 4}i", band)
         mown = sum(1 for v in values if v == 0) / len(values)
-        print(f"band 0 mown: {mown:.1%}")
-        if mown < 0.05:
-            problems.append(f"layer 0 hardly mown ({mown:.1%})")
+        print(f"band {k} mown: {mown:.1%}")
+        best = max(best, mown)
+    if best < 0.05:
+        problems.append(f"the layer files hold hardly any mown cells (best band {best:.1%})")
     summary = {k: data.get(k) for k in ("totalMoney", "knifeLevel", "capacityLevel", "speedLevel", "incomeLevel")}
     print("outcome:", summary, "tutorial:", steps)
     if problems:

@@ -74,6 +74,25 @@ public static class FieldLayout
         return data;
     }
 
+    /// <summary>The grid rows of band <paramref name="k"/>: those whose centre lies in the band, as in the authored grass.</summary>
+    public static (int First, int Count) BandRows(int k)
+    {
+        var cellsPerUnitZ = DetailResolution / Size.Z;
+        var first = -1;
+        var count = 0;
+        for (var row = 0; row < DetailResolution; row++)
+        {
+            var z = Position.Z + ((row + 0.5f) / cellsPerUnitZ);
+            if (z >= BandStart(k) && z < BandEnd(k))
+            {
+                first = first < 0 ? row : first;
+                count++;
+            }
+        }
+
+        return (Math.Max(0, first), count);
+    }
+
     /// <summary>The colour of a layer's grass, for the leaf bursts that fly from it.</summary>
     public static Color LeafColor(int layer) => Prototypes[layer].TipColor;
 

@@ -18,6 +18,7 @@ public static class LevelBuilder
         var data = GameDataAsset.LoadAuthored();
 
         var field = FieldBuilder.Build(scene);
+        AddRegrowth(field);
         var fieldMin = new Vector2(FieldLayout.Position.X, FieldLayout.Position.Z);
         var fieldMax = fieldMin + new Vector2(FieldLayout.Size.X, FieldLayout.Size.Z);
         DecorationBuilder.Build(scene, fieldMin, fieldMax);
@@ -54,6 +55,7 @@ public static class LevelBuilder
             pilot.joystick = joystick;
             pilot.mowRadius = cutter?.radius ?? 1.5f;
             pilot.fieldStartZ = FieldLayout.BandStart(0);
+            pilot.fieldHalfWidth = 28f;
             pilot.bandDepth = FieldLayout.BandLength;
             pilot.sellPoint = bases.SellStation;
             pilot.moneyAreaPoint = bases.MoneyArea;
@@ -61,6 +63,20 @@ public static class LevelBuilder
         }
 
         return new Level(data, manager, field, player, bases, rig, hud, joystick, pilot);
+    }
+
+    /// <summary>Bands mown nearly bare grow back, so the field always has money in it.</summary>
+    private static void AddRegrowth(SceneObject field)
+    {
+        var regrowth = field.AddComponent<FieldRegrowth>();
+        regrowth.terrain = field.GetComponent<Engine.Terrains.Terrain>();
+        regrowth.cutManager = field.GetComponent<TovoGrassCutManager>();
+        regrowth.bandFirstRow = new int[FieldLayout.LayerCount];
+        regrowth.bandRowCount = new int[FieldLayout.LayerCount];
+        for (var k = 0; k < FieldLayout.LayerCount; k++)
+        {
+            (regrowth.bandFirstRow[k], regrowth.bandRowCount[k]) = FieldLayout.BandRows(k);
+        }
     }
 
     /// <summary>The mower itself: timed circle cuts under the player on the layers the knife level reaches.</summary>
