@@ -3,6 +3,8 @@ using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 
+using static Mowfield.Game.Level.LevelParts;
+
 namespace Mowfield.Game.Level;
 
 /// <summary>
@@ -26,13 +28,7 @@ public static partial class BaseBuilder
 
     private static (SceneObject Area, Transform[] Slots, ParticleEffect Explosion) BuildMoneyArea(Scene scene, SceneObject root, Vector3 at)
     {
-        var area = scene.CreateObject("MoneyArea", root.Transform);
-        area.Tag = "MoneyArea";
-        area.Transform.Position = at;
-        var collider = area.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Center = new Vector3(0, 0.75f, 0);
-        collider.Size = new Vector3(6, 1.5f, 4);
+        var area = TaggedTrigger(scene, root, "MoneyArea", "MoneyArea", at, new Vector3(6, 1.5f, 4));
         Pad(scene, area, at, new Vector2(6, 4), GoldTrim, MoneyPad);
 
         // The board stands at the pad's field-side corner, beside the way in rather than across it, well under the cash arc.
@@ -75,13 +71,7 @@ public static partial class BaseBuilder
 
     private static SceneObject BuildUpgradeArea(Scene scene, SceneObject root, Vector3 at)
     {
-        var area = scene.CreateObject("UpgradeArea", root.Transform);
-        area.Tag = "UpgradePlace";
-        area.Transform.Position = at;
-        var collider = area.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Center = new Vector3(0, 0.75f, 0);
-        collider.Size = new Vector3(4.5f, 1.5f, 4.5f);
+        var area = TaggedTrigger(scene, root, "UpgradeArea", "UpgradePlace", at, new Vector3(4.5f, 1.5f, 4.5f));
         Pad(scene, area, at, new Vector2(4.5f, 4.5f), UpgradeTrim, UpgradePad);
 
         var board = SignBoard(scene, area, at + new Vector3(2.3f, 0, 2.9f), new Vector2(1.6f, 1.6f), BoardPurple, UpgradeTrim);
@@ -129,5 +119,18 @@ public static partial class BaseBuilder
             var wobble = new Vector3(((i * 37) % 5 - 2) * 0.02f, 0, ((i * 53) % 5 - 2) * 0.02f);
             Part(scene, parent, "Coin", Primitives.Cylinder, i % 2 == 0 ? Coin : CoinEdge, foot + wobble + new Vector3(0, (i + 0.5f) * thick, 0), new Vector3(0.7f, thick, 0.7f));
         }
+    }
+
+    /// <summary>A place the player's trigger volume recognises by its tag: a box <paramref name="size"/> standing on the ground at <paramref name="at"/>.</summary>
+    private static SceneObject TaggedTrigger(Scene scene, SceneObject root, string name, string tag, Vector3 at, Vector3 size)
+    {
+        var area = scene.CreateObject(name, root.Transform);
+        area.Tag = tag;
+        area.Transform.Position = at;
+        var collider = area.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+        collider.Center = new Vector3(0, size.Y / 2, 0);
+        collider.Size = size;
+        return area;
     }
 }

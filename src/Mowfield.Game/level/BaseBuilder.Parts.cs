@@ -2,6 +2,8 @@ using System.Numerics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 
+using static Mowfield.Game.Level.LevelParts;
+
 namespace Mowfield.Game.Level;
 
 /// <summary>Small placing helpers every part of the base is built with.</summary>
@@ -29,23 +31,6 @@ public static partial class BaseBuilder
         var group = scene.CreateObject(name, parent.Transform);
         group.Transform.Position = worldPosition;
         return group;
-    }
-
-    /// <summary>A primitive at a world position, optionally turned by <paramref name="euler"/> degrees.</summary>
-    private static SceneObject Part(Scene scene, SceneObject parent, string name, Mesh mesh, Material material, Vector3 worldPosition, Vector3 scale, Vector3? euler = null)
-    {
-        var part = scene.CreateObject(name, parent.Transform);
-        part.Transform.Position = worldPosition;
-        part.Transform.LocalScale = scale;
-        if (euler is { } angles)
-        {
-            part.Transform.EulerAngles = angles;
-        }
-
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return part;
     }
 
     /// <summary>

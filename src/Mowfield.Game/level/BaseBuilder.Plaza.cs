@@ -2,6 +2,8 @@ using System.Numerics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 
+using static Mowfield.Game.Level.LevelParts;
+
 namespace Mowfield.Game.Level;
 
 /// <summary>The paved square the base stands on, so the shop reads as a place of its own beside the lawn.</summary>

@@ -3,6 +3,8 @@ using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 
+using static Mowfield.Game.Level.LevelParts;
+
 namespace Mowfield.Game.Level;
 
 /// <summary>The sell station: an orange machine with a funnel on top, a striped awning and a "$" panel facing the field.</summary>

@@ -6,6 +6,8 @@ using Mowfield.Engine.UI;
 using Mowfield.Game.Economy;
 using Mowfield.Game.Player;
 
+using static Mowfield.Game.Level.LevelParts;
+
 namespace Mowfield.Game.Level;
 
 /// <summary>

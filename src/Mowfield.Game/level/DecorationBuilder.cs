@@ -3,6 +3,8 @@ using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Services;
 
+using static Mowfield.Game.Level.LevelParts;
+
 namespace Mowfield.Game.Level;
 
 /// <summary>
@@ -106,28 +108,5 @@ public static class DecorationBuilder
         var railScale = along.X != 0 ? new Vector3(length, 0.1f, 0.08f) : new Vector3(0.08f, 0.1f, length);
         Part(scene, root, "FenceRail", Primitives.Cube, FenceWood, middle + new Vector3(0, 0.65f, 0), railScale);
         Part(scene, root, "FenceRail", Primitives.Cube, FenceWood, middle + new Vector3(0, 0.35f, 0), railScale);
-    }
-
-    /// <summary>A part placed relative to <paramref name="parent"/>, for pieces of a tree that stands where its object stands.</summary>
-    private static SceneObject Local(Scene scene, SceneObject parent, string name, Mesh mesh, Material material, Vector3 localPosition, Vector3 scale)
-    {
-        var part = scene.CreateObject(name, parent.Transform);
-        part.Transform.LocalPosition = localPosition;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return part;
-    }
-
-    private static SceneObject Part(Scene scene, SceneObject parent, string name, Mesh mesh, Material material, Vector3 worldPosition, Vector3 scale)
-    {
-        var part = scene.CreateObject(name, parent.Transform);
-        part.Transform.Position = worldPosition;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return part;
     }
 }
