@@ -86,15 +86,17 @@ public class LayerSaveBench
 
         public bool FileExists(string fileName) => false;
 
-        public byte[]? ReadAll(string fileName, out string? error)
-        {
-            error = "missing";
-            return null;
-        }
+        public StorageRead Read(string fileName, long maxBytes) => StorageRead.Missing;
 
         public void WriteAtomic(string fileName, ReadOnlySpan<byte> bytes, Action<string>? written = null) => last = bytes.ToArray();
 
         public bool MoveAside(string fileName, string newFileName) => false;
+
+        public string FreshDamagedName(string fileName) => fileName + ".bad";
+
+        public void BackUpSession(IReadOnlyList<string> patterns)
+        {
+        }
 
         public void DispatchCompletions()
         {

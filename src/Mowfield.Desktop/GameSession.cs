@@ -27,8 +27,22 @@ public static class GameSession
     public static int Run(LaunchOptions options)
     {
         var dataFolder = DataFolder.Resolve(options.DataDir);
+        // Before anything in the folder is read or written, the log included: a second copy changes nothing.
+        using var dataLock = DataFolderLock.TryAcquire(dataFolder, out _);
+        if (dataLock is null)
+        {
+            Console.Error.WriteLine(DataFolderLock.InUseMessage(dataFolder));
+            return 1;
+        }
+
         using var log = new SerilogLog(dataFolder, options.Verbose);
         using var storage = new FileStorage(dataFolder, log);
+        if (SaveManager.UnreadableMessage(storage) is { } unreadable)
+        {
+            Console.Error.WriteLine(unreadable);
+            return 1;
+        }
+
         var prefs = new JsonPrefs(storage, log);
         var haptics = new DesktopHaptics(log);
         var services = new EngineServices
@@ -70,6 +84,12 @@ public static class GameSession
                 var host = new DesktopHost(settings);
                 host.RunScene(scene);
             }
+        }
+        catch (SaveUnreadableException error)
+        {
+            // Saving now would replace a save that may be intact.
+            Console.Error.WriteLine(error.Message);
+            return 1;
         }
         catch (Exception error)
         {

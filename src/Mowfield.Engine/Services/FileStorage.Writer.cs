@@ -5,6 +5,12 @@ public sealed partial class FileStorage
     /// <summary>Outcome of a simulated crash: nothing is reported, as nothing would be after a real one.</summary>
     private const string CrashMarker = "\0crashed";
 
+    /// <summary>Counts the writer's temp files; only the writer thread touches it.</summary>
+    private long tempCounter;
+
+    /// <summary>Set by the writer when it had to make the data folder again; reported once on the game's thread.</summary>
+    private bool folderRemade;
+
     private void WriterLoop()
     {
         while (true)
@@ -48,10 +54,12 @@ public sealed partial class FileStorage
     private string? WriteNow(string fileName, PendingWrite write)
     {
         var path = PathOf(fileName);
-        var temp = path + TempSuffix;
+        // A fresh name per write, made exclusively: the open never lands on an existing file, nor on a link
+        // planted under the name, and no other writer's temp file is ever touched.
+        var temp = path + "." + Environment.ProcessId + "." + (++tempCounter) + TempSuffix;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            using (var stream = OpenTemp(temp))
             {
                 stream.Write(write.Buffer, 0, write.Length);
                 stream.Flush(flushToDisk: true);
@@ -74,6 +82,28 @@ public sealed partial class FileStorage
         {
             TryDelete(temp);
             return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// The temp file, made exclusively. When the data folder itself is gone (removed during play) it is made
+    /// again, with one warning, so the progress still has somewhere to go.
+    /// </summary>
+    private FileStream OpenTemp(string temp)
+    {
+        try
+        {
+            return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(DataFolder);
+            lock (gate)
+            {
+                folderRemade = true;
+            }
+
+            return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Mowfield.Engine.Services;
 
 /// <summary>
@@ -8,6 +10,9 @@ namespace Mowfield.Engine.Services;
 public sealed partial class FileStorage : IStorage, IDisposable
 {
     public const string TempSuffix = ".tmp";
+
+    /// <summary>"NAME.PID.N.tmp": the writer's own temp names, one fresh name per write.</summary>
+    private static readonly Regex OwnTempName = new(@"^[A-Za-z0-9_-][A-Za-z0-9_.-]*\.[0-9]{1,10}\.[0-9]{1,19}\.tmp$", RegexOptions.CultureInvariant);
 
     private readonly ILog log;
     private readonly object gate = new();
@@ -43,6 +48,9 @@ public sealed partial class FileStorage : IStorage, IDisposable
     /// </summary>
     internal Func<string, bool>? CrashBeforeRename { get; set; }
 
+    /// <summary>True for the names the writer gives its temp files.</summary>
+    public static bool IsOwnTempName(string name) => OwnTempName.IsMatch(name);
+
     public string PathOf(string fileName) => Path.Combine(DataFolder, fileName);
 
     public bool FileExists(string fileName)
@@ -55,51 +63,79 @@ public sealed partial class FileStorage : IStorage, IDisposable
             }
         }
 
-        return File.Exists(PathOf(fileName));
+        return FileProbe.Look(PathOf(fileName)).Kind == FileKind.Regular;
     }
 
-    public byte[]? ReadAll(string fileName, out string? error)
+    public StorageRead Read(string fileName, long maxBytes)
     {
         // A write still queued is what the file is about to hold; answer with it so a read never goes back in time.
         lock (gate)
         {
             if (pending.TryGetValue(fileName, out var queued))
             {
-                error = null;
-                return queued.Buffer.AsSpan(0, queued.Length).ToArray();
+                return StorageRead.Of(queued.Buffer.AsSpan(0, queued.Length).ToArray());
             }
         }
 
         var path = PathOf(fileName);
+        var entry = FileProbe.Look(path);
+        if (entry.Kind == FileKind.Missing)
+        {
+            return StorageRead.Missing;
+        }
+
+        if (entry.Kind != FileKind.Regular)
+        {
+            return StorageRead.Failed(ReadFailure.NotAFile, FileProbe.Describe(entry.Kind));
+        }
+
+        if (entry.Size > maxBytes)
+        {
+            return TooLarge(entry.Size, maxBytes);
+        }
+
+        using var handle = FileProbe.OpenForRead(path, out var opened, out var failure, out var error);
+        if (handle is null)
+        {
+            return StorageRead.Failed(failure, error ?? "could not be opened");
+        }
+
+        // Checked again on the handle: the name may have changed hands since the first look.
+        if (opened.Kind != FileKind.Regular)
+        {
+            return StorageRead.Failed(ReadFailure.NotAFile, FileProbe.Describe(opened.Kind));
+        }
+
+        if (opened.Size > maxBytes)
+        {
+            return TooLarge(opened.Size, maxBytes);
+        }
+
         try
         {
-            if (Directory.Exists(path))
+            var bytes = new byte[opened.Size];
+            var total = 0;
+            while (total < bytes.Length)
             {
-                error = $"'{path}' is a folder, not a file";
-                return null;
+                var read = RandomAccess.Read(handle, bytes.AsSpan(total), total);
+                if (read == 0)
+                {
+                    return StorageRead.Of(bytes[..total]);
+                }
+
+                total += read;
             }
 
-            error = null;
-            return File.ReadAllBytes(path);
-        }
-        catch (FileNotFoundException)
-        {
-            error = "missing";
-        }
-        catch (DirectoryNotFoundException)
-        {
-            error = "missing";
+            return StorageRead.Of(bytes);
         }
         catch (IOException e)
         {
-            error = e.Message;
+            return StorageRead.Failed(ReadFailure.Failed, e.Message);
         }
         catch (UnauthorizedAccessException e)
         {
-            error = e.Message;
+            return StorageRead.Failed(ReadFailure.Denied, e.Message);
         }
-
-        return null;
     }
 
     public void WriteAtomic(string fileName, ReadOnlySpan<byte> bytes, Action<string>? written = null)
@@ -126,37 +162,33 @@ public sealed partial class FileStorage : IStorage, IDisposable
 
     public bool MoveAside(string fileName, string newFileName)
     {
+        var from = PathOf(fileName);
+        var to = PathOf(newFileName);
         try
         {
-            var from = PathOf(fileName);
-            var to = PathOf(newFileName);
-            if (Directory.Exists(from))
-            {
-                // A folder where the file belongs would make every later write fail; it goes aside whole.
-                if (Directory.Exists(to))
-                {
-                    Directory.Delete(to, recursive: true);
-                }
-                else if (File.Exists(to))
-                {
-                    File.Delete(to);
-                }
-
-                Directory.Move(from, to);
-                return true;
-            }
-
-            if (!File.Exists(from))
+            var entry = FileProbe.Look(from);
+            if (entry.Kind == FileKind.Missing)
             {
                 return false;
             }
 
-            if (Directory.Exists(to))
+            if (FileProbe.Look(to).Kind != FileKind.Missing)
             {
-                Directory.Delete(to, recursive: true);
+                // Whatever stands under the new name is kept; a damaged copy never replaces another.
+                log.Warning($"Could not move {fileName} aside: {newFileName} is already taken");
+                return false;
             }
 
-            File.Move(from, to, overwrite: true);
+            // A rename moves a link or a pipe itself, never what it points at; a folder goes aside whole.
+            if (entry.Kind == FileKind.Directory)
+            {
+                Directory.Move(from, to);
+            }
+            else
+            {
+                File.Move(from, to, overwrite: false);
+            }
+
             return true;
         }
         catch (IOException e)
@@ -175,6 +207,12 @@ public sealed partial class FileStorage : IStorage, IDisposable
     {
         lock (gate)
         {
+            if (folderRemade)
+            {
+                folderRemade = false;
+                log.Warning($"The data folder {DataFolder} was gone; it was made again and the game saves there.");
+            }
+
             if (outcomes.Count == 0)
             {
                 return;
@@ -235,13 +273,23 @@ public sealed partial class FileStorage : IStorage, IDisposable
         }
     }
 
+    private static StorageRead TooLarge(long size, long maxBytes) =>
+        StorageRead.Failed(ReadFailure.TooLarge, $"it holds {size} bytes, more than the {maxBytes} it can ever hold");
+
+    /// <summary>
+    /// Temp files of the game's own pattern left by a copy that died before its rename. The data folder's lock is
+    /// held, so no live copy is writing them; anything else ending in ".tmp" belongs to someone else and stays.
+    /// </summary>
     private void RemoveStaleTempFiles()
     {
         try
         {
             foreach (var temp in Directory.EnumerateFiles(DataFolder, "*" + TempSuffix))
             {
-                File.Delete(temp);
+                if (IsOwnTempName(Path.GetFileName(temp)) && FileProbe.Look(temp).Kind is FileKind.Regular or FileKind.SymbolicLink)
+                {
+                    File.Delete(temp);
+                }
             }
         }
         catch (IOException e)

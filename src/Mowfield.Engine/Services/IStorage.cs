@@ -15,8 +15,11 @@ public interface IStorage
     /// <summary>True when a regular file of that name exists.</summary>
     bool FileExists(string fileName);
 
-    /// <summary>The whole file, or null when it is missing or cannot be read (the reason goes to <paramref name="error"/>).</summary>
-    byte[]? ReadAll(string fileName, out string? error);
+    /// <summary>
+    /// The whole file when it is a regular file of at most <paramref name="maxBytes"/> bytes; otherwise no bytes and
+    /// why. Never blocks on a pipe, never follows a link, never reads a byte of a file that is too big.
+    /// </summary>
+    StorageRead Read(string fileName, long maxBytes);
 
     /// <summary>
     /// Queues a crash-safe replacement of the file with these bytes (copied now).
@@ -25,8 +28,20 @@ public interface IStorage
     /// </summary>
     void WriteAtomic(string fileName, ReadOnlySpan<byte> bytes, Action<string>? written = null);
 
-    /// <summary>Moves an existing file aside under a new name in the same folder (a damaged save kept for the player).</summary>
+    /// <summary>Moves whatever stands under the name (a file, a folder, a link) aside under a new name that is not in use.</summary>
     bool MoveAside(string fileName, string newFileName);
+
+    /// <summary>
+    /// A name for the next damaged copy of the file that nothing stands under: "X.bad", else "X.bad.1", "X.bad.2"…
+    /// The oldest regular files of that pattern beyond the last few are deleted first; folders never.
+    /// </summary>
+    string FreshDamagedName(string fileName);
+
+    /// <summary>
+    /// Keeps the files of the session that ended last (matching the patterns, from the folder's top) in
+    /// "backups/1", shifting older sessions to "backups/2" and "backups/3" and dropping the one before.
+    /// </summary>
+    void BackUpSession(IReadOnlyList<string> patterns);
 
     /// <summary>Runs completion callbacks of finished writes; the host calls it once a frame.</summary>
     void DispatchCompletions();

@@ -8,6 +8,9 @@ public sealed class JsonPrefs : IPrefs
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>A handful of short strings; anything bigger is not the game's file.</summary>
+    public const long MaxBytes = 256 * 1024;
+
     private readonly IStorage storage;
     private readonly ILog log;
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
@@ -41,15 +44,15 @@ public sealed class JsonPrefs : IPrefs
 
     private void Load()
     {
-        if (!storage.FileExists(FileName))
+        var read = storage.Read(FileName, MaxBytes);
+        if (read.Failure == ReadFailure.Missing)
         {
             return;
         }
 
-        var bytes = storage.ReadAll(FileName, out var error);
-        if (bytes is null)
+        if (read.Bytes is not { } bytes)
         {
-            log.Warning($"Could not read {FileName} ({error}); starting with no preferences.");
+            log.Warning($"Could not read {FileName} ({read.Error}); starting with no preferences.");
             return;
         }
 

@@ -27,9 +27,10 @@ public sealed class SerilogLog : ILog, IDisposable
     public SerilogLog(string dataFolder, bool verbose, bool console = true, int numberCapacity = 1 << 14)
     {
         LogPath = Path.Combine(dataFolder, FileName);
-        fileLogger = new LoggerConfiguration()
-            .MinimumLevel.Is(verbose ? LogEventLevel.Debug : LogEventLevel.Information)
-            .WriteTo.Async(
+        var refusal = RefusedLogFile(dataFolder);
+        var fileConfiguration = new LoggerConfiguration()
+            .MinimumLevel.Is(verbose ? LogEventLevel.Debug : LogEventLevel.Information);
+        fileLogger = (refusal is not null ? fileConfiguration : fileConfiguration.WriteTo.Async(
                 sink => sink.File(
                     LogPath,
                     outputTemplate: "{Timestamp:yyyy-MM-dd HH:mm:ss.fff} [{Level:u3}] {Message:l}{NewLine}{Exception}",
@@ -37,7 +38,7 @@ public sealed class SerilogLog : ILog, IDisposable
                     fileSizeLimitBytes: FileSizeLimit,
                     rollOnFileSizeLimit: true,
                     retainedFileCountLimit: RetainedFiles),
-                blockWhenFull: false)
+                blockWhenFull: false))
             .CreateLogger();
 
         var configuration = new LoggerConfiguration()
@@ -52,6 +53,10 @@ public sealed class SerilogLog : ILog, IDisposable
         }
 
         logger = configuration.CreateLogger();
+        if (refusal is not null)
+        {
+            Warning(refusal);
+        }
         numbers = new NumberRing(numberCapacity);
         drain = new Thread(DrainLoop) { IsBackground = true, Name = "Mowfield log drain" };
         drain.Start();
@@ -83,6 +88,36 @@ public sealed class SerilogLog : ILog, IDisposable
         CloseQuietly(logger);
         CloseQuietly(fileLogger);
         stop.Dispose();
+    }
+
+    /// <summary>
+    /// The file sink appends to whatever stands under the log's names and follows links: a link planted there
+    /// would make the game write into a file elsewhere, and a pipe would block it. Such a log is not written; the
+    /// console still shows warnings and errors. Null when the file log may be written.
+    /// </summary>
+    private static string? RefusedLogFile(string dataFolder)
+    {
+        try
+        {
+            foreach (var path in Directory.EnumerateFileSystemEntries(dataFolder, Path.GetFileNameWithoutExtension(FileName) + "*" + Path.GetExtension(FileName)))
+            {
+                var kind = FileProbe.Look(path).Kind;
+                if (kind != FileKind.Regular)
+                {
+                    return $"The log file {path} is not written: {FileProbe.Describe(kind)}.";
+                }
+            }
+        }
+        catch (IOException e)
+        {
+            return $"The log file in {dataFolder} is not written: {e.Message}";
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return $"The log file in {dataFolder} is not written: {e.Message}";
+        }
+
+        return null;
     }
 
     /// <summary>

@@ -4,14 +4,21 @@ namespace Mowfield.Game.Core;
 
 /// <summary>
 /// Writes the game-state record to "GameData.txt" in the data folder and reads it back on top of the record.
-/// Loading never throws: a damaged file is moved aside as "GameData.txt.bad" and the game goes on from the
-/// values the record already holds.
+/// A damaged file is moved aside as "GameData.txt.bad" (then ".bad.1"…) and the game goes on from the values the
+/// record already holds; a file the game may not read is left alone and stops the start-up.
 /// </summary>
 public static class SaveManager
 {
     public const string FileName = "GameData.txt";
 
+    /// <summary>The first damaged copy; later ones are "GameData.txt.bad.1", ".bad.2"… (the last five are kept).</summary>
     public const string DamagedFileName = "GameData.txt.bad";
+
+    /// <summary>The record is a few hundred bytes; a file far bigger is not a save and is not read.</summary>
+    public const long MaxBytes = 512 * 1024;
+
+    /// <summary>What the rolling backups keep of a session: the record and the field's layers.</summary>
+    public static readonly IReadOnlyList<string> SessionFiles = [FileName, "Layer*.raw"];
 
     /// <summary>Replaces the save file with the record, crash-safe. Safe to call at any time (each second, on close).</summary>
     public static void SaveData(GameData gameData, IStorage storage, ILog log)
@@ -31,22 +38,45 @@ public static class SaveManager
         storage.WriteAtomic(FileName, bytes);
     }
 
-    /// <summary>Applies the save file on top of the record; on the first run writes the record out as the first save.</summary>
+    /// <summary>
+    /// The message to stop the start-up with when the save exists but may not be read; null when it is readable,
+    /// missing or damaged (those are handled by the load).
+    /// </summary>
+    public static string? UnreadableMessage(IStorage storage)
+    {
+        var read = storage.Read(FileName, MaxBytes);
+        return read.Failure == ReadFailure.Denied ? new SaveUnreadableException(storage.PathOf(FileName), read.Error).Message : null;
+    }
+
+    /// <summary>
+    /// Applies the save file on top of the record; on the first run writes the record out as the first save.
+    /// After a clean load the last session's files are kept in the rolling backups.
+    /// </summary>
+    /// <exception cref="SaveUnreadableException">The save exists but may not be read; nothing was changed.</exception>
     public static void LoadData(GameData gameData, IStorage storage, ILog log)
     {
-        var bytes = storage.ReadAll(FileName, out var error);
-        if (bytes is null)
+        var read = storage.Read(FileName, MaxBytes);
+        if (read.Failure == ReadFailure.Denied)
         {
-            // Missing means the first run. Anything else in the file's place (a folder, a file that may not be read)
-            // is moved aside, so the saves from now on have somewhere to go.
-            if (storage.MoveAside(FileName, DamagedFileName))
+            throw new SaveUnreadableException(storage.PathOf(FileName), read.Error);
+        }
+
+        if (read.Bytes is not { } bytes)
+        {
+            // Anything else in the file's place (a folder, a pipe, a link, a file far too big) is moved aside, so the
+            // saves from now on have somewhere to go.
+            if (read.Failure != ReadFailure.Missing)
             {
-                log.Warning($"{storage.PathOf(FileName)} could not be read ({error}); it was kept as {storage.PathOf(DamagedFileName)} and the game starts from the authored values.");
-            }
-            else if (storage.FileExists(FileName))
-            {
-                log.Warning($"{storage.PathOf(FileName)} could not be read ({error}) nor moved aside; starting from the authored values.");
-                return;
+                var aside = storage.FreshDamagedName(FileName);
+                if (storage.MoveAside(FileName, aside))
+                {
+                    log.Warning($"{storage.PathOf(FileName)} could not be read ({read.Error}); it was kept as {storage.PathOf(aside)} and the game starts from the authored values.");
+                }
+                else
+                {
+                    log.Warning($"{storage.PathOf(FileName)} could not be read ({read.Error}) nor moved aside; starting from the authored values.");
+                    return;
+                }
             }
 
             SaveData(gameData, storage, log);
@@ -61,17 +91,23 @@ public static class SaveManager
         {
             // The record holds every usable value, and the next save rewrites the file from it; the text as it was
             // is kept beside it for the player.
-            storage.WriteAtomic(DamagedFileName, bytes);
-            log.Warning($"The save as it was is kept as {storage.PathOf(DamagedFileName)}.");
+            var aside = storage.FreshDamagedName(FileName);
+            storage.WriteAtomic(aside, bytes);
+            log.Warning($"The save as it was is kept as {storage.PathOf(aside)}.");
+        }
+        else
+        {
+            storage.BackUpSession(SessionFiles);
         }
     }
 
     /// <summary>Keeps the damaged file for the player before the next save replaces it.</summary>
     private static void MoveAside(IStorage storage, ILog log)
     {
-        if (storage.MoveAside(FileName, DamagedFileName))
+        var aside = storage.FreshDamagedName(FileName);
+        if (storage.MoveAside(FileName, aside))
         {
-            log.Warning($"The damaged save was kept as {storage.PathOf(DamagedFileName)}.");
+            log.Warning($"The damaged save was kept as {storage.PathOf(aside)}.");
         }
         else
         {

@@ -13,6 +13,9 @@ public static class AdSdkKey
     public const string SettingsFileName = "settings.json";
     public const string SettingsMember = "adSdkKey";
     public const int Length = 86;
+
+    /// <summary>A few settings; anything bigger is not the game's file and is not read.</summary>
+    public const long SettingsMaxBytes = 256 * 1024;
     public const string MissingOrMalformedWarning = "Advertising SDK key is missing or malformed; advertising SDK not started.";
 
     /// <summary>The key from the environment, else from the settings file; null when neither has one.</summary>
@@ -24,13 +27,8 @@ public static class AdSdkKey
             return fromEnv;
         }
 
-        if (!storage.FileExists(SettingsFileName))
-        {
-            return null;
-        }
-
-        var bytes = storage.ReadAll(SettingsFileName, out _);
-        if (bytes is null)
+        // The reason is not logged here: the caller reports a missing or malformed key once.
+        if (storage.Read(SettingsFileName, SettingsMaxBytes).Bytes is not { } bytes)
         {
             return null;
         }

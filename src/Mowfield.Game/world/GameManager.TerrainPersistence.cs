@@ -9,9 +9,6 @@ public sealed partial class GameManager
 {
     private const string DetailLogPrefix = "Terrain detail map data for layer ";
 
-    /// <summary>Suffix of a layer file's place-taker that was moved aside.</summary>
-    internal const string DamagedSuffix = ".bad";
-
     internal static string LayerFileName(int layer) => "Layer" + layer + ".raw";
 
     partial void SaveTerrainLayers()
@@ -62,7 +59,7 @@ public sealed partial class GameManager
 
     /// <summary>
     /// Puts each saved layer back into the field. A file from a field of another resolution (longer than the grid)
-    /// is skipped whole rather than mis-laid; a short file fills the leading cells and leaves the rest bare; a file
+    /// is moved aside whole rather than mis-laid; a short file fills the leading cells and leaves the rest bare; a file
     /// that cannot be read is reported and the other layers go on.
     /// </summary>
     internal static void LoadDetailMapData(TerrainData data, IStorage storage, ILog log)
@@ -72,27 +69,30 @@ public sealed partial class GameManager
         {
             var name = LayerFileName(i);
             var path = storage.PathOf(name);
-            var bytes = storage.FileExists(name) ? storage.ReadAll(name, out var error) : null;
-            if (bytes is null)
+            // A layer is never longer than the grid: a bigger file (another resolution, a sparse giant) is refused
+            // before a byte of it is read.
+            var read = storage.Read(name, (long)cellCount * sizeof(int));
+            if (read.Bytes is not { } bytes)
             {
-                // Something in the file's place that is no readable file (a folder, no permission) would also make
-                // every later save of this layer fail; it goes aside so the next sell-place visit can write it.
-                if (storage.MoveAside(name, name + DamagedSuffix))
+                if (read.Failure == ReadFailure.Missing)
                 {
-                    log.Warning(DetailLogPrefix + i + " could not be read from: " + path + "; kept as " + path + DamagedSuffix);
+                    log.Warning(DetailLogPrefix + i + " not found at: " + path);
+                    continue;
+                }
+
+                // Something in the file's place that is no readable layer (a folder, a pipe, a link, a file too big,
+                // no permission) would also make every later save of this layer fail or be lost; it goes aside so
+                // the next sell-place visit can write it.
+                var aside = storage.FreshDamagedName(name);
+                if (storage.MoveAside(name, aside))
+                {
+                    log.Warning(DetailLogPrefix + i + " could not be read from: " + path + " (" + read.Error + "); kept as " + storage.PathOf(aside));
                 }
                 else
                 {
-                    log.Warning(DetailLogPrefix + i + " not found at: " + path);
+                    log.Warning(DetailLogPrefix + i + " could not be read from: " + path + " (" + read.Error + ")");
                 }
 
-                continue;
-            }
-
-            if (bytes.Length > (long)cellCount * sizeof(int))
-            {
-                log.Warning(DetailLogPrefix + i + " at " + path + " holds " + bytes.Length + " bytes, more than the field's "
-                    + ((long)cellCount * sizeof(int)) + "; skipped");
                 continue;
             }
 

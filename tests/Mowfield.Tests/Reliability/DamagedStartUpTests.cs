@@ -94,7 +94,7 @@ public sealed class DamagedStartUpTests : IDisposable
 
         if (length < 0)
         {
-            Assert.True(Directory.Exists(Path.Combine(data, GameManager.LayerFileName(4) + GameManager.DamagedSuffix)));
+            Assert.True(Directory.Exists(Path.Combine(data, GameManager.LayerFileName(4) + FileStorage.DamagedSuffix)));
         }
 
         AssertSaveIsGood();

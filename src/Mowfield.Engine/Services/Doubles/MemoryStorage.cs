@@ -13,7 +13,13 @@ public sealed class MemoryStorage : IStorage
     /// <summary>Names whose writes fail.</summary>
     public HashSet<string> FailingWrites { get; } = new();
 
+    /// <summary>Names that exist but may not be read (permissions): an intact file that must not be replaced.</summary>
+    public HashSet<string> Denied { get; } = new();
+
     public int WriteCount { get; private set; }
+
+    /// <summary>How many times a session's files were backed up.</summary>
+    public int BackUps { get; private set; }
 
     public string DataFolder => "/memory";
 
@@ -21,17 +27,39 @@ public sealed class MemoryStorage : IStorage
 
     public bool FileExists(string fileName) => Files.ContainsKey(fileName) && !Unreadable.Contains(fileName);
 
-    public byte[]? ReadAll(string fileName, out string? error)
+    public StorageRead Read(string fileName, long maxBytes)
     {
-        if (Unreadable.Contains(fileName))
+        if (Denied.Contains(fileName))
         {
-            error = "unreadable";
-            return null;
+            return StorageRead.Failed(ReadFailure.Denied, "permission denied");
         }
 
-        error = Files.TryGetValue(fileName, out var bytes) ? null : "missing";
-        return bytes?.ToArray();
+        if (Unreadable.Contains(fileName))
+        {
+            return StorageRead.Failed(ReadFailure.NotAFile, "unreadable");
+        }
+
+        if (!Files.TryGetValue(fileName, out var bytes))
+        {
+            return StorageRead.Missing;
+        }
+
+        return bytes.Length > maxBytes ? StorageRead.Failed(ReadFailure.TooLarge, "too large") : StorageRead.Of(bytes.ToArray());
     }
+
+    public string FreshDamagedName(string fileName)
+    {
+        for (var i = 0; ; i++)
+        {
+            var candidate = FileStorage.DamagedName(fileName, i);
+            if (!Files.ContainsKey(candidate))
+            {
+                return candidate;
+            }
+        }
+    }
+
+    public void BackUpSession(IReadOnlyList<string> patterns) => BackUps++;
 
     public void WriteAtomic(string fileName, ReadOnlySpan<byte> bytes, Action<string>? written = null)
     {

@@ -56,11 +56,12 @@ public sealed class FileStorageTests : IDisposable
         storage.Flush();
 
         Assert.Equal("old and whole", File.ReadAllText(folder.File("GameData.txt")));
-        Assert.True(File.Exists(folder.File("GameData.txt.tmp")));
+        var left = Assert.Single(Directory.GetFiles(folder.Path, "*.tmp"));
+        Assert.Matches(@"GameData\.txt\.[0-9]+\.[0-9]+\.tmp$", left);
 
         // The next start clears what the crash left behind.
         Open();
-        Assert.False(File.Exists(folder.File("GameData.txt.tmp")));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
         Assert.Equal("old and whole", File.ReadAllText(folder.File("GameData.txt")));
     }
 
@@ -94,7 +95,7 @@ public sealed class FileStorageTests : IDisposable
             storage.WriteAtomic("GameData.txt", Bytes("v" + n), _ => completions.Add("v" + n));
         }
 
-        Assert.Equal("v3", Encoding.UTF8.GetString(storage.ReadAll("GameData.txt", out _)!));
+        Assert.Equal("v3", Encoding.UTF8.GetString(storage.Read("GameData.txt", 100).Bytes!));
         release.Set();
         storage.Flush();
 
@@ -136,11 +137,8 @@ public sealed class FileStorageTests : IDisposable
         var storage = Open();
         Directory.CreateDirectory(folder.File("Layer0.raw"));
 
-        Assert.Null(storage.ReadAll("missing.txt", out var missing));
-        Assert.Null(storage.ReadAll("Layer0.raw", out var folderInPlace));
-
-        Assert.Equal("missing", missing);
-        Assert.False(string.IsNullOrEmpty(folderInPlace));
+        Assert.Equal(ReadFailure.Missing, storage.Read("missing.txt", 100).Failure);
+        Assert.Equal(ReadFailure.NotAFile, storage.Read("Layer0.raw", 100).Failure);
         Assert.False(storage.FileExists("Layer0.raw"));
         Assert.False(storage.FileExists("missing.txt"));
     }

@@ -131,17 +131,34 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void A_file_that_exists_but_cannot_be_read_is_moved_aside()
+    public void Something_in_the_files_place_is_moved_aside_and_the_game_starts_fresh()
     {
-        var unreadable = new UnreadableStorage(storage);
         storage.Files[SaveManager.FileName] = Encoding.UTF8.GetBytes("{\"totalMoney\":99}");
+        storage.Unreadable.Add(SaveManager.FileName);
         var data = GameDataAsset.LoadAuthored();
 
-        SaveManager.LoadData(data, unreadable, log);
+        SaveManager.LoadData(data, storage, log);
 
         Assert.Equal(0f, data.totalMoney);
         Assert.True(storage.Files.ContainsKey(SaveManager.DamagedFileName));
         Assert.Contains(log.Warnings, w => w.Contains("could not be read"));
+    }
+
+    [Fact]
+    public void A_save_that_may_not_be_read_stops_the_start_and_stays_untouched()
+    {
+        var bytes = Encoding.UTF8.GetBytes("{\"totalMoney\":99}");
+        storage.Files[SaveManager.FileName] = bytes;
+        storage.Denied.Add(SaveManager.FileName);
+        var data = GameDataAsset.LoadAuthored();
+
+        Assert.NotNull(SaveManager.UnreadableMessage(storage));
+        var error = Assert.Throws<SaveUnreadableException>(() => SaveManager.LoadData(data, storage, log));
+
+        Assert.Contains(SaveManager.FileName, error.Message);
+        Assert.Equal(0, storage.WriteCount);
+        Assert.Equal([SaveManager.FileName], storage.Files.Keys);
+        Assert.Same(bytes, storage.Files[SaveManager.FileName]);
     }
 
     public static TheoryData<string, Func<GameData, object>, object> DamagedMembers => new()
@@ -226,29 +243,5 @@ public class SaveManagerTests
         data.tutorialSteps[2] = true;
         data.Reset(prefs);
         Assert.Equal(AuthoredLine.Replace("\"playerSpeedSlow\":2.5", "\"playerSpeedSlow\":1.5"), Save(data));
-    }
-
-    /// <summary>A data folder whose save file exists but refuses to be read (permissions).</summary>
-    private sealed class UnreadableStorage(MemoryStorage inner) : IStorage
-    {
-        public string DataFolder => inner.DataFolder;
-
-        public string PathOf(string fileName) => inner.PathOf(fileName);
-
-        public bool FileExists(string fileName) => inner.FileExists(fileName);
-
-        public byte[]? ReadAll(string fileName, out string? error)
-        {
-            error = "permission denied";
-            return null;
-        }
-
-        public void WriteAtomic(string fileName, ReadOnlySpan<byte> bytes, Action<string>? written = null) => inner.WriteAtomic(fileName, bytes, written);
-
-        public bool MoveAside(string fileName, string newFileName) => inner.MoveAside(fileName, newFileName);
-
-        public void DispatchCompletions() => inner.DispatchCompletions();
-
-        public void Flush() => inner.Flush();
     }
 }

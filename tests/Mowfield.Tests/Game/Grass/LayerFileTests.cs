@@ -108,7 +108,7 @@ public sealed class LayerFileTests : GameTestBase
     }
 
     [Fact]
-    public void A_file_longer_than_the_field_is_skipped_with_a_warning()
+    public void A_file_longer_than_the_field_is_kept_aside_unread_with_a_warning()
     {
         var data = Field();
         Storage.Files["Layer0.raw"] = new byte[(R * R * 4) + 4];
@@ -118,7 +118,8 @@ public sealed class LayerFileTests : GameTestBase
 
         Assert.All(data.LayerCells(0).ToArray(), c => Assert.Equal(1, c));
         Assert.All(data.LayerCells(1).ToArray(), c => Assert.Equal(0, c));
-        Assert.Contains(Log.Warnings, w => w.StartsWith("Terrain detail map data for layer 0 at /memory/Layer0.raw", StringComparison.Ordinal));
+        Assert.Single(Log.Warnings, w => w.StartsWith("Terrain detail map data for layer 0 could not be read from: /memory/Layer0.raw", StringComparison.Ordinal));
+        Assert.True(Storage.Files.ContainsKey("Layer0.raw.bad"));
     }
 
     [Fact]
