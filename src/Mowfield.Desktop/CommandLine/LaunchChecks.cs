@@ -3,37 +3,24 @@ using Mowfield.Engine.Services;
 namespace Mowfield.Desktop.CommandLine;
 
 /// <summary>
-/// Checks of the places the run will write to, before any window opens: the data folder (made if missing) must be
-/// a folder the game can write in, and the soak file must be a file it can write. A problem is one sentence for
-/// the console, like any other bad argument.
+/// Checks of the places the run will write to, before any window opens: the data folder must be a folder or be
+/// possible to make, and the soak file must be a file it can write. A problem is one sentence for the console,
+/// like any other bad argument. A folder that exists but is read-only is not refused: the game plays on from the
+/// save there and reports each file it cannot write.
 /// </summary>
 public static class LaunchChecks
 {
-    private const string ProbeName = ".mowfield-write-check";
-
     /// <summary>Null when the run can go ahead; otherwise what is wrong.</summary>
     public static string? Problem(LaunchOptions options, Func<string, string?> getEnv)
     {
         var what = options.DataDir is { } given ? $"--data-dir {Quote(given)}" : "the data folder";
-        string folder;
         try
         {
-            folder = DataFolder.Resolve(options.DataDir, getEnv);
+            DataFolder.Resolve(options.DataDir, getEnv);
         }
         catch (Exception e) when (IsPathError(e))
         {
             return $"{what} cannot be used as a folder ({Reason(e)}).";
-        }
-
-        try
-        {
-            using (new FileStream(Path.Combine(folder, ProbeName), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
-            {
-            }
-        }
-        catch (Exception e) when (IsPathError(e))
-        {
-            return $"{what} cannot be written to ({Reason(e)}).";
         }
 
         if (options.Soak is { } soak)
