@@ -45,6 +45,8 @@ public static class GameSession
 
         var prefs = new JsonPrefs(storage, log);
         var haptics = new DesktopHaptics(log);
+        var quit = new QuitRequest();
+        using var signals = ShutdownSignals.Listen(quit);
         var services = new EngineServices
         {
             Log = log,
@@ -67,7 +69,7 @@ public static class GameSession
         {
             if (options.Headless)
             {
-                RunHeadless(scene, options, stats, soak);
+                RunHeadless(scene, options, stats, soak, quit);
             }
             else
             {
@@ -79,6 +81,7 @@ public static class GameSession
                     MaxSeconds = options.Seconds ?? 0,
                     Verbose = options.Verbose,
                     Stats = stats,
+                    Quit = quit,
                     Closing = _ => SaveOnClose(level.Data, prefs, storage, log),
                 };
                 var host = new DesktopHost(settings);
@@ -99,6 +102,11 @@ public static class GameSession
             return 1;
         }
 
+        if (quit.IsRequested)
+        {
+            log.Info($"Stopping on {quit.Reason}; the game is saved.");
+        }
+
         if (options.Headless)
         {
             SaveOnClose(level.Data, prefs, storage, log);
@@ -115,13 +123,12 @@ public static class GameSession
         return 0;
     }
 
-    /// <summary>Steps at a fixed 1/60 s as fast as the machine allows until a frame or game-time limit.</summary>
-    private static void RunHeadless(Scene scene, LaunchOptions options, FrameStats stats, SoakSampler? soak)
+    /// <summary>Steps at a fixed 1/60 s as fast as the machine allows until a frame or game-time limit, or a quit.</summary>
+    private static void RunHeadless(Scene scene, LaunchOptions options, FrameStats stats, SoakSampler? soak, QuitRequest quit)
     {
         long frames = 0;
-        var limitFrames = options.Frames ?? long.MaxValue;
-        var limitSeconds = options.Seconds ?? float.PositiveInfinity;
-        while (frames < limitFrames && scene.Time.TimeExact < limitSeconds - 1e-6)
+        var limit = new RunLimit(options.Frames ?? 0, options.Seconds ?? 0);
+        while (!limit.Reached(frames, scene.Time.TimeExact) && !quit.IsRequested)
         {
             stats.BeginStep();
             scene.Step(HeadlessStep);

@@ -17,6 +17,17 @@ public static class Program
         }
 
         var (options, exitCode) = CommandLineParser.Parse(args, Console.Out, Console.Error);
-        return options is null ? exitCode : GameSession.Run(options);
+        if (options is null)
+        {
+            return exitCode;
+        }
+
+        if (LaunchChecks.Problem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"mowfield: {problem}");
+            return CommandLineParser.UsageError;
+        }
+
+        return GameSession.Run(options);
     }
 }

@@ -30,7 +30,16 @@ public sealed class SoakSampler
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         var heap = GC.GetTotalMemory(forceFullCollection: true);
-        File.AppendAllText(path, string.Create(CultureInfo.InvariantCulture, $"{nextMinute},{heap},{scene.ObjectCount},{scene.Tweens.Count},{scene.Routines.Count}\n"));
         nextMinute++;
+        try
+        {
+            File.AppendAllText(path, string.Create(CultureInfo.InvariantCulture, $"{nextMinute - 1},{heap},{scene.ObjectCount},{scene.Tweens.Count},{scene.Routines.Count}\n"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a removed folder ends the sampling, not the game.
+            scene.Services.Log.Warning($"Soak samples stop: {path} could not be written ({e.Message}).");
+            nextMinute = int.MaxValue;
+        }
     }
 }

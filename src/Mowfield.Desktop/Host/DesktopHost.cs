@@ -7,7 +7,8 @@ namespace Mowfield.Desktop.Host;
 
 /// <summary>
 /// The desktop window: opens it (portrait, fitted to the monitor, or where the player left it), feeds device input
-/// into the scene, steps it on the wall clock and draws it, until the window closes or a frame/time limit is reached.
+/// into the scene, steps it on the wall clock and draws it, until the window closes, a quit is asked for or a
+/// frame/game-time limit is reached.
 /// Usage: <c>DesktopHost.Run(scene, settings)</c>; <see cref="HostSettings.Closing"/> runs before the window goes.
 /// </summary>
 public sealed partial class DesktopHost
@@ -45,7 +46,8 @@ public sealed partial class DesktopHost
         var wall = Stopwatch.StartNew();
         var last = wall.Elapsed.TotalSeconds;
         var savedLastFrame = false;
-        while (!Raylib.WindowShouldClose())
+        var limit = new RunLimit(settings.MaxFrames, settings.MaxSeconds);
+        while (!Raylib.WindowShouldClose() && settings.Quit?.IsRequested != true)
         {
             var now = wall.Elapsed.TotalSeconds;
             var dt = (float)(now - last);
@@ -78,7 +80,7 @@ public sealed partial class DesktopHost
             }
 
             Frames++;
-            var done = (settings.MaxFrames > 0 && Frames >= settings.MaxFrames) || (settings.MaxSeconds > 0 && now >= settings.MaxSeconds);
+            var done = limit.Reached(Frames, scene.Time.TimeExact);
             if (done && settings.ScreenshotPath is { } path)
             {
                 SaveScreen(path, log);
@@ -95,7 +97,7 @@ public sealed partial class DesktopHost
 
         if (!savedLastFrame && settings.ScreenshotPath is { } finalPath)
         {
-            // Closed by the player: draw the frame once more so the picture is the last thing they saw.
+            // Closed by the player (or a signal): draw the frame once more so the picture is the last thing they saw.
             Raylib.BeginDrawing();
             renderer.Draw(scene, 0);
             SaveScreen(finalPath, log);

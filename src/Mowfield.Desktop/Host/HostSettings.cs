@@ -16,8 +16,11 @@ public sealed class HostSettings
     /// <summary>Stop after this many frames (0 = no limit).</summary>
     public long MaxFrames { get; set; }
 
-    /// <summary>Stop after this many seconds of wall-clock time (0 = no limit).</summary>
+    /// <summary>Stop after this many seconds of game time (0 = no limit).</summary>
     public double MaxSeconds { get; set; }
+
+    /// <summary>When set and raised, the window closes at the next frame as if the player had closed it.</summary>
+    public Mowfield.Engine.Services.QuitRequest? Quit { get; set; }
 
     /// <summary>Fixed window size in pixels; null fits a 9:16 window to the monitor (or restores the saved one).</summary>
     public (int Width, int Height)? WindowSize { get; set; }

@@ -38,9 +38,9 @@ internal static class GameDataJson
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
-        // A non-finite value would make the serializer throw and lose the whole save; as a string it is
-        // written, and on reading it is skipped like any member of the wrong type.
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        // A non-finite value would make the serializer throw and lose the whole save; it is written as the
+        // nearest finite number instead, so the next start gets it back.
+        Converters = { new FiniteFloatConverter() },
     };
 
     private static readonly FieldInfo[] Fields = typeof(GameData)

@@ -76,7 +76,7 @@ public sealed partial class SellPlace
         var data = UIManager.Instance?.gamedata ?? GameManager.Instance?.gamedata;
         if (data is not null)
         {
-            data.totalMoney += value + data.incomeUpgradeBonus;
+            data.totalMoney = MoneyMath.Add(data.totalMoney, MoneyMath.Add(value, data.incomeUpgradeBonus));
         }
     }
 }

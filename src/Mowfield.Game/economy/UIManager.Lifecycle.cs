@@ -41,7 +41,7 @@ public sealed partial class UIManager
         CheckIfEnoughMoneyForUpgrades();
         if (LiveScene.Input.IsHeld(Key.LeftShift))
         {
-            gamedata.totalMoney += ShortcutMoney;
+            gamedata.totalMoney = MoneyMath.Add(gamedata.totalMoney, ShortcutMoney);
         }
 
         StepCapacityBar();

@@ -76,7 +76,7 @@ public sealed partial class UIManager
             return false;
         }
 
-        gamedata.totalMoney -= price;
+        gamedata.totalMoney = MoneyMath.Add(gamedata.totalMoney, -price);
         return true;
     }
 

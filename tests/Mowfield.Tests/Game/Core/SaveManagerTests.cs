@@ -218,18 +218,26 @@ public class SaveManagerTests
         Assert.Empty(log.Warnings);
     }
 
-    [Fact]
-    public void A_record_with_a_non_finite_value_still_saves_and_that_value_is_skipped_on_load()
+    [Theory]
+    [InlineData(float.PositiveInfinity, float.MaxValue)]
+    [InlineData(float.NegativeInfinity, -float.MaxValue)]
+    [InlineData(float.NaN, 0f)]
+    public void A_non_finite_value_is_saved_as_the_nearest_finite_number_and_comes_back(float money, float expected)
     {
         var data = GameDataAsset.LoadAuthored();
-        data.totalMoney = float.PositiveInfinity;
+        data.totalMoney = money;
+        data.clampPoints[3] = money;
         data.knifeLevel = 4;
         SaveManager.SaveData(data, storage, log);
 
+        Assert.DoesNotContain("Infinity", SavedText, StringComparison.Ordinal);
+        Assert.DoesNotContain("NaN", SavedText, StringComparison.Ordinal);
         var back = GameDataAsset.LoadAuthored();
         SaveManager.LoadData(back, storage, log);
-        Assert.Equal(0f, back.totalMoney);
+        Assert.Equal(expected, back.totalMoney);
+        Assert.Equal(expected, back.clampPoints[3]);
         Assert.Equal(4, back.knifeLevel);
+        Assert.Empty(log.Warnings);
     }
 
     [Fact]

@@ -59,6 +59,20 @@ public sealed class SellPlaceTests : GameTestBase
     }
 
     [Fact]
+    public void Coins_arriving_on_a_balance_near_the_largest_amount_leave_it_finite()
+    {
+        // Both finite, so a save could hold them; their sum is not.
+        data.totalMoney = float.MaxValue;
+        data.incomeUpgradeBonus = float.MaxValue;
+        EventManager.Broadcast(GameEvent.OnInstantiateMoney, 100f);
+        StepSeconds(4.1f);
+        EventManager.Broadcast(GameEvent.OnMoneyCollect);
+        StepSeconds(1.8f);
+
+        Assert.Equal(float.MaxValue, data.totalMoney);
+    }
+
+    [Fact]
     public void Landings_fill_twelve_slots_per_layer_and_settle_the_station()
     {
         var animator = Sell.GetComponent<Animator>()!;
