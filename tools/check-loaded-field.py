@@ -1,18 +1,18 @@
 #!/usr/bin/env python3
-"""Checks that a start of the game loaded the field the layer files held, and that it kept it.
+"""Checks that the last start of the game loaded the field the layer files held, and that it kept it.
 
-Usage:
-  check-loaded-field.py snapshot DATA_DIR          before a start: prints one line to hand to "verify"
-  check-loaded-field.py verify DATA_DIR SNAPSHOT   after it: compares the start's "Field as loaded:" log line
+Usage: check-loaded-field.py DATA_DIR
+Run it once after each run of the game on DATA_DIR (the first time on a new folder). It compares that run with
+what the folder held before it, then records the folder as it is now for the next run, in DATA_DIR.before.
 
 At start-up the game logs, per layer, the first 16 hex digits of the SHA-256 of the layer as the field holds it
-once loaded, laid out as its file is. The snapshot records the same fingerprint of every layer file of the exact
-size on disk and where the game's log ends; verify finds the first "Field as loaded:" line written after that
-point and compares the layers the snapshot holds (a layer without a file keeps its authored grass and is not
-compared). The snapshot also keeps a copy of those files in DATA_DIR.before; verify then checks that every cell
-bare in a copy is still bare in the layer file now on disk (cells cut before the last sell stay cut), except in a
-layer whose band the run logged as grown back. verify prints "checked N layers" or "unchecked" (the run ended
-before the load line reached the log) and exits 0, or prints what differs and exits 1.
+once loaded, laid out as its file is. The record holds the same fingerprint of every layer file of the exact size,
+a copy of those files and where the game's log ended. The check finds the first "Field as loaded:" line written
+after that point and compares the layers recorded (a layer without a file keeps its authored grass and is not
+compared); then it checks that every cell bare in a copy is still bare in the layer file now on disk (cells cut
+before the last sell stay cut), except in a layer whose band the run logged as grown back. It prints
+"checked N layers" or "unchecked" (the run ended before the load line reached the log) and exits 0, or prints
+what differs and exits 1.
 """
 import glob
 import hashlib
@@ -33,12 +33,12 @@ def logs(folder):
     return sorted(glob.glob(os.path.join(folder, "mowfield*.log")), key=os.path.getmtime)
 
 
-def snapshot(folder):
+def record(folder, keep):
+    """Keeps the layer files and where the log ends, and returns the record's line."""
     files = logs(folder)
     newest = files[-1] if files else ""
     offset = os.path.getsize(newest) if newest else 0
     hashes = []
-    keep = folder.rstrip("/") + ".before"
     shutil.rmtree(keep, ignore_errors=True)
     os.makedirs(keep)
     for path in sorted(glob.glob(os.path.join(folder, "Layer*.raw"))):
@@ -48,7 +48,10 @@ def snapshot(folder):
             with open(os.path.join(keep, os.path.basename(path)), "wb") as f:
                 f.write(raw)
             hashes.append(f"{os.path.basename(path)}={hashlib.sha256(raw).hexdigest()[:16]}")
-    print(" ".join([os.path.basename(newest) or "-", str(offset)] + hashes))
+    line = " ".join([os.path.basename(newest) or "-", str(offset)] + hashes)
+    with open(os.path.join(keep, "record"), "w", encoding="utf-8") as f:
+        f.write(line)
+    return line
 
 
 def run_lines(folder, log_name, offset):
@@ -69,19 +72,19 @@ def grass_mask(raw):
     return (x | (x >> 8) | (x >> 16) | (x >> 24)) & CELL_LOW_BYTES
 
 
-def regrown_cells(folder, name):
+def regrown_cells(folder, keep, name):
     """Cells bare in the kept copy of a layer file that hold grass in the file on disk now."""
     path = os.path.join(folder, name)
     if not os.path.isfile(path) or os.path.getsize(path) != LAYER_BYTES:
         return 0
-    with open(os.path.join(folder.rstrip("/") + ".before", name), "rb") as f:
+    with open(os.path.join(keep, name), "rb") as f:
         before = grass_mask(f.read())
     with open(path, "rb") as f:
         after = grass_mask(f.read())
     return (after & ~before).bit_count()
 
 
-def verify(folder, snap):
+def verify(folder, keep, snap):
     parts = snap.split()
     log_name, offset, expected = parts[0], int(parts[1]), dict(p.split("=", 1) for p in parts[2:])
     fields = None
@@ -101,7 +104,7 @@ def verify(folder, snap):
              for name, digest in sorted(expected.items()) if loaded.get(name) != digest]
     for name in sorted(expected):
         layer = int(name[len("Layer"):-len(".raw")])
-        cells = 0 if layer in regrown_layers else regrown_cells(folder, name)
+        cells = 0 if layer in regrown_layers else regrown_cells(folder, keep, name)
         if cells:
             wrong.append(f"{name}: {cells} cells mown before the start hold grass again")
     if wrong:
@@ -112,13 +115,19 @@ def verify(folder, snap):
 
 
 def main():
-    if len(sys.argv) == 3 and sys.argv[1] == "snapshot":
-        snapshot(sys.argv[2])
-        return 0
-    if len(sys.argv) == 4 and sys.argv[1] == "verify":
-        return verify(sys.argv[2], sys.argv[3])
-    print(__doc__, file=sys.stderr)
-    return 2
+    if len(sys.argv) != 2:
+        print(__doc__, file=sys.stderr)
+        return 2
+    folder = sys.argv[1].rstrip("/")
+    keep = folder + ".before"
+    try:
+        with open(os.path.join(keep, "record"), encoding="utf-8") as f:
+            snap = f.read()
+    except FileNotFoundError:
+        snap = "- 0"
+    result = verify(folder, keep, snap)
+    record(folder, keep)
+    return result
 
 
 if __name__ == "__main__":

@@ -13,7 +13,7 @@ kills=$1
 dir=$2
 shift 2
 here=$(cd "$(dirname "$0")" && pwd)
-rm -rf "$dir"
+rm -rf "$dir" "$dir.before"
 mkdir -p "$dir"
 damaged=0
 inflight=0
@@ -23,7 +23,6 @@ layers_seen=0
 unchecked=0
 alarm="not valid JSON|could not be read|is not UTF-8|damaged save|save as it was|Unhandled exception|\\[ERR\\]"
 for i in $(seq 1 "$kills"); do
-  before=$(python3 "$here/check-loaded-field.py" snapshot "$dir")
   "$@" --headless --autopilot --seconds 100000 --seed "$i" --data-dir "$dir" >"$dir.run.log" 2>&1 &
   pid=$!
   # A random moment between 0.4 s and 3 s of wall time: start-up, the load, periodic saves and the layer saves
@@ -44,7 +43,8 @@ for i in $(seq 1 "$kills"); do
     grep -E "$alarm" "$dir.run.log" | head -n 5
     damaged=$((damaged + 1))
   fi
-  if ! field=$(python3 "$here/check-loaded-field.py" verify "$dir" "$before"); then
+  # The field this start loaded must be the layer files the previous run left, and stay mown where they were.
+  if ! field=$(python3 "$here/check-loaded-field.py" "$dir"); then
     echo "kill $i: $field"
     damaged=$((damaged + 1))
   fi
