@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Kills the headless autopilot with SIGKILL at random moments, restarting it each time on the same data folder,
 # and checks that nothing a player owns is lost: after every kill "GameData.txt" parses as the game's record,
-# every layer file has its exact size, no save was judged damaged, progress never goes back and a layer file
-# once written never disappears.
+# every layer file has its exact size, no save was judged damaged, progress never goes back, a layer file
+# once written never disappears, and the field each start loaded is the one the layer files held before it.
 # Usage: tools/kill-test.sh KILLS DATA_DIR GAME_COMMAND...
 set -uo pipefail
 if [ $# -lt 3 ]; then
@@ -13,13 +13,14 @@ kills=$1
 dir=$2
 shift 2
 here=$(cd "$(dirname "$0")" && pwd)
-rm -rf "$dir"
+rm -rf "$dir" "$dir.before"
 mkdir -p "$dir"
 damaged=0
 inflight=0
 early=0
 best=0
 layers_seen=0
+unchecked=0
 alarm="not valid JSON|could not be read|is not UTF-8|damaged save|save as it was|Unhandled exception|\\[ERR\\]"
 for i in $(seq 1 "$kills"); do
   "$@" --headless --autopilot --seconds 100000 --seed "$i" --data-dir "$dir" >"$dir.run.log" 2>&1 &
@@ -42,6 +43,12 @@ for i in $(seq 1 "$kills"); do
     grep -E "$alarm" "$dir.run.log" | head -n 5
     damaged=$((damaged + 1))
   fi
+  # The field this start loaded must be the layer files the previous run left, and stay mown where they were.
+  if ! field=$(python3 "$here/check-loaded-field.py" "$dir"); then
+    echo "kill $i: $field"
+    damaged=$((damaged + 1))
+  fi
+  [ "$field" = "unchecked" ] && unchecked=$((unchecked + 1))
   if ! report=$(python3 "$here/check-data-folder.py" "$dir"); then
     echo "kill $i: $report"
     damaged=$((damaged + 1))
@@ -64,6 +71,6 @@ if [ ! -f "$dir/GameData.txt" ]; then
   echo "no save file was ever written"
   damaged=$((damaged + 1))
 fi
-rm -f "$dir.run.log"
-echo "kill test: $kills kills, $inflight with a write in flight (a .tmp left behind), $early runs ended before the kill, $damaged files lost or damaged; final progress $best, $layers_seen layer files"
+rm -rf "$dir.run.log" "$dir.before"
+echo "kill test: $kills kills, $inflight with a write in flight (a .tmp left behind), $early runs ended before the kill, $damaged files lost or damaged; final progress $best, $layers_seen layer files; $unchecked starts killed before they logged the loaded field"
 [ "$damaged" -eq 0 ] && [ "$early" -eq 0 ]

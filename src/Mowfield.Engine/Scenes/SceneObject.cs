@@ -81,6 +81,18 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>
+    /// Attaches a new component whose settings are made by <paramref name="setup"/> before it joins the scene, so its
+    /// created and enabled hooks already see them (a live object runs those hooks at once).
+    /// </summary>
+    public T AddComponent<T>(Action<T> setup) where T : Component, new()
+    {
+        var component = new T { Owner = this };
+        setup(component);
+        AttachComponent(component);
+        return component;
+    }
+
     internal void AttachComponent(Component component)
     {
         component.Owner = this;

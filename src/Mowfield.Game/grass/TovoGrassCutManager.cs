@@ -33,6 +33,16 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
     /// <summary>The terrain this manager cuts; null until it has been enabled on a terrain's object.</summary>
     public Terrain? CutTerrain => m_Terrain;
 
+    /// <summary>
+    /// Drops the working and born grids of every layer: the field's layers were replaced as a whole, and the next
+    /// cut of each layer must start from what the field now holds.
+    /// </summary>
+    public void ForgetReadLayers()
+    {
+        m_GrassDetailMapCache.ClearRuntimeCache();
+        m_GrassDetailMapCache.ClearBornCache();
+    }
+
     protected internal override void WhenCreated()
     {
         m_GrassCutEffectCache = new TovoGrassCutEffectCache();

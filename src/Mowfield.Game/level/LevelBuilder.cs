@@ -79,10 +79,14 @@ public static class LevelBuilder
         }
     }
 
-    /// <summary>The mower itself: timed circle cuts under the player on the layers the knife level reaches.</summary>
-    private static TovoGrassCutter AddCutter(SceneObject player)
+    /// <summary>
+    /// The mower itself: timed circle cuts under the player on the layers the knife level reaches. The player is
+    /// already live, so the settings go in before the cutter joins it: a cutter's own default would mow once on the
+    /// spot, leaving a bare patch at the start and filling the cut manager's working grids before the saved field
+    /// is loaded.
+    /// </summary>
+    private static TovoGrassCutter AddCutter(SceneObject player) => player.AddComponent<TovoGrassCutter>(static cutter =>
     {
-        var cutter = player.AddComponent<TovoGrassCutter>();
         cutter.terrainLayer = FieldLayout.GroundLayerMask;
         cutter.processingType = TovoGrassProcessingType.EveryFrame;
         // A pass every other frame: money comes from the number of passes that cut grass, so this step sets how much
@@ -92,8 +96,7 @@ public static class LevelBuilder
         cutter.cutShape = TovoGrassCutShape.Circle;
         cutter.radius = 1.4f;
         cutter.maxHeight = 3f;
-        return cutter;
-    }
+    });
 
     /// <summary>One bag template per grass layer: the nine bands map onto the seven tiers, the far bands sharing the top tier.</summary>
     private static SceneObject[] MoneyTemplatesByLayer(IReadOnlyList<SceneObject> byTier)

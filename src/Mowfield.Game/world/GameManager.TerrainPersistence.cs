@@ -1,13 +1,18 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
+using System.Text;
 using Mowfield.Engine.Services;
 using Mowfield.Engine.Terrains;
+using Mowfield.Game.Grass;
 
 namespace Mowfield.Game.World;
 
 public sealed partial class GameManager
 {
     private const string DetailLogPrefix = "Terrain detail map data for layer ";
+
+    /// <summary>Starts the start-up line with the loaded field's layer fingerprints (<see cref="LayerHash"/>).</summary>
+    internal const string FieldHashPrefix = "Field as loaded: ";
 
     internal static string LayerFileName(int layer) => "Layer" + layer + ".raw";
 
@@ -19,11 +24,17 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>
+    /// Loads the saved field, then makes the cut manager forget every grid it read before: its working grids are
+    /// written back whole at each cut, so one read from the field as built would bring the authored grass back over
+    /// the loaded layer at that layer's next cut.
+    /// </summary>
     partial void LoadTerrainLayers()
     {
         if (terrain?.Data is { } data && Scene is { } scene)
         {
             LoadDetailMapData(data, scene.Services.Storage, scene.Services.Log);
+            terrain.GetComponent<TovoGrassCutManager>()?.ForgetReadLayers();
         }
     }
 
@@ -116,5 +127,24 @@ public sealed partial class GameManager
 
             log.Info(DetailLogPrefix + i + " loaded from: " + path);
         }
+
+        LogLoadedField(data, log);
+    }
+
+    /// <summary>One line with the fingerprint of every layer as the field now holds it, loaded or authored.</summary>
+    private static void LogLoadedField(TerrainData data, ILog log)
+    {
+        if (data.LayerCount == 0)
+        {
+            return;
+        }
+
+        var line = new StringBuilder(FieldHashPrefix);
+        for (var i = 0; i < data.LayerCount; i++)
+        {
+            line.Append(i == 0 ? "" : " ").Append(LayerFileName(i)).Append('=').Append(LayerHash.Of(data.LayerCells(i)));
+        }
+
+        log.Info(line.ToString());
     }
 }

@@ -34,4 +34,19 @@ public class SceneLifecycleTests : SceneTestBase
 
         Assert.Equal(["created", "enabled", "started", "frame", "late", "frame", "late", "frame", "late", "disabled", "destroyed"], recorder.Calls);
     }
+
+    [Fact]
+    public void Settings_made_while_adding_a_component_are_in_place_before_its_first_hook()
+    {
+        var obj = Scene.CreateObject("live");
+        var recorder = obj.AddComponent<Recorder>(r =>
+        {
+            Assert.Empty(r.Calls);
+            Assert.Same(obj, r.Owner);
+            r.Calls.Add("set up");
+        });
+
+        Assert.Equal(["set up", "created", "enabled"], recorder.Calls);
+        Assert.Same(recorder, obj.GetComponent<Recorder>());
+    }
 }

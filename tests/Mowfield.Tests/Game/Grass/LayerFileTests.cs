@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Security.Cryptography;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Services.Doubles;
 using Mowfield.Engine.Terrains;
@@ -72,7 +73,12 @@ public sealed class LayerFileTests : GameTestBase
         Assert.Equal(data.LayerCells(1).ToArray(), restarted.LayerCells(1).ToArray());
         Assert.Equal(0, restarted.LayerCells(1)[(2 * R) + 3]);
         Assert.Contains("Terrain detail map data for layer 1 loaded from: /memory/Layer1.raw", Log.Infos);
+
+        // The start-up fingerprints are those of the files, so a tool can check the loaded field against the disk.
+        Assert.Equal($"Field as loaded: Layer0.raw={FileHash("Layer0.raw")} Layer1.raw={FileHash("Layer1.raw")}", Log.Infos.Last());
     }
+
+    private string FileHash(string name) => Convert.ToHexStringLower(SHA256.HashData(Storage.Files[name]))[..16];
 
     [Fact]
     public void Saving_twice_without_cutting_writes_the_same_bytes_and_a_failed_write_is_not_reported_as_saved()
