@@ -119,8 +119,8 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
         Raylib.SetSoundVolume(sound, gain);
         Raylib.SetSoundPitch(sound, pitch);
 
-        // raylib's pan runs 0..1 with 0.5 in the middle.
-        Raylib.SetSoundPan(sound, 0.5f + (0.5f * pan));
+        // raylib's pan runs 0..1 with 0.5 in the middle and 1 on the LEFT (checked on a recording of both channels).
+        Raylib.SetSoundPan(sound, 0.5f - (0.5f * pan));
         Raylib.PlaySound(sound);
     }
 

@@ -13,6 +13,12 @@ public static class SoundCheck
 {
     public const float Gap = 0.5f;
 
+    /// <summary>
+    /// On a PulseAudio null sink, sounds played in the first second or so after the device opens did not reach the
+    /// recording; the programme waits this long first so every cue is heard.
+    /// </summary>
+    public const float Settle = 2f;
+
     /// <summary>Plays the programme in real time; returns 0, or 3 when there is no audio device.</summary>
     public static int Run(ILog log, TextWriter output)
     {
@@ -25,6 +31,7 @@ public static class SoundCheck
 
         using (audio)
         {
+            Run(audio, Settle);
             var oneShots = Enum.GetValues<AudioCue>().Where(c => !CueTable.IsLoop(c)).ToArray();
             foreach (var cue in oneShots)
             {
@@ -40,6 +47,12 @@ public static class SoundCheck
             }
 
             Run(audio, 1f);
+
+            output.WriteLine("sound check: left, then right");
+            audio.Play(AudioCue.BagPop, 1f, 1f, -1f);
+            Run(audio, Gap);
+            audio.Play(AudioCue.BagPop, 1f, 1f, 1f);
+            Run(audio, Gap);
 
             output.WriteLine("sound check: mower");
             var mower = audio.StartLoop(AudioCue.MowLoop, 0.8f, 0.9f, variant: 1);
