@@ -28,7 +28,8 @@ public static class Program
             SoundBank.Render();
         }
 
-        Console.WriteLine($"render all cues: {clock.Elapsed.TotalMilliseconds / runs:F1} ms (mean of {runs}, after one warm-up)");
+        Console.WriteLine($"render all cues: {clock.Elapsed.TotalMilliseconds / runs:F1} ms wall (mean of {runs}, after one warm-up, in parallel)");
+        Console.WriteLine($"  the same work on one thread: {SoundBank.RenderSequentialMilliseconds():F1} ms");
         var bank = SoundBank.Render();
         var part = Stopwatch.StartNew();
         MusicLoop.Render(bank.RateOf(AudioCue.Music));

@@ -30,26 +30,57 @@ public sealed class SoundBank
     /// <summary>The sample rate of a cue's samples.</summary>
     public int RateOf(AudioCue cue) => cue == AudioCue.Music ? Rate / MusicRateDivisor : Rate;
 
+    /// <summary>
+    /// Renders every cue. The cues are independent, so they render side by side on the thread pool (each one alone is
+    /// deterministic, so the result is the same on any number of cores); the music is the longest job.
+    /// </summary>
     public static SoundBank Render(int rate = DefaultRate)
     {
         var cues = new float[CueTable.Count][];
         var mower = new float[MowerSound.Variants][];
-        for (int v = 0; v < mower.Length; v++)
+        int jobs = CueTable.Count + mower.Length;
+        Parallel.For(0, jobs, job =>
         {
-            mower[v] = MowerSound.Render(rate, MowerSound.Body(v));
+            if (job >= CueTable.Count)
+            {
+                int v = job - CueTable.Count;
+                mower[v] = MowerSound.Render(rate, MowerSound.Body(v));
+                return;
+            }
+
+            var cue = (AudioCue)job;
+            if (cue == AudioCue.Music)
+            {
+                cues[job] = MusicLoop.Render(rate / MusicRateDivisor);
+            }
+            else if (cue != AudioCue.MowLoop)
+            {
+                cues[job] = CueDesigns.Render(cue, rate);
+            }
+        });
+        cues[(int)AudioCue.MowLoop] = mower[MowerSound.Variants / 2];
+        return new SoundBank(rate, cues, mower);
+    }
+
+    /// <summary>Renders every cue one after another on the calling thread (for measuring the total work).</summary>
+    public static float RenderSequentialMilliseconds(int rate = DefaultRate)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int v = 0; v < MowerSound.Variants; v++)
+        {
+            MowerSound.Render(rate, MowerSound.Body(v));
         }
 
+        MusicLoop.Render(rate / MusicRateDivisor);
         foreach (AudioCue cue in Enum.GetValues<AudioCue>())
         {
-            cues[(int)cue] = cue switch
+            if (!CueTable.IsLoop(cue))
             {
-                AudioCue.MowLoop => mower[MowerSound.Variants / 2],
-                AudioCue.Music => MusicLoop.Render(rate / MusicRateDivisor),
-                _ => CueDesigns.Render(cue, rate),
-            };
+                CueDesigns.Render(cue, rate);
+            }
         }
 
-        return new SoundBank(rate, cues, mower);
+        return (float)clock.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>The samples of a cue; for a loop, its default variant.</summary>
