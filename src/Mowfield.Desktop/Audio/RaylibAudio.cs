@@ -45,13 +45,16 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
 
     /// <summary>
     /// Opens the audio device (hiding ALSA's complaints on machines without a sound card), renders every cue and loads them.
-    /// Without a device it logs one line and returns the silent audio.
+    /// Without a device it logs one line and returns the silent audio. raylib's own warning about the missing device is
+    /// held back too (that one line in our log says it); <paramref name="verbose"/> restores the level the host uses.
     /// </summary>
-    public static IAudio Open(ILog log)
+    public static IAudio Open(ILog log, bool verbose = false)
     {
         using (StderrSilencer.Begin())
         {
+            Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         }
 
         if (!Raylib.IsAudioDeviceReady())

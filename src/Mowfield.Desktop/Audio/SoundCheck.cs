@@ -20,9 +20,9 @@ public static class SoundCheck
     public const float Settle = 2f;
 
     /// <summary>Plays the programme in real time; returns 0, or 3 when there is no audio device.</summary>
-    public static int Run(ILog log, TextWriter output)
+    public static int Run(ILog log, TextWriter output, bool verbose = false)
     {
-        var opened = RaylibAudio.Open(log);
+        var opened = RaylibAudio.Open(log, verbose);
         if (opened is not RaylibAudio audio)
         {
             output.WriteLine("sound check: no audio device");
