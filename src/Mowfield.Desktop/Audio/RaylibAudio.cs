@@ -19,7 +19,10 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
     private readonly long[][] aliasStarted = new long[CueTable.Count][];
     private readonly int[] slotCue = new int[CueTable.TotalVoices];
     private readonly int[] slotAlias = new int[CueTable.TotalVoices];
-    private readonly LoopStream[] loops = new LoopStream[CueTable.LoopSlots];
+    // Twice the loop slots: a loop stopped and started again at once (the mower between two patches of grass)
+    // gets a fresh stream while the old one finishes its fade, instead of cutting that fade short.
+    private readonly LoopStream[] loops = new LoopStream[CueTable.LoopSlots * 2];
+    private readonly int[] slotStream = new int[CueTable.LoopSlots];
     private long starts;
     private bool disposed;
 
@@ -143,12 +146,21 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
         }
     }
 
-    protected override void OnLoopStarted(int slot, AudioCue cue, int variant, float gain, float pitch) =>
-        loops[slot].Start(bank.Samples(cue, variant), bank.RateOf(cue), gain, pitch);
+    protected override void OnLoopStarted(int slot, AudioCue cue, int variant, float gain, float pitch)
+    {
+        int free = 0;
+        while (free < loops.Length - 1 && loops[free].IsPlaying)
+        {
+            free++;
+        }
 
-    protected override void OnLoopChanged(int slot, float gain, float pitch) => loops[slot].Change(gain, pitch);
+        slotStream[slot] = free;
+        loops[free].Start(bank.Samples(cue, variant), bank.RateOf(cue), gain, pitch);
+    }
 
-    protected override void OnLoopStopped(int slot) => loops[slot].Stop();
+    protected override void OnLoopChanged(int slot, float gain, float pitch) => loops[slotStream[slot]].Change(gain, pitch);
+
+    protected override void OnLoopStopped(int slot) => loops[slotStream[slot]].Stop();
 
     private static unsafe Sound[] LoadWithAliases(float[] samples, int rate, int voices)
     {

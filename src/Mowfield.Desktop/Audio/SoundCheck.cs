@@ -6,7 +6,8 @@ namespace Mowfield.Desktop.Audio;
 
 /// <summary>
 /// A hidden check of the sound path with no window: every one-shot cue once, half a second apart, then a burst of
-/// twenty coins in one frame, the mower rising in pitch and stopping, and the music fading out as on pause.
+/// twenty coins in one frame, a pop on the left then the right, the mower rising in pitch, restarting at once and stopping,
+/// and the music fading out as on pause.
 /// Record the output (a PulseAudio null sink's monitor) and count the onsets to see it all arrived.
 /// </summary>
 public static class SoundCheck
@@ -58,6 +59,11 @@ public static class SoundCheck
             var mower = audio.StartLoop(AudioCue.MowLoop, 0.8f, 0.9f, variant: 1);
             var clock = Stopwatch.StartNew();
             Run(audio, 2.5f, () => audio.SetLoop(mower, 0.8f, 0.9f + (0.12f * (float)clock.Elapsed.TotalSeconds)));
+            audio.StopLoop(mower);
+
+            // Off the grass and straight back on: the new loop starts while the old one fades.
+            mower = audio.StartLoop(AudioCue.MowLoop, 0.8f, 1.2f, variant: 2);
+            Run(audio, 1f);
             audio.StopLoop(mower);
             Run(audio, Gap);
 
