@@ -1,3 +1,4 @@
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Input;
 
 namespace Mowfield.Engine.Services;
@@ -16,4 +17,6 @@ public sealed class EngineServices
     public required IHaptics Haptics { get; init; }
 
     public InputState Input { get; init; } = new();
+
+    public IAudio Audio { get; init; } = new NullAudio();
 }

@@ -1,3 +1,5 @@
+using Mowfield.Engine.Audio.Doubles;
+
 namespace Mowfield.Engine.Services.Doubles;
 
 /// <summary>A full set of in-memory services with a fixed seed.</summary>
@@ -10,5 +12,6 @@ public static class TestServices
         Storage = new MemoryStorage(),
         Prefs = new MemoryPrefs(),
         Haptics = new RecordingHaptics(),
+        Audio = new RecordingAudio(),
     };
 }

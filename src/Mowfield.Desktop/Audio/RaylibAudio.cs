@@ -1,0 +1,218 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Mowfield.Engine.Audio;
+using Mowfield.Engine.Audio.Synthesis;
+using Mowfield.Engine.Services;
+using Raylib_cs;
+
+namespace Mowfield.Desktop.Audio;
+
+/// <summary>
+/// The game's sound through raylib. Each one-shot cue is one raylib sound plus aliases (one per voice it may hold);
+/// loops are streams fed from the rendered buffers. The shared voice rules decide what plays; this class only
+/// turns their decisions into raylib calls. Open it with <see cref="Open"/>: without a device the game stays silent.
+/// </summary>
+public sealed class RaylibAudio : MixedAudio, IDisposable
+{
+    private readonly SoundBank bank;
+    private readonly Sound[][] sounds = new Sound[CueTable.Count][];
+    private readonly long[][] aliasStarted = new long[CueTable.Count][];
+    private readonly int[] slotCue = new int[CueTable.TotalVoices];
+    private readonly int[] slotAlias = new int[CueTable.TotalVoices];
+    // Twice the loop slots: a loop stopped and started again at once (the mower between two patches of grass)
+    // gets a fresh stream while the old one finishes its fade, instead of cutting that fade short.
+    private readonly LoopStream[] loops = new LoopStream[CueTable.LoopSlots * 2];
+    private readonly int[] slotStream = new int[CueTable.LoopSlots];
+    private long starts;
+    private bool disposed;
+
+    private RaylibAudio(SoundBank bank)
+    {
+        this.bank = bank;
+        foreach (AudioCue cue in Enum.GetValues<AudioCue>())
+        {
+            if (!CueTable.IsLoop(cue))
+            {
+                sounds[(int)cue] = LoadWithAliases(bank.Samples(cue), bank.RateOf(cue), CueTable.MaxVoices(cue));
+                aliasStarted[(int)cue] = new long[CueTable.MaxVoices(cue)];
+            }
+        }
+
+        for (int i = 0; i < loops.Length; i++)
+        {
+            loops[i] = new LoopStream();
+        }
+
+        Array.Fill(slotCue, -1);
+    }
+
+    /// <summary>
+    /// Opens the audio device (hiding ALSA's complaints on machines without a sound card), renders every cue and loads them.
+    /// Without a device it logs one line and returns the silent audio. raylib's own warning about the missing device is
+    /// held back too (that one line in our log says it); <paramref name="verbose"/> restores the level the host uses.
+    /// </summary>
+    public static IAudio Open(ILog log, bool verbose = false)
+    {
+        using (StderrSilencer.Begin())
+        {
+            Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        }
+
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Info("No audio device: the game runs silent.");
+            return new NullAudio();
+        }
+
+        var clock = Stopwatch.StartNew();
+        var bank = SoundBank.Render();
+        double rendered = clock.Elapsed.TotalMilliseconds;
+        var audio = new RaylibAudio(bank);
+        log.Info($"Audio ready: cues rendered in {rendered:F0} ms, loaded in {clock.Elapsed.TotalMilliseconds - rendered:F0} ms.");
+        return audio;
+    }
+
+    public override void Update(float dt)
+    {
+        base.Update(dt);
+        for (int i = 0; i < loops.Length; i++)
+        {
+            loops[i].Update(dt);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        foreach (var loop in loops)
+        {
+            loop.Dispose();
+        }
+
+        foreach (var set in sounds)
+        {
+            if (set is null)
+            {
+                continue;
+            }
+
+            for (int k = set.Length - 1; k >= 1; k--)
+            {
+                Raylib.UnloadSoundAlias(set[k]);
+            }
+
+            Raylib.UnloadSound(set[0]);
+        }
+
+        Raylib.CloseAudioDevice();
+    }
+
+    protected override void OnVoiceStarted(int slot, AudioCue cue, float gain, float pitch, float pan)
+    {
+        int c = (int)cue;
+        int alias = PickAlias(c);
+        var sound = sounds[c][alias];
+        slotCue[slot] = c;
+        slotAlias[slot] = alias;
+        aliasStarted[c][alias] = ++starts;
+        Raylib.SetSoundVolume(sound, gain);
+        Raylib.SetSoundPitch(sound, pitch);
+
+        // raylib's pan runs 0..1 with 0.5 in the middle and 1 on the LEFT (checked on a recording of both channels).
+        Raylib.SetSoundPan(sound, 0.5f - (0.5f * pan));
+        Raylib.PlaySound(sound);
+    }
+
+    protected override void OnVoiceStolen(int slot)
+    {
+        if (slotCue[slot] >= 0)
+        {
+            Raylib.StopSound(sounds[slotCue[slot]][slotAlias[slot]]);
+        }
+    }
+
+    protected override void OnVoiceGain(int slot, float gain)
+    {
+        if (slotCue[slot] >= 0)
+        {
+            Raylib.SetSoundVolume(sounds[slotCue[slot]][slotAlias[slot]], gain);
+        }
+    }
+
+    protected override void OnLoopStarted(int slot, AudioCue cue, int variant, float gain, float pitch)
+    {
+        int free = 0;
+        while (free < loops.Length - 1 && loops[free].IsPlaying)
+        {
+            free++;
+        }
+
+        slotStream[slot] = free;
+        loops[free].Start(bank.Samples(cue, variant), bank.RateOf(cue), gain, pitch);
+    }
+
+    protected override void OnLoopChanged(int slot, float gain, float pitch) => loops[slotStream[slot]].Change(gain, pitch);
+
+    protected override void OnLoopStopped(int slot) => loops[slotStream[slot]].Stop();
+
+    private static unsafe Sound[] LoadWithAliases(float[] samples, int rate, int voices)
+    {
+        nint data = Marshal.AllocHGlobal(samples.Length * sizeof(short));
+        try
+        {
+            var pcm = new Span<short>((void*)data, samples.Length);
+            for (int i = 0; i < samples.Length; i++)
+            {
+                pcm[i] = WavFile.ToPcm16(samples[i]);
+            }
+
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length, // raylib counts frames here; one sample per frame in mono
+                SampleRate = (uint)rate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = (void*)data,
+            };
+
+            // raylib copies the wave into the sound, so the buffer can go straight after.
+            var set = new Sound[voices];
+            set[0] = Raylib.LoadSoundFromWave(wave);
+            for (int k = 1; k < voices; k++)
+            {
+                set[k] = Raylib.LoadSoundAlias(set[0]);
+            }
+
+            return set;
+        }
+        finally
+        {
+            Marshal.FreeHGlobal(data);
+        }
+    }
+
+    /// <summary>A voice of the cue that has finished, else the one started longest ago.</summary>
+    private int PickAlias(int c)
+    {
+        var set = sounds[c];
+        int oldest = 0;
+        for (int k = 0; k < set.Length; k++)
+        {
+            if (!Raylib.IsSoundPlaying(set[k]))
+            {
+                return k;
+            }
+
+            oldest = aliasStarted[c][k] < aliasStarted[c][oldest] ? k : oldest;
+        }
+
+        return oldest;
+    }
+}

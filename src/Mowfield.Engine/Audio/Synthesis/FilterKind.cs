@@ -1,0 +1,8 @@
+namespace Mowfield.Engine.Audio.Synthesis;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,100 @@
+#!/usr/bin/env python3
+"""Looks at a recording of the game's sound (16-bit PCM WAV, mono or stereo).
+
+Prints the level per 100 ms window, counts onsets (a window much louder than the one before it, after a
+quiet stretch or a clear jump), the peak, and the left/right balance. Exits 1 when the recording is silent or clips,
+or when fewer onsets are found than --min-onsets asks for.
+
+usage: check-audio.py RECORDING.wav [--min-onsets N] [--quiet]
+"""
+import argparse
+import array
+import math
+import sys
+import wave
+
+WINDOW = 0.1
+
+
+def read(path):
+    with wave.open(path, "rb") as w:
+        if w.getsampwidth() != 2:
+            raise ValueError("expected 16-bit samples")
+        channels, rate = w.getnchannels(), w.getframerate()
+        data = array.array("h")
+        data.frombytes(w.readframes(w.getnframes()))
+    if sys.byteorder == "big":
+        data.byteswap()
+    return channels, rate, data
+
+
+def main():
+    parser = argparse.ArgumentParser()
+    parser.add_argument("recording")
+    parser.add_argument("--min-onsets", type=int, default=0)
+    parser.add_argument("--quiet", action="store_true", help="no per-window lines")
+    args = parser.parse_args()
+    try:
+        channels, rate, data = read(args.recording)
+    except (OSError, ValueError, wave.Error) as error:
+        print(f"audio check failed: {args.recording}: {error}")
+        return 1
+
+    frames = len(data) // channels
+    per_window = int(rate * WINDOW)
+    levels, left_sum, right_sum, peak, clipped = [], 0.0, 0.0, 0, 0
+    for start in range(0, frames - per_window + 1, per_window):
+        total = 0.0
+        for f in range(start, start + per_window):
+            for c in range(channels):
+                s = data[f * channels + c]
+                total += s * s
+                a = abs(s)
+                peak = max(peak, a)
+                clipped += a >= 32767
+                if channels == 2:
+                    if c == 0:
+                        left_sum += s * s
+                    else:
+                        right_sum += s * s
+        levels.append(math.sqrt(total / (per_window * channels)) / 32768)
+
+    def db(x):
+        return 20 * math.log10(x) if x > 0 else -120.0
+
+    onsets = []
+    for i, level in enumerate(levels):
+        before = levels[i - 1] if i else 0.0
+        # A new sound: clearly above silence and at least twice (6 dB) the window before.
+        if level > 0.003 and level > 2 * before + 0.001:
+            onsets.append(i * WINDOW)
+
+    if not args.quiet:
+        for i, level in enumerate(levels):
+            bar = "#" * max(0, int((db(level) + 60) / 2))
+            mark = " <onset" if i * WINDOW in onsets else ""
+            print(f"{i * WINDOW:7.1f} s {db(level):7.1f} dB {bar}{mark}")
+
+    loud = sum(1 for x in levels if x > 0.003)
+    print(f"recording: {frames / rate:.1f} s, {channels} channel(s), {rate} Hz")
+    print(f"peak: {peak / 32768:.3f} ({db(peak / 32768):.1f} dBFS), clipped samples: {clipped}")
+    print(f"windows with sound: {loud} of {len(levels)}")
+    print(f"onsets: {len(onsets)} at " + ", ".join(f"{t:.1f}" for t in onsets))
+    if channels == 2 and left_sum + right_sum > 0:
+        print(f"balance left/right energy: {left_sum / (left_sum + right_sum):.2f} / {right_sum / (left_sum + right_sum):.2f}")
+
+    if loud == 0:
+        print("audio check failed: the recording is silent")
+        return 1
+    if clipped:
+        print("audio check failed: the recording clips")
+        return 1
+    if len(onsets) < args.min_onsets:
+        print(f"audio check failed: {len(onsets)} onsets, expected at least {args.min_onsets}")
+        return 1
+    print("audio check passed")
+    return 0
+
+
+if __name__ == "__main__":
+    sys.exit(main())
