@@ -53,8 +53,9 @@ public sealed partial class Renderer : IDisposable
         var offscreen = BeginSceneTarget(scalePercent);
         DrawSky();
         Begin3D();
-        DrawTerrains();
+        // Opaque meshes before the field, so the grass they hide is rejected by depth before it is shaded.
         DrawOpaqueMeshes();
+        DrawTerrains();
         DrawBlobShadows();
         DrawTransparentMeshes();
         DrawLines();
