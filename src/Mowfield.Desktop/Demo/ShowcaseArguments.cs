@@ -4,7 +4,7 @@ using Mowfield.Desktop.Rendering;
 
 namespace Mowfield.Desktop.Demo;
 
-/// <summary>The developer showcases' own small command line: --screenshot, --frames, --seconds, --grass, --size, --uncapped, --verbose.</summary>
+/// <summary>The developer showcases' own small command line: --screenshot, --frames, --seconds, --grass, --size, --scale, --uncapped, --verbose.</summary>
 public static class ShowcaseArguments
 {
     public static void Apply(HostSettings settings, string[] args)
@@ -33,6 +33,10 @@ public static class ShowcaseArguments
                 case "--size":
                     var parts = value.Split('x');
                     settings.WindowSize = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+                    i++;
+                    break;
+                case "--scale":
+                    settings.Render.FixedScale = int.Parse(value, CultureInfo.InvariantCulture);
                     i++;
                     break;
                 case "--uncapped":

@@ -14,13 +14,24 @@ namespace Mowfield.Desktop.Host;
 public sealed partial class DesktopHost
 {
     private const int ActiveFps = 60;
-    private const int BackgroundFps = 10;
+
+    /// <summary>How often an unfocused window steps the game (its clock keeps running).</summary>
+    private const int BackgroundStepRate = 30;
+
+    /// <summary>At most this many frames a second are drawn while the window is not focused.</summary>
+    private const int BackgroundDrawRate = 3;
+
+    /// <summary>Clear-and-swap frames drawn after a measured run as the yardstick of the frame's cost.</summary>
+    private const int AnchorFrames = 90;
 
     private readonly HostSettings settings;
+    private readonly FramePacer pacer = new();
     private Renderer? renderer;
-    private int targetFps = -1;
+    private RenderScaleController? scale;
     private bool screenshotRequested;
     private string screenshotFolder = "";
+    private long lastWork;
+    private int lastScale = 100;
 
     public DesktopHost(HostSettings settings) => this.settings = settings;
 
@@ -41,20 +52,28 @@ public sealed partial class DesktopHost
         OpenWindow(scene);
         var rendererName = GlInfo.Renderer();
         var grass = settings.Render.Grass == GrassTechnique.Auto ? GlInfo.ChooseGrass(rendererName) : settings.Render.Grass;
-        log.Info($"GL renderer: {rendererName} ({GlInfo.Vendor()}); grass: {grass.ToString().ToLowerInvariant()}");
+        var fixedScale = settings.Render.FixedScale ?? RenderScalePreference.Read(scene.Services.Prefs);
+        var startScale = GlInfo.IsSoftware(rendererName) ? RenderScalePreference.SoftwareStart : 100;
+        scale = new RenderScaleController(1000.0 / ActiveFps, startScale, fixedScale);
+        log.Info($"GL renderer: {rendererName} ({GlInfo.Vendor()}); grass: {grass.ToString().ToLowerInvariant()}; render scale: {(scale.IsAuto ? $"auto from {scale.Percent}" : scale.Percent)}%");
         renderer = new Renderer(settings.Render, grass);
+        // The loop paces itself, so it knows each frame's work apart from its wait.
+        Raylib.SetTargetFPS(0);
         var wall = Stopwatch.StartNew();
-        var last = wall.Elapsed.TotalSeconds;
+        var last = 0.0;
+        var lastDrawAt = double.NegativeInfinity;
+        long lastFocusedStart = -1;
         var savedLastFrame = false;
         var limit = new RunLimit(settings.MaxFrames, settings.MaxSeconds);
         while (!Raylib.WindowShouldClose() && settings.Quit?.IsRequested != true)
         {
+            var frameStart = Stopwatch.GetTimestamp();
             var now = wall.Elapsed.TotalSeconds;
             var dt = (float)(now - last);
             last = now;
             Seconds = now;
             var minimised = Raylib.IsWindowMinimized();
-            SetFrameRate(minimised || !Raylib.IsWindowFocused() ? BackgroundFps : ActiveFps);
+            var focused = !minimised && Raylib.IsWindowFocused();
             HandleHostKeys(scene);
             if (!minimised)
             {
@@ -65,14 +84,22 @@ public sealed partial class DesktopHost
             }
 
             scene.Services.Storage.DispatchCompletions();
-            Raylib.BeginDrawing();
-            if (!minimised)
+            var done = limit.Reached(Frames + 1, scene.Time.TimeExact);
+            // Unfocused, a few frames a second show the game going on; minimised, nothing is drawn at all.
+            var draw = focused || done || screenshotRequested || (!minimised && now - lastDrawAt >= 1.0 / BackgroundDrawRate);
+            if (!draw)
             {
-                settings.Stats?.BeginRender();
-                renderer.Draw(scene, dt);
-                settings.Stats?.EndRender();
+                lastFocusedStart = -1;
+                Raylib.PollInputEvents();
+                pacer.Wait(1.0 / BackgroundStepRate);
+                continue;
             }
 
+            Raylib.BeginDrawing();
+            settings.Stats?.BeginRender();
+            renderer.Draw(scene, (float)Math.Min(now - lastDrawAt, 1.0), scale.Percent);
+            settings.Stats?.EndRender();
+            lastDrawAt = now;
             if (screenshotRequested)
             {
                 screenshotRequested = false;
@@ -80,7 +107,6 @@ public sealed partial class DesktopHost
             }
 
             Frames++;
-            var done = limit.Reached(Frames, scene.Time.TimeExact);
             if (done && settings.ScreenshotPath is { } path)
             {
                 SaveScreen(path, log);
@@ -88,20 +114,47 @@ public sealed partial class DesktopHost
             }
 
             Raylib.EndDrawing();
+            var work = Stopwatch.GetTimestamp() - frameStart;
+            if (focused)
+            {
+                var wallTicks = lastFocusedStart < 0 ? work : frameStart - lastFocusedStart;
+                if (lastFocusedStart >= 0)
+                {
+                    // The frame that just ended ran from the last focused start to this one.
+                    settings.Stats?.EndFrame(wallTicks, lastWork, lastScale);
+                }
+
+                scale.Observe(work * 1000.0 / Stopwatch.Frequency, wallTicks / (double)Stopwatch.Frequency);
+                lastFocusedStart = frameStart;
+                lastWork = work;
+                lastScale = renderer.LastScalePercent;
+            }
+            else
+            {
+                lastFocusedStart = -1;
+            }
+
             settings.FrameRendered?.Invoke(renderer.Stats.LastRenderMs);
             if (done)
             {
                 break;
             }
+
+            pacer.Wait(!focused ? 1.0 / BackgroundStepRate : settings.Uncapped ? 0 : 1.0 / ActiveFps);
         }
 
         if (!savedLastFrame && settings.ScreenshotPath is { } finalPath)
         {
             // Closed by the player (or a signal): draw the frame once more so the picture is the last thing they saw.
             Raylib.BeginDrawing();
-            renderer.Draw(scene, 0);
+            renderer.Draw(scene, 0, scale.Percent);
             SaveScreen(finalPath, log);
             Raylib.EndDrawing();
+        }
+
+        if (settings.Stats is { } stats)
+        {
+            MeasureAnchor(stats);
         }
 
         settings.Closing?.Invoke(scene);
@@ -111,17 +164,19 @@ public sealed partial class DesktopHost
         return 0;
     }
 
-    private void SetFrameRate(int fps)
+    /// <summary>The same window clearing and swapping and nothing else: what a frame costs before anything is drawn.</summary>
+    private static void MeasureAnchor(Mowfield.Engine.Diagnostics.FrameStats stats)
     {
-        if (settings.Uncapped && fps == ActiveFps)
+        for (var i = 0; i < AnchorFrames; i++)
         {
-            fps = 0;
-        }
-
-        if (fps != targetFps)
-        {
-            Raylib.SetTargetFPS(fps);
-            targetFps = fps;
+            var start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib.EndDrawing();
+            if (i >= 10)
+            {
+                stats.AnchorTicks.Add(Stopwatch.GetTimestamp() - start);
+            }
         }
     }
 

@@ -15,12 +15,14 @@ public static class GlInfo
     public static string Vendor() => Query(GlVendor);
 
     /// <summary>Shells on software renderers (llvmpipe, softpipe, SwiftShader…), blades on a real GPU.</summary>
-    public static GrassTechnique ChooseGrass(string renderer)
+    public static GrassTechnique ChooseGrass(string renderer) => IsSoftware(renderer) ? GrassTechnique.Shells : GrassTechnique.Blades;
+
+    /// <summary>True for software rasterisers, where every pixel is paid for on the CPU.</summary>
+    public static bool IsSoftware(string renderer)
     {
         var r = renderer.ToLowerInvariant();
-        var software = r.Contains("llvmpipe") || r.Contains("softpipe") || r.Contains("software") || r.Contains("swiftshader")
+        return r.Contains("llvmpipe") || r.Contains("softpipe") || r.Contains("software") || r.Contains("swiftshader")
             || r.Contains("swrast") || r == "unknown";
-        return software ? GrassTechnique.Shells : GrassTechnique.Blades;
     }
 
     private static unsafe string Query(uint name)

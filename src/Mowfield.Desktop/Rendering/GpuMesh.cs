@@ -63,6 +63,31 @@ internal sealed unsafe class GpuMesh
         MeshVersion = source.Version;
     }
 
+    /// <summary>Frees the GPU buffers and the native copies (the mesh is not drawn again).</summary>
+    public void Unload()
+    {
+        var mesh = Mesh;
+        Rlgl.UnloadVertexArray(mesh.VaoId);
+        if (mesh.VboId != null)
+        {
+            // raylib's mesh has seven vertex buffer slots; unused ones are 0.
+            for (var i = 0; i < 7; i++)
+            {
+                if (mesh.VboId[i] != 0)
+                {
+                    Rlgl.UnloadVertexBuffer(mesh.VboId[i]);
+                }
+            }
+
+            NativeMemory.Free(mesh.VboId);
+        }
+
+        NativeMemory.Free(mesh.Vertices);
+        NativeMemory.Free(mesh.Normals);
+        NativeMemory.Free(mesh.TexCoords);
+        NativeMemory.Free(mesh.Indices);
+    }
+
     private static void CopyPositions(Raylib_cs.Mesh mesh, Vector3[] positions) =>
         positions.AsSpan(0, Math.Min(positions.Length, mesh.VertexCount)).CopyTo(new Span<Vector3>(mesh.Vertices, mesh.VertexCount));
 }

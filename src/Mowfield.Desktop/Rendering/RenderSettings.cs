@@ -10,4 +10,7 @@ public sealed class RenderSettings
 
     /// <summary>Half the side, in cells, of the square of blade tufts drawn around the camera's focus.</summary>
     public int BladeRadiusCells { get; set; } = 96;
+
+    /// <summary>A fixed 3D render scale in percent (50..100) that wins over the preference; null leaves it to the preference or auto.</summary>
+    public int? FixedScale { get; set; }
 }

@@ -15,6 +15,9 @@ public sealed class RenderStats
     /// <summary>Density rows uploaded to the GPU since start (grass cuts upload only the rows they touch).</summary>
     public long DensityRowsUploaded { get; internal set; }
 
+    /// <summary>Shell-stack draws since start (one per strip of neighbouring grass chunks that share a tier).</summary>
+    public long ShellDraws { get; internal set; }
+
     public double AverageRenderMs => Frames == 0 ? 0 : TotalRenderMs / Frames;
 
     public void Record(double renderMs)

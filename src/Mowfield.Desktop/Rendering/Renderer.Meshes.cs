@@ -13,6 +13,7 @@ public sealed partial class Renderer
     private int meshColorLoc;
     private int meshSurfaceLoc;
     private int meshTexScaleLoc;
+    private readonly StaticBatches staticBatches = new();
 
     private void InitMeshes()
     {
@@ -27,6 +28,7 @@ public sealed partial class Renderer
         meshShader.SetLighting(lighting, eye);
         CullForGameWinding();
         transparent.Clear();
+        staticBatches.BeginFrame();
         foreach (var renderer in meshes)
         {
             var material = renderer.Material;
@@ -36,7 +38,23 @@ public sealed partial class Renderer
                 continue;
             }
 
-            DrawMesh(renderer);
+            if (!staticBatches.Covers(renderer))
+            {
+                DrawMesh(renderer);
+            }
+        }
+
+        staticBatches.EndFrame();
+        var identity = ViewMath.ToRaylib(Matrix4x4.Identity);
+        foreach (var batch in staticBatches.All)
+        {
+            meshShader.Set(meshColorLoc, batch.Look.Color);
+            meshShader.Set(meshSurfaceLoc, batch.Look.Surface);
+            meshShader.Set(meshTexScaleLoc, batch.Look.TextureScale);
+            foreach (var part in batch.Parts)
+            {
+                Raylib.DrawMesh(part.Mesh, meshShader.Material, identity);
+            }
         }
     }
 

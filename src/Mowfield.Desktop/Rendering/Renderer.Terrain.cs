@@ -14,7 +14,9 @@ public sealed partial class Renderer
     private ShaderProgram groundShader = null!;
     private ShaderProgram shellShader = null!;
     private GpuMesh surround = null!;
-    private GpuMesh shells = null!;
+    /// <summary>The full shell stack, then the reduced tiers of <see cref="ShellTiers.Reduced"/>.</summary>
+    private GpuMesh[] shellStacks = null!;
+    private int[] shellStackCounts = null!;
     private int groundFieldLoc;
     private int groundLightLoc;
     private int groundDarkLoc;
@@ -26,6 +28,7 @@ public sealed partial class Renderer
     private int shellTipLoc;
     private int shellStrandLoc;
     private int shellExcludedLoc;
+    private int shellThinLoc;
 
     private void InitTerrain()
     {
@@ -42,8 +45,15 @@ public sealed partial class Renderer
         shellTipLoc = shellShader.Location("tipColor");
         shellStrandLoc = shellShader.Location("strand");
         shellExcludedLoc = shellShader.Location("excluded");
+        shellThinLoc = shellShader.Location("thinStack");
         surround = new GpuMesh(Primitives.Plane, dynamic: false);
-        shells = new GpuMesh(TerrainMeshes.Shells(settings.ShellCount), dynamic: false);
+        shellStackCounts = [settings.ShellCount, .. ShellTiers.Reduced];
+        shellStacks = new GpuMesh[shellStackCounts.Length];
+        for (var i = 0; i < shellStacks.Length; i++)
+        {
+            shellStacks[i] = new GpuMesh(TerrainMeshes.Shells(shellStackCounts[i]), dynamic: false);
+        }
+
         InitBlades();
     }
 
@@ -61,8 +71,9 @@ public sealed partial class Renderer
             // Cuts made during this frame's step reach the GPU before the grass is drawn: same-frame disappearance.
             Stats.DensityRowsUploaded += gpu.Upload();
             var origin = terrain.Transform.Position;
-            DrawGround(origin, data, gpu);
+            // Grass first: where it stands, the ground under it fails the depth test before it is shaded.
             DrawGrass(origin, data, gpu);
+            DrawGround(origin, data, gpu);
         }
     }
 
@@ -109,8 +120,7 @@ public sealed partial class Renderer
                 material.Maps[0].Texture = gpu.Texture(layer);
             }
 
-            var placement = TerrainGpu.ShellPlacement(origin, data.Size, r, first, last, ShellLift);
-            Raylib.DrawMesh(shells.Mesh, material, ViewMath.ToRaylib(placement));
+            DrawShellChunks(origin, data, gpu, layer, first, last, look.Height);
         }
 
         if (Grass == GrassTechnique.Blades)
@@ -119,5 +129,73 @@ public sealed partial class Renderer
         }
 
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The layer's shells over its row span, chunk row by chunk row: bare (mown) and off-screen chunks are skipped,
+    /// each chunk gets as many shells as its distance needs, and neighbours that agree are drawn as one strip.
+    /// </summary>
+    private void DrawShellChunks(Vector3 origin, TerrainData data, TerrainGpu gpu, int layer, int first, int last, float height)
+    {
+        var r = data.DetailResolution;
+        var cell = new Vector2(data.Size.X / r, data.Size.Z / r);
+        var pixelsPerUnit = sceneSize.Y * 0.5f * projection.M22;
+        var side = gpu.ChunksPerSide;
+        var material = shellShader.Material;
+        for (var cz = first / TerrainGpu.ChunkCells; cz <= last / TerrainGpu.ChunkCells; cz++)
+        {
+            var z0 = Math.Max(first, cz * TerrainGpu.ChunkCells);
+            var z1 = Math.Min(last + 1, (cz + 1) * TerrainGpu.ChunkCells);
+            var runStart = -1;
+            var runTier = -1;
+            for (var cx = 0; cx <= side; cx++)
+            {
+                var tier = -1;
+                if (cx < side && gpu.ChunkCount(layer, cx, cz) > 0)
+                {
+                    var x0 = cx * TerrainGpu.ChunkCells;
+                    var x1 = Math.Min(r, x0 + TerrainGpu.ChunkCells);
+                    // Widened by how far the tips sway.
+                    var sway = new Vector3(height * 0.2f, 0, height * 0.2f);
+                    var min = new Vector3(origin.X + (x0 * cell.X), origin.Y, origin.Z + (z0 * cell.Y)) - sway;
+                    var max = new Vector3(origin.X + (x1 * cell.X), origin.Y + height + ShellLift, origin.Z + (z1 * cell.Y)) + sway;
+                    if (ClipTest.MayBeVisible(min, max, viewProjection))
+                    {
+                        var nearest = Vector3.Clamp(eye, min, max);
+                        tier = TierOf(ShellTiers.Count(settings.ShellCount, height, Vector3.Distance(eye, nearest), pixelsPerUnit));
+                    }
+                }
+
+                if (tier == runTier)
+                {
+                    continue;
+                }
+
+                if (runTier >= 0)
+                {
+                    var placement = TerrainGpu.ShellPlacement(origin, data.Size, r, runStart * TerrainGpu.ChunkCells, Math.Min(r, cx * TerrainGpu.ChunkCells), z0, z1, ShellLift);
+                    var thin = 1f - (shellStackCounts[runTier] / (float)shellStackCounts[0]);
+                    shellShader.Set(shellThinLoc, new Vector2(1f + (0.6f * thin), 0.7f * thin));
+                    Raylib.DrawMesh(shellStacks[runTier].Mesh, material, ViewMath.ToRaylib(placement));
+                    Stats.ShellDraws++;
+                }
+
+                runStart = cx;
+                runTier = tier;
+            }
+        }
+    }
+
+    private int TierOf(int shells)
+    {
+        for (var i = 0; i < shellStackCounts.Length; i++)
+        {
+            if (shellStackCounts[i] == shells)
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 }

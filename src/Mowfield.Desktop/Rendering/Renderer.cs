@@ -39,23 +39,29 @@ public sealed partial class Renderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
-    /// <summary>Draws the whole frame between the host's BeginDrawing and EndDrawing.</summary>
-    public void Draw(Scene scene, float elapsed)
+    /// <summary>
+    /// Draws the whole frame between the host's BeginDrawing and EndDrawing; the sky and the 3D scene at
+    /// <paramref name="scalePercent"/> of the window's resolution (scaled up), world text and canvases at full resolution.
+    /// </summary>
+    public void Draw(Scene scene, float elapsed, int scalePercent = 100)
     {
         clock.Restart();
         time += elapsed;
         screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Collect(scene);
         PlaceCamera();
+        var offscreen = BeginSceneTarget(scalePercent);
         DrawSky();
         Begin3D();
-        DrawTerrains();
+        // Opaque meshes before the field, so the grass they hide is rejected by depth before it is shaded.
         DrawOpaqueMeshes();
+        DrawTerrains();
         DrawBlobShadows();
         DrawTransparentMeshes();
         DrawLines();
         DrawParticles();
         End3D();
+        EndSceneTarget(offscreen);
         DrawWorldTexts();
         DrawCanvases();
         DrawJoysticks();
@@ -66,6 +72,7 @@ public sealed partial class Renderer : IDisposable
     {
         DisposeCanvas();
         DisposeEffects();
+        DisposeSceneTarget();
     }
 
     private void PlaceCamera()
@@ -104,15 +111,15 @@ public sealed partial class Renderer : IDisposable
         var horizon = ToRay(lighting.FogColor);
         Raylib.ClearBackground(horizon);
         var flat = CameraForward with { Y = 0 };
-        var horizonY = screen.Y * 0.5f;
-        if (flat.LengthSquared() > 1e-6f && ViewMath.ToScreen(eye + (Vector3.Normalize(flat) * 1000f), viewProjection, screen) is { } p)
+        var horizonY = sceneSize.Y * 0.5f;
+        if (flat.LengthSquared() > 1e-6f && ViewMath.ToScreen(eye + (Vector3.Normalize(flat) * 1000f), viewProjection, sceneSize) is { } p)
         {
             horizonY = p.Y;
         }
 
         if (horizonY > 0)
         {
-            Raylib.DrawRectangleGradientV(0, 0, (int)screen.X, (int)Math.Min(horizonY, screen.Y * 4), top, horizon);
+            Raylib.DrawRectangleGradientV(0, 0, (int)sceneSize.X, (int)Math.Min(horizonY, sceneSize.Y * 4), top, horizon);
         }
     }
 

@@ -126,8 +126,8 @@ internal static partial class ShaderSources
     /// a world-space grid; each strand lives while the density cell under its root is non-zero, so a cut in the grid
     /// removes exactly the strands standing on the cut cells.
     /// </summary>
-    public const string ShellVertex = """
-        #version 330
+    public const string ShellVertex = "#version 330\n" + Lighting + """
+
         in vec3 vertexPosition;
         uniform mat4 matModel;
         uniform mat4 matView;
@@ -136,6 +136,8 @@ internal static partial class ShaderSources
         uniform vec2 sway;
         out vec3 fragWorld;
         out float shellT;
+        out vec3 light;
+        out float fog;
         void main()
         {
             float t = vertexPosition.y;
@@ -144,6 +146,10 @@ internal static partial class ShaderSources
             world.xz += sway * t * t;
             fragWorld = world.xyz;
             shellT = t;
+            // Strands are lit as if facing up, and fog changes slowly across a patch: both per vertex.
+            light = skyAmbient + sunColor * max(sunDir.y, 0.0);
+            float f = clamp((length(world.xyz - eyePos) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            fog = f * f;
             gl_Position = matProjection * matView * world;
         }
         """;
@@ -152,6 +158,8 @@ internal static partial class ShaderSources
 
         in vec3 fragWorld;
         in float shellT;
+        in vec3 light;
+        in float fog;
         uniform sampler2D texture0;
         // xy: field corner, zw: world units per cell
         uniform vec4 cells;
@@ -162,6 +170,9 @@ internal static partial class ShaderSources
         uniform vec2 sway;
         // Cells inside this rect (min xy, max zw) are left to the blade tufts.
         uniform vec4 excluded;
+        // Stacks with fewer shells (far away): x widens the strands, y lifts the soil towards the blades' colour,
+        // so that the gaps between fewer layers do not read as darker grass.
+        uniform vec2 thinStack;
         out vec4 finalColor;
 
         bool hasGrass(vec2 world, bool tuftsTakeOver)
@@ -182,7 +193,7 @@ internal static partial class ShaderSources
             {
                 // The bottom shell is the shaded soil between the strands.
                 if (!hasGrass(rootSpace, false)) { discard; }
-                c = rootColor * 0.45;
+                c = mix(rootColor * 0.45, mix(rootColor, tipColor, 0.4) * 0.8, thinStack.y);
             }
             else
             {
@@ -194,13 +205,12 @@ internal static partial class ShaderSources
                 float h = t / tall;
                 if (h > 1.0) { discard; }
                 float taper = mix(1.0 - h, sqrt(max(1.0 - h * h, 0.0)), strand.z);
-                if (length(rootSpace - root) > strand.y * strand.x * taper) { discard; }
+                if (length(rootSpace - root) > strand.y * strand.x * taper * thinStack.x) { discard; }
                 if (!hasGrass(root, true)) { discard; }
                 float tint = 0.9 + 0.2 * hash12(id + 5.0);
                 c = mix(rootColor, tipColor, h) * tint * (0.55 + 0.45 * h);
             }
-            c = shade(c, vec3(0.0, 1.0, 0.0), 1.0, 0.0);
-            finalColor = vec4(fogged(c, fragWorld), 1.0);
+            finalColor = vec4(mix(c * light, fogColor, fog), 1.0);
         }
         """;
 }

@@ -7,7 +7,8 @@ namespace Mowfield.Desktop.Rendering;
 /// <summary>
 /// The GPU side of one terrain: per detail layer an R×R RGBA8 texture holding the layer's 32-bit cells as they are
 /// (no conversion: a non-zero texel is a cell with grass), refreshed by the rows the terrain reports as changed; and
-/// per layer the span of rows that still hold grass, so shells are drawn only over that span.
+/// per layer the span of rows that still hold grass, so shells are drawn only over that span, and the grass cells of
+/// every <see cref="ChunkCells"/>-square chunk, so bare (mown) chunks are skipped.
 /// </summary>
 internal sealed unsafe class TerrainGpu
 {
@@ -16,6 +17,8 @@ internal sealed unsafe class TerrainGpu
     private readonly int[][] rowCounts;
     private readonly int[] firstRow;
     private readonly int[] lastRow;
+    private readonly int[][] rowChunkCounts;
+    private readonly int[][] chunkCounts;
 
     public TerrainGpu(TerrainData data)
     {
@@ -26,6 +29,9 @@ internal sealed unsafe class TerrainGpu
         rowCounts = new int[layers][];
         firstRow = new int[layers];
         lastRow = new int[layers];
+        ChunksPerSide = (r + ChunkCells - 1) / ChunkCells;
+        rowChunkCounts = new int[layers][];
+        chunkCounts = new int[layers][];
         for (var layer = 0; layer < layers; layer++)
         {
             fixed (int* cells = data.LayerCells(layer))
@@ -36,6 +42,8 @@ internal sealed unsafe class TerrainGpu
 
             Raylib.SetTextureFilter(textures[layer], TextureFilter.Point);
             rowCounts[layer] = new int[r];
+            rowChunkCounts[layer] = new int[r * ChunksPerSide];
+            chunkCounts[layer] = new int[ChunksPerSide * ChunksPerSide];
             // The constructor's upload covered every row; drop the record so the first frame does not send it again.
             data.TakeDirtyRows(layer, out _, out _);
             CountRows(layer, 0, r - 1);
@@ -44,7 +52,15 @@ internal sealed unsafe class TerrainGpu
         Ground = new GpuMesh(TerrainMeshes.Ground(data), dynamic: false);
     }
 
+    /// <summary>Cells along a side of one grass chunk.</summary>
+    public const int ChunkCells = 32;
+
     public GpuMesh Ground { get; }
+
+    public int ChunksPerSide { get; }
+
+    /// <summary>Cells with grass in the chunk at chunk column <paramref name="cx"/>, chunk row <paramref name="cz"/>.</summary>
+    public int ChunkCount(int layer, int cx, int cz) => chunkCounts[layer][(cz * ChunksPerSide) + cx];
 
     public Texture2D Texture(int layer) => textures[layer];
 
@@ -96,19 +112,37 @@ internal sealed unsafe class TerrainGpu
         var cells = data.LayerCells(layer);
         var r = data.DetailResolution;
         var counts = rowCounts[layer];
+        var perChunk = rowChunkCounts[layer];
+        var side = ChunksPerSide;
         for (var z = first; z <= last; z++)
         {
-            var row = cells.Slice(z * r, r);
             var n = 0;
-            foreach (var c in row)
+            for (var cx = 0; cx < side; cx++)
             {
-                if (c != 0)
-                {
-                    n++;
-                }
+                var from = cx * ChunkCells;
+                var row = cells.Slice((z * r) + from, Math.Min(ChunkCells, r - from));
+                var k = CountNonZero(row);
+                perChunk[(z * side) + cx] = k;
+                n += k;
             }
 
             counts[z] = n;
+        }
+
+        var chunks = chunkCounts[layer];
+        for (var cz = first / ChunkCells; cz <= last / ChunkCells; cz++)
+        {
+            var z1 = Math.Min(r, (cz + 1) * ChunkCells);
+            for (var cx = 0; cx < side; cx++)
+            {
+                var sum = 0;
+                for (var z = cz * ChunkCells; z < z1; z++)
+                {
+                    sum += perChunk[(z * side) + cx];
+                }
+
+                chunks[(cz * side) + cx] = sum;
+            }
         }
 
         var lo = 0;
@@ -127,8 +161,18 @@ internal sealed unsafe class TerrainGpu
         lastRow[layer] = hi;
     }
 
+    private static int CountNonZero(ReadOnlySpan<int> row)
+    {
+        // Mown rows are mostly zeros and uncut rows all ones: count the zeros the vectorised way.
+        return row.Length - System.MemoryExtensions.Count(row, 0);
+    }
+
     /// <summary>Where the grass of a row span lies, as the model matrix of the unit shell stack.</summary>
     public static Matrix4x4 ShellPlacement(Vector3 origin, Vector3 size, int resolution, int first, int last, float lift) =>
-        Matrix4x4.CreateScale(size.X, 1, (last - first + 1) * size.Z / resolution)
-        * Matrix4x4.CreateTranslation(origin.X, origin.Y + lift, origin.Z + (first * size.Z / resolution));
+        ShellPlacement(origin, size, resolution, 0, resolution, first, last + 1, lift);
+
+    /// <summary>The unit shell stack over columns [x0, x1) and rows [z0, z1) of the grid.</summary>
+    public static Matrix4x4 ShellPlacement(Vector3 origin, Vector3 size, int resolution, int x0, int x1, int z0, int z1, float lift) =>
+        Matrix4x4.CreateScale((x1 - x0) * size.X / resolution, 1, (z1 - z0) * size.Z / resolution)
+        * Matrix4x4.CreateTranslation(origin.X + (x0 * size.X / resolution), origin.Y + lift, origin.Z + (z0 * size.Z / resolution));
 }

@@ -9,6 +9,9 @@ namespace Mowfield.Engine.Diagnostics;
 /// Recording does not allocate and memory stays constant over hours (samples are kept in fixed reservoirs).
 /// Call <see cref="BeginStep"/>/<see cref="EndStep"/> around the scene step and <see cref="BeginRender"/>/<see cref="EndRender"/>
 /// around the drawing, from the game thread; allocations are counted from one frame's start to the next.
+/// A windowed host also calls <see cref="EndFrame"/> once per presented frame with the frame's wall time (start to
+/// start, the pacing wait included) and its work time (start until the buffer swap returned): the render section alone
+/// leaves out the rasterising a software GL driver does inside the swap.
 /// </summary>
 public sealed class FrameStats
 {
@@ -18,12 +21,16 @@ public sealed class FrameStats
     private long stepStarted;
     private long renderStarted;
     private long frameBytesStart = -1;
+    private readonly long startedAt = Stopwatch.GetTimestamp();
+    private readonly TimeSpan cpuAtStart = CpuTime();
 
     public FrameStats(int capacity = DefaultCapacity)
     {
         StepTicks = new SampleReservoir(capacity);
         RenderTicks = new SampleReservoir(capacity);
         BytesPerFrame = new SampleReservoir(capacity);
+        WallTicks = new SampleReservoir(capacity);
+        WorkTicks = new SampleReservoir(capacity);
         for (var gen = 0; gen < gcAtStart.Length; gen++)
         {
             gcAtStart[gen] = GC.CollectionCount(gen);
@@ -42,6 +49,32 @@ public sealed class FrameStats
 
     /// <summary>Managed bytes allocated on the game thread from one frame's start to the next.</summary>
     public SampleReservoir BytesPerFrame { get; }
+
+    /// <summary>Whole frames on the wall clock, start to start, in <see cref="Stopwatch"/> ticks; empty in headless runs.</summary>
+    public SampleReservoir WallTicks { get; }
+
+    /// <summary>Frame start until the presented buffer came back, before any pacing wait, in ticks.</summary>
+    public SampleReservoir WorkTicks { get; }
+
+    /// <summary>Frames that only clear and swap, drawn by the host at the end of a measured run, in ticks.</summary>
+    public SampleReservoir AnchorTicks { get; } = new(1024);
+
+    /// <summary>The 3D render scale (percent) of the last frame; 0 when nothing was drawn.</summary>
+    public int RenderScale { get; private set; }
+
+    public int MinRenderScale { get; private set; } = int.MaxValue;
+
+    public int MaxRenderScale { get; private set; }
+
+    /// <summary>Records one presented frame (see the class summary) and the 3D render scale it was drawn at.</summary>
+    public void EndFrame(long wallTicks, long workTicks, int renderScale)
+    {
+        WallTicks.Add(wallTicks);
+        WorkTicks.Add(workTicks);
+        RenderScale = renderScale;
+        MinRenderScale = Math.Min(MinRenderScale, renderScale);
+        MaxRenderScale = Math.Max(MaxRenderScale, renderScale);
+    }
 
     public void BeginStep()
     {
@@ -81,9 +114,31 @@ public sealed class FrameStats
             text.Append(c, $"render ms: p50 {Ms(RenderTicks.Percentile(50)):F3}, p99 {Ms(RenderTicks.Percentile(99)):F3}").AppendLine();
         }
 
+        if (WallTicks.Count > 0)
+        {
+            var p50 = Ms(WallTicks.Percentile(50));
+            text.Append(c, $"frame wall ms: p50 {p50:F2}, p99 {Ms(WallTicks.Percentile(99)):F2}, max {Ms(WallTicks.Max):F2}; fps: median {1000 / Math.Max(p50, 1e-3):F1}, mean {WallTicks.Count / Math.Max(Ms((long)WallTicks.Sum) / 1000, 1e-6):F1}").AppendLine();
+            text.Append(c, $"frame work ms (until the swap returned): p50 {Ms(WorkTicks.Percentile(50)):F2}, p99 {Ms(WorkTicks.Percentile(99)):F2}, max {Ms(WorkTicks.Max):F2}").AppendLine();
+            if (AnchorTicks.Count > 0)
+            {
+                var anchor = Ms(AnchorTicks.Percentile(50));
+                text.Append(c, $"clear+swap anchor ms: p50 {anchor:F2}; frame work p50 = {Ms(WorkTicks.Percentile(50)) / Math.Max(anchor, 1e-6):F1}x anchor, p99 = {Ms(WorkTicks.Percentile(99)) / Math.Max(anchor, 1e-6):F1}x").AppendLine();
+            }
+
+            text.Append(c, $"render scale: last {RenderScale}%, min {MinRenderScale}%, max {MaxRenderScale}%").AppendLine();
+        }
+
+        var wallSeconds = Ms(Stopwatch.GetTimestamp() - startedAt) / 1000;
+        text.Append(c, $"cpu seconds per wall second: {(CpuTime() - cpuAtStart).TotalSeconds / Math.Max(wallSeconds, 1e-6):F2}").AppendLine();
         text.Append(c, $"bytes allocated per frame: mean {BytesPerFrame.Mean:F1}, p99 {BytesPerFrame.Percentile(99)}").AppendLine();
         text.Append(c, $"GC collections: gen0 {Collections(0)}, gen1 {Collections(1)}, gen2 {Collections(2)}").AppendLine();
         return text.ToString();
+    }
+
+    private static TimeSpan CpuTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

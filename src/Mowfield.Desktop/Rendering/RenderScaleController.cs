@@ -1,0 +1,159 @@
+namespace Mowfield.Desktop.Rendering;
+
+/// <summary>
+/// Chooses the 3D scene's render scale (percent of the window's pixels along each side) from measured frame work
+/// times, so the frame keeps to its budget on slow rasterisers. It moves in whole steps of <see cref="Steps"/>, looks at
+/// windows of frames rather than single frames, waits a few frames after each change for the new cost to show, and
+/// rises only when the next step up is predicted to fit with room to spare. A rise that has to be undone soon after
+/// blocks rising again for a hold that doubles each time, so the picture never flickers between two scales.
+/// A fixed scale (the player's choice) never moves. Plain arithmetic on the numbers it is given: no clock, no GL.
+/// </summary>
+public sealed class RenderScaleController
+{
+    /// <summary>The scales it moves between, highest first.</summary>
+    public static readonly int[] Steps = [100, 90, 80, 70, 60, 50];
+
+    /// <summary>Frames in one judged window.</summary>
+    public const int WindowFrames = 20;
+
+    /// <summary>Frames ignored after a change (the first frames at a new scale are not typical).</summary>
+    public const int SettleFrames = 6;
+
+    /// <summary>A rise undone within this many seconds counts as a failed rise.</summary>
+    public const double FailedRiseSeconds = 4;
+
+    /// <summary>The first hold after a failed rise, in seconds; it doubles with each further failure.</summary>
+    public const double FirstHoldSeconds = 8;
+
+    public const double MaxHoldSeconds = 120;
+
+    private readonly double budgetMs;
+    private readonly double[] window = new double[WindowFrames];
+    private readonly double[] sorted = new double[WindowFrames];
+    private readonly bool fixedScale;
+    private int index;
+    private int filled;
+    private int settle;
+    private int quietWindows;
+    private double clock;
+    private double lastRiseAt = double.NegativeInfinity;
+    private int lastRiseFrom = -1;
+    private double holdSeconds = FirstHoldSeconds;
+    private double noRiseUntil;
+    private int ceilingIndex;
+
+    /// <param name="budgetMs">The frame time to keep to (1000 / target fps).</param>
+    /// <param name="startPercent">Where auto starts; rounded to the nearest step.</param>
+    /// <param name="fixedPercent">The player's fixed scale (50..100), or null for auto.</param>
+    public RenderScaleController(double budgetMs, int startPercent, int? fixedPercent = null)
+    {
+        this.budgetMs = budgetMs;
+        fixedScale = fixedPercent is not null;
+        if (fixedPercent is { } f)
+        {
+            Percent = Math.Clamp(f, Steps[^1], Steps[0]);
+            return;
+        }
+
+        index = NearestStep(startPercent);
+        Percent = Steps[index];
+    }
+
+    /// <summary>The scale to draw the next frame at, in percent.</summary>
+    public int Percent { get; private set; }
+
+    public bool IsAuto => !fixedScale;
+
+    /// <summary>Scale changes so far (for the statistics and the tests).</summary>
+    public int Changes { get; private set; }
+
+    /// <summary>Feeds one drawn frame: its work time (before any pacing wait) and the wall seconds it took.</summary>
+    /// <returns>True when <see cref="Percent"/> changed.</returns>
+    public bool Observe(double workMs, double wallSeconds)
+    {
+        clock += Math.Max(0, wallSeconds);
+        if (fixedScale)
+        {
+            return false;
+        }
+
+        if (settle > 0)
+        {
+            settle--;
+            return false;
+        }
+
+        window[filled++] = workMs;
+        if (filled < WindowFrames)
+        {
+            return false;
+        }
+
+        filled = 0;
+        window.CopyTo(sorted, 0);
+        Array.Sort(sorted);
+        // The upper quartile: a few slow frames do not drag the scale down, a steady overrun does.
+        var typical = sorted[(WindowFrames * 3) / 4];
+        if (typical > budgetMs * 0.95 && index < Steps.Length - 1)
+        {
+            var drop = typical > budgetMs * 1.5 ? 2 : 1;
+            var from = index;
+            MoveTo(Math.Min(Steps.Length - 1, index + drop));
+            if (lastRiseFrom >= 0 && from == lastRiseFrom - 1 && clock - lastRiseAt < FailedRiseSeconds)
+            {
+                // The last rise did not hold: stay below it for a while, longer each time.
+                ceilingIndex = from;
+                noRiseUntil = clock + holdSeconds;
+                holdSeconds = Math.Min(MaxHoldSeconds, holdSeconds * 2);
+            }
+
+            lastRiseFrom = -1;
+            quietWindows = 0;
+            return true;
+        }
+
+        if (index == 0)
+        {
+            return false;
+        }
+
+        // Fill-rate bound: the cost at the next step up grows with its pixel count.
+        var ratio = Steps[index - 1] / (double)Steps[index];
+        var predicted = typical * ratio * ratio;
+        quietWindows = predicted < budgetMs * 0.85 ? quietWindows + 1 : 0;
+        var blocked = index - 1 <= ceilingIndex && clock < noRiseUntil;
+        if (quietWindows >= 3 && !blocked)
+        {
+            lastRiseFrom = index;
+            lastRiseAt = clock;
+            MoveTo(index - 1);
+            quietWindows = 0;
+            return true;
+        }
+
+        return false;
+    }
+
+    private void MoveTo(int next)
+    {
+        index = next;
+        Percent = Steps[index];
+        settle = SettleFrames;
+        filled = 0;
+        Changes++;
+    }
+
+    private static int NearestStep(int percent)
+    {
+        var best = 0;
+        for (var i = 1; i < Steps.Length; i++)
+        {
+            if (Math.Abs(Steps[i] - percent) < Math.Abs(Steps[best] - percent))
+            {
+                best = i;
+            }
+        }
+
+        return best;
+    }
+}
