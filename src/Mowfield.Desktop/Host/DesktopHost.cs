@@ -20,6 +20,7 @@ public sealed partial class DesktopHost
     private int targetFps = -1;
     private bool screenshotRequested;
     private string screenshotFolder = "";
+    private double screenshotNoticeUntil;
 
     public DesktopHost(HostSettings settings) => this.settings = settings;
 
@@ -37,7 +38,12 @@ public sealed partial class DesktopHost
     public int RunScene(Scene scene)
     {
         var log = scene.Services.Log;
-        OpenWindow(scene);
+        if (OpenWindow(scene) is { } missing)
+        {
+            log.Error(missing);
+            return 1;
+        }
+
         var rendererName = GlInfo.Renderer();
         var grass = settings.Render.Grass == GrassTechnique.Auto ? GlInfo.ChooseGrass(rendererName) : settings.Render.Grass;
         log.Info($"GL renderer: {rendererName} ({GlInfo.Vendor()}); grass: {grass.ToString().ToLowerInvariant()}");
@@ -74,8 +80,14 @@ public sealed partial class DesktopHost
             if (screenshotRequested)
             {
                 screenshotRequested = false;
-                SaveScreen(Path.Combine(screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"), log);
+                if (SaveScreen(ScreenshotNames.Next(screenshotFolder, DateTime.Now), log))
+                {
+                    screenshotNoticeUntil = now + ScreenshotNoticeSeconds;
+                }
             }
+
+            // Drawn after the picture is taken, so the notice never appears in it.
+            DrawScreenshotNotice(now);
 
             Frames++;
             var done = (settings.MaxFrames > 0 && Frames >= settings.MaxFrames) || (settings.MaxSeconds > 0 && now >= settings.MaxSeconds);
@@ -85,6 +97,7 @@ public sealed partial class DesktopHost
                 savedLastFrame = true;
             }
 
+            HideF12FromRaylib();
             Raylib.EndDrawing();
             settings.FrameRendered?.Invoke(renderer.Stats.LastRenderMs);
             if (done)
@@ -99,6 +112,7 @@ public sealed partial class DesktopHost
             Raylib.BeginDrawing();
             renderer.Draw(scene, 0);
             SaveScreen(finalPath, log);
+            HideF12FromRaylib();
             Raylib.EndDrawing();
         }
 
@@ -123,7 +137,7 @@ public sealed partial class DesktopHost
         }
     }
 
-    private static void SaveScreen(string path, Mowfield.Engine.Services.ILog log)
+    private static bool SaveScreen(string path, Mowfield.Engine.Services.ILog log)
     {
         // TakeScreenshot drops the directory of its path; read the back buffer ourselves.
         Rlgl.DrawRenderBatchActive();
@@ -145,5 +159,7 @@ public sealed partial class DesktopHost
         {
             log.Warning($"Screenshot could not be saved: {full}");
         }
+
+        return ok;
     }
 }
