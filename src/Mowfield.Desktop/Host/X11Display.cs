@@ -16,25 +16,19 @@ public static class X11Display
             return true;
         }
 
-        try
+        // Xlib stays loaded: the window library opens the same one next, and unloading it under its feet is unsafe.
+        if (!NativeLibrary.TryGetExport(xlib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(xlib, "XCloseDisplay", out var close))
         {
-            if (!NativeLibrary.TryGetExport(xlib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(xlib, "XCloseDisplay", out var close))
-            {
-                return true;
-            }
-
-            var display = ((delegate* unmanaged<byte*, nint>)open)(null);
-            if (display == 0)
-            {
-                return false;
-            }
-
-            _ = ((delegate* unmanaged<nint, int>)close)(display);
             return true;
         }
-        finally
+
+        var display = ((delegate* unmanaged<byte*, nint>)open)(null);
+        if (display == 0)
         {
-            NativeLibrary.Free(xlib);
+            return false;
         }
+
+        _ = ((delegate* unmanaged<nint, int>)close)(display);
+        return true;
     }
 }
