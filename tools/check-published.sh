@@ -51,7 +51,10 @@ set -e
 grep -q "No display" "$out/no-display.txt" || fail "without a display the program did not say so"
 
 bash "$root/tools/make-linux-tarball.sh" "$out/publish/linux-x64" "$out/dist" >/dev/null
-tar -tzf "$out/dist/Mowfield-$("$root/tools/project-version.sh")-linux-x64.tar.gz" | grep -q '/mowfield.desktop$' || fail "tarball lacks the desktop entry"
+listing="$(tar -tzf "$out/dist/Mowfield-$("$root/tools/project-version.sh")-linux-x64.tar.gz")"
+for entry in /Mowfield /libraylib.so /mowfield.desktop /INSTALL.txt /icons/hicolor/512x512/apps/mowfield.png; do
+  grep -q "$entry\$" <<<"$listing" || fail "tarball lacks $entry"
+done
 
 publish win-x64
 [ -f "$out/publish/win-x64/Mowfield.exe" ] || fail "no Mowfield.exe"

@@ -23,6 +23,7 @@ public sealed partial class DesktopHost
         Raylib.SetTraceLogLevel(settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(540, 960, settings.Title);
+        X11Display.Release();
         var ready = Raylib.IsWindowReady();
         missing = DisplayCheck.AfterWindow(ready, ready ? GlInfo.Version() : "");
         if (missing is not null)

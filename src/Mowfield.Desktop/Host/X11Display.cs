@@ -8,27 +8,35 @@ namespace Mowfield.Desktop.Host;
 /// </summary>
 public static class X11Display
 {
-    /// <summary>False only when Xlib is present and refuses the connection; true when it accepts or cannot be asked.</summary>
+    private static nint probe;
+    private static nint closeDisplay;
+
+    /// <summary>
+    /// False only when Xlib is present and refuses the connection; true when it accepts or cannot be asked. An accepted
+    /// connection stays open until <see cref="Release"/>: an X server whose last client leaves resets itself, and a
+    /// window opened during that reset (under Xvfb, where the probe is the only client) is refused.
+    /// </summary>
     public static unsafe bool CanOpen()
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var xlib))
+        // Xlib stays loaded: the window library opens the same one next.
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var xlib)
+            || !NativeLibrary.TryGetExport(xlib, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(xlib, "XCloseDisplay", out closeDisplay))
         {
             return true;
         }
 
-        // Xlib stays loaded: the window library opens the same one next, and unloading it under its feet is unsafe.
-        if (!NativeLibrary.TryGetExport(xlib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(xlib, "XCloseDisplay", out var close))
-        {
-            return true;
-        }
+        probe = ((delegate* unmanaged<byte*, nint>)open)(null);
+        return probe != 0;
+    }
 
-        var display = ((delegate* unmanaged<byte*, nint>)open)(null);
-        if (display == 0)
+    /// <summary>Closes the probe's connection once the window has its own.</summary>
+    public static unsafe void Release()
+    {
+        if (probe != 0)
         {
-            return false;
+            _ = ((delegate* unmanaged<nint, int>)closeDisplay)(probe);
+            probe = 0;
         }
-
-        _ = ((delegate* unmanaged<nint, int>)close)(display);
-        return true;
     }
 }
