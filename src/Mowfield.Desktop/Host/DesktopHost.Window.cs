@@ -15,8 +15,14 @@ public sealed partial class DesktopHost
     private string? OpenWindow(Scene scene)
     {
         var missing = DisplayCheck.BeforeWindow(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable("DISPLAY"), X11Display.CanOpen);
+        if (missing is null && OperatingSystem.IsLinux() && !X11Display.CanCreateGl33Context())
+        {
+            missing = DisplayCheck.NoGl33;
+        }
+
         if (missing is not null)
         {
+            X11Display.Release();
             return missing;
         }
 

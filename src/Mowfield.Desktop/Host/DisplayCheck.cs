@@ -32,6 +32,8 @@ public static partial class DisplayCheck
         return displayOpens() ? null : $"Could not connect to the display {display}: check DISPLAY and the X authorisation (XAUTHORITY).";
     }
 
+    public const string NoGl33 = "OpenGL 3.3 is needed, but the graphics driver cannot create an OpenGL 3.3 context: update the graphics driver.";
+
     /// <summary>After InitWindow: a window must exist and its GL context must be OpenGL 3.3 or newer.</summary>
     public static string? AfterWindow(bool windowReady, string glVersion)
     {
