@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Checks the player builds as a player gets them: publishes linux-x64, runs the published program with a bare
 # environment (a fresh HOME, no dotnet on PATH) headless and windowed under Xvfb, checks the exit code, the screenshot
-# and the save, packs the tarball; publishes win-x64 and checks it is a GUI program with no console.
+# and the save, and that a missing display or OpenGL 3.3 ends with one clear line and exit code 1; packs the tarball;
+# publishes win-x64 and checks it is a GUI program with no console.
 # With --mac it also publishes osx-arm64 and checks the Mowfield.app layout (it cannot run here).
 # Usage: tools/check-published.sh OUT_DIR [--mac]
 set -euo pipefail
@@ -49,6 +50,14 @@ rc=$?
 set -e
 [ "$rc" -eq 1 ] || fail "without a display the program exited $rc (expected 1)"
 grep -q "No display" "$out/no-display.txt" || fail "without a display the program did not say so"
+
+# A driver that stops short of OpenGL 3.3 (Mesa told to offer 3.1): the same, no crash inside raylib.
+set +e
+xvfb-run -a -s "-screen 0 1280x1024x24" env MESA_GL_VERSION_OVERRIDE=3.1 "$exe" --data-dir "$out/old-gl" >"$out/old-gl.txt" 2>&1
+rc=$?
+set -e
+[ "$rc" -eq 1 ] || fail "with OpenGL 3.1 the program exited $rc (expected 1)"
+grep -q "OpenGL 3.3 is needed" "$out/old-gl.txt" || fail "with OpenGL 3.1 the program did not say so"
 
 bash "$root/tools/make-linux-tarball.sh" "$out/publish/linux-x64" "$out/dist" >/dev/null
 listing="$(tar -tzf "$out/dist/Mowfield-$("$root/tools/project-version.sh")-linux-x64.tar.gz")"
