@@ -85,7 +85,11 @@ public static class GameSession
                     Closing = _ => SaveOnClose(level.Data, prefs, storage, log),
                 };
                 var host = new DesktopHost(settings);
-                host.RunScene(scene);
+                if (host.RunScene(scene) is var windowFailed and not 0)
+                {
+                    // No window was opened (no display, no OpenGL 3.3): nothing was played, so nothing is saved.
+                    return windowFailed;
+                }
             }
         }
         catch (SaveUnreadableException error)

@@ -23,17 +23,19 @@ public sealed partial class DesktopHost
         (KeyboardKey.LeftShift, Key.LeftShift),
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.F11, Key.F11),
-        (KeyboardKey.F12, Key.F12),
     ];
 
     /// <summary>Writes this frame's device state into the scene's input for the coming step.</summary>
-    private static void FeedInput(Scene scene)
+    private void FeedInput(Scene scene)
     {
         var next = scene.Input.Next;
         foreach (var (device, game) in KeyMap)
         {
             next.SetKey(game, Raylib.IsKeyDown(device));
         }
+
+        // raylib's F12 state is held down on purpose (see HideF12FromRaylib); the game sees the press itself.
+        next.SetKey(Key.F12, f12Pressed);
 
         next.PointerPosition = Raylib.GetMousePosition();
         next.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -76,7 +78,13 @@ public sealed partial class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        f12Pressed = false;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            f12Pressed |= key == (int)KeyboardKey.F12;
+        }
+
+        if (f12Pressed)
         {
             screenshotRequested = true;
             screenshotFolder = scene.Services.Storage.DataFolder;

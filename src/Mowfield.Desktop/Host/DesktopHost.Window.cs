@@ -11,17 +11,44 @@ public sealed partial class DesktopHost
     private const string PrefWidth = "window.width";
     private const string PrefHeight = "window.height";
 
-    private void OpenWindow(Scene scene)
+    /// <summary>Opens and places the window; returns why it could not be opened, or null.</summary>
+    private string? OpenWindow(Scene scene)
     {
+        var missing = DisplayCheck.BeforeWindow(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable("DISPLAY"), X11Display.CanOpen);
+        if (missing is null && OperatingSystem.IsLinux() && !X11Display.CanCreateGl33Context())
+        {
+            missing = DisplayCheck.NoGl33;
+        }
+
+        if (missing is not null)
+        {
+            X11Display.Release();
+            return missing;
+        }
+
         Raylib.SetTraceLogLevel(settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(540, 960, settings.Title);
+        X11Display.Release();
+        var ready = Raylib.IsWindowReady();
+        missing = DisplayCheck.AfterWindow(ready, ready ? GlInfo.Version() : "");
+        if (missing is not null)
+        {
+            if (ready)
+            {
+                Raylib.CloseWindow();
+            }
+
+            return missing;
+        }
+
+        WindowIcon.Apply();
         // Escape belongs to the game (it closes panels), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.WindowSize is { } fixedSize)
         {
             Raylib.SetWindowSize(fixedSize.Width, fixedSize.Height);
-            return;
+            return null;
         }
 
         var monitor = Raylib.GetCurrentMonitor();
@@ -30,12 +57,13 @@ public sealed partial class DesktopHost
         var prefs = scene.Services.Prefs;
         if (TryRestore(prefs, monitorWidth, monitorHeight))
         {
-            return;
+            return null;
         }
 
         var (width, height) = WindowFit.Portrait(monitorWidth, monitorHeight);
         Raylib.SetWindowSize(width, height);
         Raylib.SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
+        return null;
     }
 
     private static bool TryRestore(IPrefs prefs, int monitorWidth, int monitorHeight)

@@ -32,6 +32,7 @@ public sealed partial class DesktopHost
     private string screenshotFolder = "";
     private long lastWork;
     private int lastScale = 100;
+    private double screenshotNoticeUntil;
 
     public DesktopHost(HostSettings settings) => this.settings = settings;
 
@@ -49,7 +50,12 @@ public sealed partial class DesktopHost
     public int RunScene(Scene scene)
     {
         var log = scene.Services.Log;
-        OpenWindow(scene);
+        if (OpenWindow(scene) is { } missing)
+        {
+            log.Error(missing);
+            return 1;
+        }
+
         var rendererName = GlInfo.Renderer();
         var grass = settings.Render.Grass == GrassTechnique.Auto ? GlInfo.ChooseGrass(rendererName) : settings.Render.Grass;
         var fixedScale = settings.Render.FixedScale ?? RenderScalePreference.Read(scene.Services.Prefs);
@@ -103,8 +109,14 @@ public sealed partial class DesktopHost
             if (screenshotRequested)
             {
                 screenshotRequested = false;
-                SaveScreen(Path.Combine(screenshotFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"), log);
+                if (SaveScreen(ScreenshotNames.Next(screenshotFolder, DateTime.Now), log))
+                {
+                    screenshotNoticeUntil = now + ScreenshotNoticeSeconds;
+                }
             }
+
+            // Drawn after the picture is taken, so the notice never appears in it.
+            DrawScreenshotNotice(now);
 
             Frames++;
             if (done && settings.ScreenshotPath is { } path)
@@ -113,6 +125,7 @@ public sealed partial class DesktopHost
                 savedLastFrame = true;
             }
 
+            HideF12FromRaylib();
             Raylib.EndDrawing();
             var work = Stopwatch.GetTimestamp() - frameStart;
             if (focused)
@@ -149,6 +162,7 @@ public sealed partial class DesktopHost
             Raylib.BeginDrawing();
             renderer.Draw(scene, 0, scale.Percent);
             SaveScreen(finalPath, log);
+            HideF12FromRaylib();
             Raylib.EndDrawing();
         }
 
@@ -180,7 +194,7 @@ public sealed partial class DesktopHost
         }
     }
 
-    private static void SaveScreen(string path, Mowfield.Engine.Services.ILog log)
+    private static bool SaveScreen(string path, Mowfield.Engine.Services.ILog log)
     {
         // TakeScreenshot drops the directory of its path; read the back buffer ourselves.
         Rlgl.DrawRenderBatchActive();
@@ -202,5 +216,7 @@ public sealed partial class DesktopHost
         {
             log.Warning($"Screenshot could not be saved: {full}");
         }
+
+        return ok;
     }
 }

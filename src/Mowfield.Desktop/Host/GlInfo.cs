@@ -8,11 +8,15 @@ public static class GlInfo
 {
     private const uint GlVendor = 0x1F00;
     private const uint GlRenderer = 0x1F01;
+    private const uint GlVersion = 0x1F02;
 
     /// <summary>The GL_RENDERER string of the current context, or "unknown" when it cannot be read.</summary>
     public static string Renderer() => Query(GlRenderer);
 
     public static string Vendor() => Query(GlVendor);
+
+    /// <summary>The GL_VERSION string ("4.6 (Core Profile) Mesa 24.0.5"), or "unknown".</summary>
+    public static string Version() => Query(GlVersion);
 
     /// <summary>Shells on software renderers (llvmpipe, softpipe, SwiftShader…), blades on a real GPU.</summary>
     public static GrassTechnique ChooseGrass(string renderer) => IsSoftware(renderer) ? GrassTechnique.Shells : GrassTechnique.Blades;

@@ -48,7 +48,7 @@ public sealed class SerilogLog : ILog, IDisposable
         {
             var consoleLevel = verbose ? LogEventLevel.Information : LogEventLevel.Warning;
             configuration = configuration.WriteTo.Async(
-                sink => sink.Console(restrictedToMinimumLevel: consoleLevel, outputTemplate: "[{Level:u3}] {Message:l}{NewLine}", formatProvider: CultureInfo.InvariantCulture),
+                sink => sink.Console(restrictedToMinimumLevel: consoleLevel, standardErrorFromLevel: LogEventLevel.Warning, outputTemplate: "[{Level:u3}] {Message:l}{NewLine}", formatProvider: CultureInfo.InvariantCulture),
                 blockWhenFull: false);
         }
 

@@ -1,0 +1,77 @@
+#!/usr/bin/env bash
+# Checks the player builds as a player gets them: publishes linux-x64, runs the published program with a bare
+# environment (a fresh HOME, no dotnet on PATH) headless and windowed under Xvfb, checks the exit code, the screenshot
+# and the save, and that a missing display or OpenGL 3.3 ends with one clear line and exit code 1; packs the tarball;
+# publishes win-x64 and checks it is a GUI program with no console.
+# With --mac it also publishes osx-arm64 and checks the Mowfield.app layout (it cannot run here).
+# Usage: tools/check-published.sh OUT_DIR [--mac]
+set -euo pipefail
+root="$(cd "$(dirname "$0")/.." && pwd)"
+out="${1:?usage: $0 OUT_DIR [--mac]}"
+mkdir -p "$out"
+out="$(cd "$out" && pwd)"
+mac="${2:-}"
+fail() { echo "FAIL: $*" >&2; exit 1; }
+
+publish() {
+  rm -rf "$out/publish/$1"
+  dotnet publish "$root/src/Mowfield.Desktop" -c Release -r "$1" -o "$out/publish/$1" -nologo -v q >"$out/publish-$1.log" 2>&1 \
+    || { tail -n 20 "$out/publish-$1.log" >&2; fail "publish $1"; }
+  if ls "$out/publish/$1" | grep -q '\.pdb$'; then fail "$1 publish holds pdb files"; fi
+  echo "$1: $(ls "$out/publish/$1" | tr '\n' ' ')($(du -sh "$out/publish/$1" | cut -f1))"
+}
+
+publish linux-x64
+exe="$out/publish/linux-x64/Mowfield"
+[ -x "$exe" ] || fail "no Mowfield program"
+[ -f "$out/publish/linux-x64/libraylib.so" ] || fail "libraylib.so is not beside the program"
+
+# Headless, with a HOME that cannot exist: nothing may need it when the data folder is given.
+rm -rf "$out/headless"
+env -i PATH=/usr/bin:/bin HOME=/proc/mowfield-no-home "$exe" --headless --seconds 10 --seed 3 --data-dir "$out/headless" \
+  || fail "headless run without a usable HOME"
+[ -s "$out/headless/GameData.txt" ] || fail "headless run left no save"
+
+# Windowed autopilot, only HOME set: the save goes to \$HOME/.local/share/Mowfield.
+home="$out/home"
+rm -rf "$home" "$out/window.png"
+mkdir -p "$home"
+xvfb-run -a -s "-screen 0 1280x1024x24" sh -c \
+  'exec env -i PATH=/usr/bin:/bin HOME="$1" DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$2" --autopilot --seconds 5 --seed 3 --screenshot "$3"' \
+  sh "$home" "$exe" "$out/window.png" || fail "windowed run exited $?"
+python3 "$root/tools/check-screenshot.py" "$out/window.png"
+[ -s "$home/.local/share/Mowfield/GameData.txt" ] || fail "windowed run left no save in \$HOME/.local/share/Mowfield"
+[ -z "$(ls -A "$home" | grep -v '^.local$')" ] || fail "the program wrote into HOME outside .local/share: $(ls -A "$home")"
+
+# Without a display: one clear line, exit code 1, no crash.
+set +e
+env -i PATH=/usr/bin:/bin HOME="$home" "$exe" --data-dir "$out/no-display" >"$out/no-display.txt" 2>&1
+rc=$?
+set -e
+[ "$rc" -eq 1 ] || fail "without a display the program exited $rc (expected 1)"
+grep -q "No display" "$out/no-display.txt" || fail "without a display the program did not say so"
+
+# A driver that stops short of OpenGL 3.3 (Mesa told to offer 3.1): the same, no crash inside raylib.
+set +e
+xvfb-run -a -s "-screen 0 1280x1024x24" env MESA_GL_VERSION_OVERRIDE=3.1 "$exe" --data-dir "$out/old-gl" >"$out/old-gl.txt" 2>&1
+rc=$?
+set -e
+[ "$rc" -eq 1 ] || fail "with OpenGL 3.1 the program exited $rc (expected 1)"
+grep -q "OpenGL 3.3 is needed" "$out/old-gl.txt" || fail "with OpenGL 3.1 the program did not say so"
+
+bash "$root/tools/make-linux-tarball.sh" "$out/publish/linux-x64" "$out/dist" >/dev/null
+listing="$(tar -tzf "$out/dist/Mowfield-$("$root/tools/project-version.sh")-linux-x64.tar.gz")"
+for entry in /Mowfield /libraylib.so /mowfield.desktop /INSTALL.txt /icons/hicolor/512x512/apps/mowfield.png; do
+  grep -q "$entry\$" <<<"$listing" || fail "tarball lacks $entry"
+done
+
+publish win-x64
+[ -f "$out/publish/win-x64/Mowfield.exe" ] || fail "no Mowfield.exe"
+python3 "$root/tools/pe-subsystem.py" "$out/publish/win-x64/Mowfield.exe" --expect 2
+
+if [ "$mac" = "--mac" ]; then
+  publish osx-arm64
+  bash "$root/tools/make-macos-app.sh" "$out/publish/osx-arm64" "$out/dist" >/dev/null
+  python3 "$root/tools/check-macos-app.py" "$out/dist/Mowfield.app"
+fi
+echo "published builds: OK"
