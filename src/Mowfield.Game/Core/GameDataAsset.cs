@@ -1,9 +1,9 @@
 namespace Mowfield.Game.Core;
 
-/// <summary>The designers' record as shipped inside the game (level/GameData.json).</summary>
+/// <summary>The designers' record as shipped inside the game (Level/GameData.json).</summary>
 public static class GameDataAsset
 {
-    public const string ResourceName = "Mowfield.Game.level.GameData.json";
+    public const string ResourceName = "Mowfield.Game.Level.GameData.json";
 
     /// <summary>
     /// A new record holding the authored values. The asset ships with the build, so anything wrong with it
