@@ -1,5 +1,6 @@
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Scenes;
+using Mowfield.Game.Autopilot;
 using Mowfield.Game.Core;
 using Mowfield.Game.World;
 
@@ -15,4 +16,4 @@ public sealed record Level(
     CameraRig Cameras,
     HudParts Hud,
     FloatingJoystick Joystick,
-    Autopilot.Autopilot? Autopilot);
+    AutopilotPlayer? Autopilot);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Scenes;
+using Mowfield.Game.Autopilot;
 using Mowfield.Game.Core;
 using Mowfield.Game.Grass;
 using Mowfield.Game.World;
@@ -48,10 +49,10 @@ public static class LevelBuilder
         shake.virtualCamera = rig.VcamGame.GetComponent<Engine.Cameras.VirtualCamera>();
         managerObject.AddComponent<PlayerManager>();
 
-        Autopilot.Autopilot? pilot = null;
+        AutopilotPlayer? pilot = null;
         if (autopilot)
         {
-            pilot = scene.CreateObject("Autopilot").AddComponent<Autopilot.Autopilot>();
+            pilot = scene.CreateObject("Autopilot").AddComponent<AutopilotPlayer>();
             pilot.joystick = joystick;
             pilot.mowRadius = cutter?.radius ?? 1.5f;
             pilot.fieldStartZ = FieldLayout.BandStart(0);

@@ -14,7 +14,7 @@ namespace Mowfield.Game.Autopilot;
 /// It mows the bands its knife can cut in a lawn-mower pattern, picks up lying bags, sells when the chain is full,
 /// collects the pile, visits the upgrade area to buy the next affordable upgrade (knife first), and goes back to mowing.
 /// </summary>
-public sealed partial class Autopilot : Component
+public sealed partial class AutopilotPlayer : Component
 {
     /// <summary>The player's joystick; the autopilot drives it through its override.</summary>
     public FloatingJoystick? joystick;

@@ -6,7 +6,7 @@ using Mowfield.Game.Player;
 
 namespace Mowfield.Game.Autopilot;
 
-public sealed partial class Autopilot
+public sealed partial class AutopilotPlayer
 {
     /// <summary>
     /// The next point of the lawn-mower pattern: lanes across the field, one band at a time, the newest band the

@@ -3,7 +3,7 @@ using Mowfield.Game.Economy;
 
 namespace Mowfield.Game.Autopilot;
 
-public sealed partial class Autopilot
+public sealed partial class AutopilotPlayer
 {
     /// <summary>Seconds from a sale until its cash has flown the path and landed in the pile.</summary>
     private const float CashFlightTime = 5.6f;
