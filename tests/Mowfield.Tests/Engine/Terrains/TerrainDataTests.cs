@@ -2,7 +2,7 @@ using System.Numerics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Terrains;
 
-namespace Mowfield.Tests.Engine.Terrain;
+namespace Mowfield.Tests.Engine.Terrains;
 
 public sealed class TerrainDataTests
 {
