@@ -1,5 +1,7 @@
+using System.Numerics;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Terrains;
+using Mowfield.Game.World;
 
 namespace Mowfield.Game.Grass;
 
@@ -7,7 +9,7 @@ namespace Mowfield.Game.Grass;
 /// Mows the field under the object it sits on: at the rhythm of its processing type it finds the terrains below and
 /// asks each one's cut manager to cut its shape on the layers its cut type and the knife level select.
 /// </summary>
-public sealed partial class TovoGrassCutter : Component
+public sealed class TovoGrassCutter : Component
 {
     public int terrainLayer = -1;
     public TovoGrassProcessingType processingType = TovoGrassProcessingType.WhenEnabled;
@@ -92,5 +94,55 @@ public sealed partial class TovoGrassCutter : Component
                     break;
             }
         }
+    }
+
+    // Without a game manager there is no knife level: the knife loops cut nothing and the slow zone never applies.
+    private static int KnifeLevel => GameManager.Instance?.gamedata.knifeLevel ?? 0;
+
+    private static float SlowerMultiplier => GameManager.Instance?.slowerMultiplier ?? 1f;
+
+    /// <summary>For the circle, the knife-level loop is the one-layer cut; the slow zone shrinks only the all-layer cut.</summary>
+    internal void CutGrassByCircle(TovoGrassCutManager manager, Vector3 centre)
+    {
+        if (cutType == TovoGrassCutTpye.AllLayers)
+        {
+            manager.CutAllGrassByCircle(centre, Transform.Forward, radius / SlowerMultiplier);
+            return;
+        }
+
+        for (var layer = 0; layer < KnifeLevel; layer++)
+        {
+            manager.CutGrassByCircle(layer, centre, Transform.Forward, radius);
+        }
+    }
+
+    internal void CutGrassBySector(TovoGrassCutManager manager, Vector3 centre)
+    {
+        if (cutType == TovoGrassCutTpye.AllLayers)
+        {
+            for (var layer = 0; layer < KnifeLevel; layer++)
+            {
+                manager.CutGrassBySector(layer, centre, Transform.Forward, radius, degree);
+            }
+
+            return;
+        }
+
+        manager.CutAllGrassBySector(centre, Transform.Forward, radius, degree);
+    }
+
+    internal void CutGrassByRect(TovoGrassCutManager manager, Vector3 centre)
+    {
+        if (cutType == TovoGrassCutTpye.AllLayers)
+        {
+            for (var layer = 0; layer < KnifeLevel; layer++)
+            {
+                manager.CutGrassByRect(layer, centre, Transform.Forward, width, length);
+            }
+
+            return;
+        }
+
+        manager.CutAllGrassByRect(centre, Transform.Forward, width, length);
     }
 }
