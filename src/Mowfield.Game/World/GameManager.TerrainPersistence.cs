@@ -16,7 +16,8 @@ public sealed partial class GameManager
 
     internal static string LayerFileName(int layer) => "Layer" + layer + ".raw";
 
-    partial void SaveTerrainLayers()
+    /// <summary>Writes every detail layer of the field to its layer file (on each entry into the sell place).</summary>
+    public void OnSave()
     {
         if (terrain?.Data is { } data && Scene is { } scene)
         {
@@ -25,11 +26,11 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Loads the saved field, then makes the cut manager forget every grid it read before: its working grids are
-    /// written back whole at each cut, so one read from the field as built would bring the authored grass back over
-    /// the loaded layer at that layer's next cut.
+    /// Restores the field's detail layers from their files (last step of start-up), then makes the cut manager forget
+    /// every grid it read before: its working grids are written back whole at each cut, so one read from the field as
+    /// built would bring the authored grass back over the loaded layer at that layer's next cut.
     /// </summary>
-    partial void LoadTerrainLayers()
+    private void OnLoad()
     {
         if (terrain?.Data is { } data && Scene is { } scene)
         {
