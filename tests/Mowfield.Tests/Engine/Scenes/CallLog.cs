@@ -1,6 +1,6 @@
 using Mowfield.Engine.Scenes;
 
-namespace Mowfield.Tests.Engine;
+namespace Mowfield.Tests.Engine.Scenes;
 
 /// <summary>A component that writes each hook it receives, with its object's name, to a shared list.</summary>
 public sealed class CallLog : Component

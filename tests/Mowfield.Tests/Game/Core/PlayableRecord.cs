@@ -1,6 +1,6 @@
 using Mowfield.Game.Core;
 
-namespace Mowfield.Tests.Reliability;
+namespace Mowfield.Tests.Game.Core;
 
 /// <summary>What the rest of the game reads from the record without checks, as one list of broken promises.</summary>
 public static class PlayableRecord

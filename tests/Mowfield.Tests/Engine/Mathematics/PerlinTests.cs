@@ -1,6 +1,6 @@
 using Mowfield.Engine.Mathematics;
 
-namespace Mowfield.Tests.Engine.Cameras;
+namespace Mowfield.Tests.Engine.Mathematics;
 
 public class PerlinTests
 {

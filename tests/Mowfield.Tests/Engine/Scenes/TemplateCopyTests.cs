@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mowfield.Engine.Scenes;
 
-namespace Mowfield.Tests.Engine;
+namespace Mowfield.Tests.Engine.Scenes;
 
 public class TemplateCopyTests : SceneTestBase
 {

@@ -3,7 +3,7 @@ using Mowfield.Engine.Services.Doubles;
 using Mowfield.Game.Level;
 using Mowfield.Tests.Game;
 
-namespace Mowfield.Tests.Performance;
+namespace Mowfield.Tests.Game.Level;
 
 /// <summary>
 /// The shipped level, past its camera tour, stepped frame by frame while the player stands or walks over grass that
@@ -72,7 +72,7 @@ public class SteadyFrameAllocationTests : GameTestBase
     }
 
     /// <summary>Sets up the play and runs it long enough that every buffer and pool it touches is warm.</summary>
-    private void WarmUp(Level level, Play play)
+    private void WarmUp(Mowfield.Game.Level.Level level, Play play)
     {
         var input = Services.Input.Next;
         switch (play)

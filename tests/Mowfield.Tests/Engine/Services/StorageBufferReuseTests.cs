@@ -2,7 +2,7 @@ using Mowfield.Engine.Services;
 using Mowfield.Engine.Services.Doubles;
 using Mowfield.Tests.Engine.Services;
 
-namespace Mowfield.Tests.Performance;
+namespace Mowfield.Tests.Engine.Services;
 
 /// <summary>
 /// Each visit to the sell place hands the field's nine megabyte layers to the storage. Its buffers come back from the

@@ -3,7 +3,7 @@ using Mowfield.Engine.Terrains;
 using Mowfield.Game.Grass;
 using Mowfield.Game.Level;
 
-namespace Mowfield.Tests.Game.Grass;
+namespace Mowfield.Tests.Game.Level;
 
 public sealed class FieldBuilderTests : GameTestBase
 {

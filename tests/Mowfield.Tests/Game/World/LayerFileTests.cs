@@ -5,7 +5,7 @@ using Mowfield.Engine.Services.Doubles;
 using Mowfield.Engine.Terrains;
 using Mowfield.Game.World;
 
-namespace Mowfield.Tests.Game.Grass;
+namespace Mowfield.Tests.Game.World;
 
 public sealed class LayerFileTests : GameTestBase
 {

@@ -1,7 +1,7 @@
 using Mowfield.Engine.Routines;
 using Mowfield.Engine.Scenes;
 
-namespace Mowfield.Tests.Engine;
+namespace Mowfield.Tests.Engine.Routines;
 
 public class RoutineAndRepeatTests : SceneTestBase
 {

@@ -5,7 +5,7 @@ using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Terrains;
 using Xunit;
 
-namespace Mowfield.Tests.Desktop;
+namespace Mowfield.Tests.Desktop.Rendering;
 
 public class GeometryTests
 {

@@ -2,7 +2,7 @@ using System.Text;
 using Mowfield.Engine.Services.Doubles;
 using Mowfield.Game.Core;
 
-namespace Mowfield.Tests.Reliability;
+namespace Mowfield.Tests.Game.Core;
 
 /// <summary>
 /// Damaged "GameData.txt" texts built from a real save of a game in progress: every truncation, flipped bits at

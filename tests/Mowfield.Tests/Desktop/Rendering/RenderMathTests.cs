@@ -7,7 +7,7 @@ using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Services.Doubles;
 using Xunit;
 
-namespace Mowfield.Tests.Desktop;
+namespace Mowfield.Tests.Desktop.Rendering;
 
 public class RenderMathTests
 {

@@ -1,6 +1,6 @@
 using Mowfield.Engine.Scenes;
 
-namespace Mowfield.Tests.Engine;
+namespace Mowfield.Tests.Engine.Scenes;
 
 public class SceneLifecycleTests : SceneTestBase
 {

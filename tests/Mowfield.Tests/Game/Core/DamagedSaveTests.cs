@@ -1,7 +1,7 @@
 using Mowfield.Engine.Services.Doubles;
 using Mowfield.Game.Core;
 
-namespace Mowfield.Tests.Reliability;
+namespace Mowfield.Tests.Game.Core;
 
 /// <summary>Every damaged save of the corpus, through the loader alone: fast enough to try thousands.</summary>
 public class DamagedSaveTests

@@ -5,8 +5,9 @@ using Mowfield.Game.Core;
 using Mowfield.Game.Level;
 using Mowfield.Game.World;
 using Mowfield.Tests.Engine.Services;
+using Mowfield.Tests.Game.Core;
 
-namespace Mowfield.Tests.Reliability;
+namespace Mowfield.Tests.Game.Level;
 
 /// <summary>
 /// The whole level started on a real data folder holding a damaged save or damaged layer files: start-up completes,

@@ -1,6 +1,6 @@
 using Mowfield.Desktop.CommandLine;
 
-namespace Mowfield.Tests.Desktop;
+namespace Mowfield.Tests.Desktop.CommandLine;
 
 public class CommandLineParserTests
 {

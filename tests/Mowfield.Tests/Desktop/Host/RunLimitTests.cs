@@ -2,7 +2,7 @@ using Mowfield.Desktop.Host;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Services.Doubles;
 
-namespace Mowfield.Tests.Desktop;
+namespace Mowfield.Tests.Desktop.Host;
 
 public class RunLimitTests
 {
