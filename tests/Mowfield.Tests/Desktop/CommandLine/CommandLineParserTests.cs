@@ -13,7 +13,7 @@ public class CommandLineParserTests
     }
 
     [Fact]
-    public void No_arguments_give_a_windowed_game_with_defaults()
+    public void no_arguments_give_a_windowed_game_with_defaults()
     {
         var (options, code, _, err) = Run();
 
@@ -23,7 +23,7 @@ public class CommandLineParserTests
     }
 
     [Fact]
-    public void Every_option_is_read()
+    public void every_option_is_read()
     {
         var (options, code, _, _) = Run(
             "--data-dir", "/tmp/mow", "--seed", "7", "--headless", "--frames", "120", "--seconds", "2.5",
@@ -43,7 +43,7 @@ public class CommandLineParserTests
     [InlineData("--data-dir")]
     [InlineData("--no-such-option")]
     [InlineData("stray")]
-    public void A_bad_argument_gives_one_line_on_stderr_and_a_failing_exit_code(params string[] args)
+    public void a_bad_argument_gives_one_line_on_stderr_and_a_failing_exit_code(params string[] args)
     {
         var (options, code, _, err) = Run(args);
 
@@ -56,7 +56,7 @@ public class CommandLineParserTests
     [Theory]
     [InlineData("--help", "--data-dir")]
     [InlineData("--version", ".")]
-    public void Help_and_version_answer_and_start_no_game(string flag, string expectedText)
+    public void help_and_version_answer_and_start_no_game(string flag, string expectedText)
     {
         var (options, code, output, _) = Run(flag);
 

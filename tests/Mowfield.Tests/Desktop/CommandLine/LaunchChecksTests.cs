@@ -21,7 +21,7 @@ public sealed class LaunchChecksTests : IDisposable
     [InlineData("data", ".", "--soak")]
     [InlineData("data", "file/below.csv", "--soak")]
     [InlineData("data", "/proc/mowfield-soak.csv", "--soak")]
-    public void A_place_that_cannot_be_written_is_named_in_one_line(string dataDir, string? soak, string option)
+    public void a_place_that_cannot_be_written_is_named_in_one_line(string dataDir, string? soak, string option)
     {
         var options = new LaunchOptions(DataDir: At(dataDir), Soak: soak is null ? null : At(soak));
 
@@ -33,7 +33,7 @@ public sealed class LaunchChecksTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_data_folder_is_made_and_a_soak_file_beside_it_is_accepted()
+    public void a_missing_data_folder_is_made_and_a_soak_file_beside_it_is_accepted()
     {
         var options = new LaunchOptions(DataDir: At("new/deeper"), Soak: At("soak.csv"));
 
@@ -43,7 +43,7 @@ public sealed class LaunchChecksTests : IDisposable
     }
 
     [Fact]
-    public void The_folder_from_the_environment_is_checked_too()
+    public void the_folder_from_the_environment_is_checked_too()
     {
         var problem = LaunchChecks.Problem(new LaunchOptions(), name => At("file"));
 

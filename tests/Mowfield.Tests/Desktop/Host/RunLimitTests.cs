@@ -14,7 +14,7 @@ public class RunLimitTests
     [InlineData(0, 2.0, 1, 2.0, true)]
     [InlineData(0, 2.0, 1, 1.9999999, true)]
     [InlineData(100, 2.0, 50, 2.5, true)]
-    public void Ends_on_frames_or_game_seconds_whichever_comes_first(long maxFrames, double maxSeconds, long frames, double gameSeconds, bool reached)
+    public void ends_on_frames_or_game_seconds_whichever_comes_first(long maxFrames, double maxSeconds, long frames, double gameSeconds, bool reached)
     {
         Assert.Equal(reached, new RunLimit(maxFrames, maxSeconds).Reached(frames, gameSeconds));
     }
@@ -23,7 +23,7 @@ public class RunLimitTests
     [InlineData(1f / 60f, 120)]
     [InlineData(1f / 30f, 60)]
     [InlineData(1f / 144f, 288)]
-    public void Two_game_seconds_take_as_many_frames_as_the_step_needs(float step, int expectedFrames)
+    public void two_game_seconds_take_as_many_frames_as_the_step_needs(float step, int expectedFrames)
     {
         // Sixty small steps add up to slightly less than a second in floats; the limit must not add a frame.
         var scene = new Scene(TestServices.Create());

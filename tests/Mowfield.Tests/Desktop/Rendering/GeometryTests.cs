@@ -10,7 +10,7 @@ namespace Mowfield.Tests.Desktop.Rendering;
 public class GeometryTests
 {
     [Fact]
-    public void GroundAndShellsAreWoundLikeTheGamesMeshes()
+    public void ground_and_shells_are_wound_like_the_games_meshes()
     {
         var data = new TerrainData(new Vector3(20, 5, 30), 16, [new DetailPrototype("g", Color.White, Color.White, 0.5f, 0.05f)], 5);
         data.Heights[7] = 0.5f;
@@ -27,7 +27,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void ShellsAreOrderedTopFirstAndSpanZeroToOne()
+    public void shells_are_ordered_top_first_and_span_zero_to_one()
     {
         var shells = TerrainMeshes.Shells(5);
         var heights = Enumerable.Range(0, 5).Select(s => shells.Vertices[s * 4].Y).ToArray();
@@ -35,7 +35,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void ShellPlacementCoversExactlyTheRowSpan()
+    public void shell_placement_covers_exactly_the_row_span()
     {
         var m = TerrainGpu.ShellPlacement(new Vector3(-32, 0, -24), new Vector3(64, 1, 112), 512, 128, 255, 0.01f);
         var near = Vector3.Transform(Vector3.Zero, m);
@@ -50,7 +50,7 @@ public class GeometryTests
     [InlineData(1920, 1080, 516, 918)]
     [InlineData(1080, 1920, 918, 1632)]
     [InlineData(600, 2000, 570, 1013)]
-    public void PortraitWindowFitsTheMonitor(int monitorWidth, int monitorHeight, int width, int height) =>
+    public void portrait_window_fits_the_monitor(int monitorWidth, int monitorHeight, int width, int height) =>
         Assert.Equal((width, height), WindowFit.Portrait(monitorWidth, monitorHeight));
 
     [Theory]
@@ -59,11 +59,11 @@ public class GeometryTests
     [InlineData(5000, 50, 540, 960, false)]
     [InlineData(100, -30, 540, 960, false)]
     [InlineData(100, 50, 20, 960, false)]
-    public void SavedPlacementIsRestoredOnlyWhenReachable(int x, int y, int w, int h, bool restored) =>
+    public void saved_placement_is_restored_only_when_reachable(int x, int y, int w, int h, bool restored) =>
         Assert.Equal(restored, WindowFit.Restore(x, y, w, h, 1920, 1080) is not null);
 
     [Fact]
-    public void BroadShortGrassGrowsRoundTuftsAndTallThinGrassSpikes()
+    public void broad_short_grass_grows_round_tufts_and_tall_thin_grass_spikes()
     {
         var clover = GrassLook.Of(new DetailPrototype("clover", Color.White, Color.White, 0.25f, 0.10f));
         var reed = GrassLook.Of(new DetailPrototype("reed", Color.White, Color.White, 1.3f, 0.03f));
@@ -73,7 +73,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void ArrowTexturePointsAlongTheRibbon()
+    public void arrow_texture_points_along_the_ribbon()
     {
         const int size = 32;
         var pixels = ProceduralTextures.Arrow(size);

@@ -15,7 +15,7 @@ public class RenderMathTests
     [InlineData(0f, 0f)]
     [InlineData(35f, 20f)]
     [InlineData(-60f, 170f)]
-    public void ProjectionAgreesWithTheMainCameraAndKeepsPlusXOnTheRight(float pitch, float yaw)
+    public void projection_agrees_with_the_main_camera_and_keeps_plus_x_on_the_right(float pitch, float yaw)
     {
         var scene = new Scene(TestServices.Create());
         var camera = scene.CreateObject("cam").AddComponent<MainCamera>();
@@ -41,14 +41,14 @@ public class RenderMathTests
     }
 
     [Fact]
-    public void RaylibMatricesCarryTheTranslationInTheLastColumn()
+    public void raylib_matrices_carry_the_translation_in_the_last_column()
     {
         var m = ViewMath.ToRaylib(Matrix4x4.CreateTranslation(1, 2, 3));
         Assert.Equal(new Vector3(1, 2, 3), new Vector3(m.M14, m.M24, m.M34));
     }
 
     [Fact]
-    public void BlendShapesAddWeightedOffsetsToTheBase()
+    public void blend_shapes_add_weighted_offsets_to_the_base()
     {
         var scene = new Scene(TestServices.Create());
         var shapes = scene.CreateObject("bag").AddComponent<BlendShapes>();
@@ -68,6 +68,6 @@ public class RenderMathTests
     [InlineData("unknown", GrassTechnique.Shells)]
     [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", GrassTechnique.Blades)]
     [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6)", GrassTechnique.Blades)]
-    public void GrassTechniqueFollowsTheRenderer(string renderer, GrassTechnique expected) =>
+    public void grass_technique_follows_the_renderer(string renderer, GrassTechnique expected) =>
         Assert.Equal(expected, GlInfo.ChooseGrass(renderer));
 }

@@ -5,7 +5,7 @@ namespace Mowfield.Tests.Engine.Mathematics;
 public class PerlinTests
 {
     [Fact]
-    public void Noise_stays_in_the_unit_range_is_zero_on_the_lattice_and_moves_smoothly()
+    public void noise_stays_in_the_unit_range_is_zero_on_the_lattice_and_moves_smoothly()
     {
         var previous1 = Perlin.Noise(0f);
         var previous3 = Perlin.Noise(0f, 0.3f, 0.7f);

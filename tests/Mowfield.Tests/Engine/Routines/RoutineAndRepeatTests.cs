@@ -12,7 +12,7 @@ public class RoutineAndRepeatTests : SceneTestBase
     private Host NewHost() => Scene.CreateObject("host").AddComponent<Host>();
 
     [Fact]
-    public void A_repeat_with_no_first_delay_runs_in_the_first_frame_then_every_second_of_game_time()
+    public void a_repeat_with_no_first_delay_runs_in_the_first_frame_then_every_second_of_game_time()
     {
         var host = NewHost();
         var frames = new List<long>();
@@ -25,7 +25,7 @@ public class RoutineAndRepeatTests : SceneTestBase
     }
 
     [Fact]
-    public void A_long_frame_runs_a_repeat_once_and_keeps_its_schedule()
+    public void a_long_frame_runs_a_repeat_once_and_keeps_its_schedule()
     {
         var host = NewHost();
         var times = new List<float>();
@@ -40,7 +40,7 @@ public class RoutineAndRepeatTests : SceneTestBase
     }
 
     [Fact]
-    public void A_repeat_ends_with_its_component()
+    public void a_repeat_ends_with_its_component()
     {
         var host = NewHost();
         var count = 0;
@@ -56,7 +56,7 @@ public class RoutineAndRepeatTests : SceneTestBase
     }
 
     [Fact]
-    public void A_routine_runs_its_first_step_at_once_then_waits_in_game_time()
+    public void a_routine_runs_its_first_step_at_once_then_waits_in_game_time()
     {
         var host = NewHost();
         var marks = new List<(string Step, long Frame)>();
@@ -79,7 +79,7 @@ public class RoutineAndRepeatTests : SceneTestBase
     }
 
     [Fact]
-    public void A_stopped_routine_never_resumes()
+    public void a_stopped_routine_never_resumes()
     {
         var host = NewHost();
         var resumed = false;
@@ -97,7 +97,7 @@ public class RoutineAndRepeatTests : SceneTestBase
     }
 
     [Fact]
-    public void Destroying_only_the_component_ends_its_routines()
+    public void destroying_only_the_component_ends_its_routines()
     {
         var host = NewHost();
         var steps = 0;

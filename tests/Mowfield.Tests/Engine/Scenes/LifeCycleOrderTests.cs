@@ -15,7 +15,7 @@ public class LifeCycleOrderTests : SceneTestBase
     }
 
     [Fact]
-    public void A_component_created_during_a_per_frame_step_starts_in_the_next_frame()
+    public void a_component_created_during_a_per_frame_step_starts_in_the_next_frame()
     {
         var spawner = Add(Scene.CreateObject("spawner"));
         var spawned = false;
@@ -37,7 +37,7 @@ public class LifeCycleOrderTests : SceneTestBase
     }
 
     [Fact]
-    public void A_component_created_in_a_frame_gets_no_late_step_in_that_frame()
+    public void a_component_created_in_a_frame_gets_no_late_step_in_that_frame()
     {
         var spawner = Add(Scene.CreateObject("spawner"));
         CallLog? late = null;
@@ -50,7 +50,7 @@ public class LifeCycleOrderTests : SceneTestBase
     }
 
     [Fact]
-    public void Deactivating_an_object_ends_its_waiting_routine()
+    public void deactivating_an_object_ends_its_waiting_routine()
     {
         var obj = Scene.CreateObject("runner");
         var component = Add(obj);
@@ -72,7 +72,7 @@ public class LifeCycleOrderTests : SceneTestBase
     }
 
     [Fact]
-    public void A_delayed_destroy_takes_effect_in_the_frame_that_reaches_its_time()
+    public void a_delayed_destroy_takes_effect_in_the_frame_that_reaches_its_time()
     {
         var obj = Scene.CreateObject("doomed");
         var component = Add(obj);
@@ -89,7 +89,7 @@ public class LifeCycleOrderTests : SceneTestBase
     }
 
     [Fact]
-    public void Destroying_a_parent_disables_and_destroys_its_children_first()
+    public void destroying_a_parent_disables_and_destroys_its_children_first()
     {
         var parent = Scene.CreateObject("parent");
         var child = Scene.CreateObject("child", parent.Transform);
@@ -112,7 +112,7 @@ public class LifeCycleOrderTests : SceneTestBase
     }
 
     [Fact]
-    public void A_destroyed_object_still_runs_until_the_end_of_its_frame()
+    public void a_destroyed_object_still_runs_until_the_end_of_its_frame()
     {
         var obj = Scene.CreateObject("doomed");
         Add(obj);
@@ -127,7 +127,7 @@ public class LifeCycleOrderTests : SceneTestBase
     }
 
     [Fact]
-    public void Searches_skip_what_was_destroyed()
+    public void searches_skip_what_was_destroyed()
     {
         var first = Scene.CreateObject("twin");
         var firstLog = first.AddComponent<CallLog>();
@@ -150,7 +150,7 @@ public class LifeCycleOrderTests : SceneTestBase
     }
 
     [Fact]
-    public void An_inactive_object_starts_only_once_it_is_activated()
+    public void an_inactive_object_starts_only_once_it_is_activated()
     {
         var obj = Scene.CreateObject("sleeper");
         obj.SetActive(false);

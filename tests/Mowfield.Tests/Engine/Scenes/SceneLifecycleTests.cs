@@ -24,7 +24,7 @@ public class SceneLifecycleTests : SceneTestBase
     }
 
     [Fact]
-    public void Hooks_run_in_life_cycle_order()
+    public void hooks_run_in_life_cycle_order()
     {
         var obj = Scene.CreateObject("a");
         var recorder = obj.AddComponent<Recorder>();
@@ -36,7 +36,7 @@ public class SceneLifecycleTests : SceneTestBase
     }
 
     [Fact]
-    public void Settings_made_while_adding_a_component_are_in_place_before_its_first_hook()
+    public void settings_made_while_adding_a_component_are_in_place_before_its_first_hook()
     {
         var obj = Scene.CreateObject("live");
         var recorder = obj.AddComponent<Recorder>(r =>

@@ -50,7 +50,7 @@ public class TemplateCopyTests : SceneTestBase
     }
 
     [Fact]
-    public void A_copy_carries_settings_remaps_inner_references_and_keeps_outer_ones()
+    public void a_copy_carries_settings_remaps_inner_references_and_keeps_outer_ones()
     {
         var (template, original, tip, outside) = BuildTemplate();
 
@@ -74,7 +74,7 @@ public class TemplateCopyTests : SceneTestBase
     }
 
     [Fact]
-    public void Copies_share_no_list_or_array_with_the_template_or_each_other()
+    public void copies_share_no_list_or_array_with_the_template_or_each_other()
     {
         var (template, original, _, _) = BuildTemplate();
         var first = Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<Settings>()!;
@@ -90,7 +90,7 @@ public class TemplateCopyTests : SceneTestBase
     }
 
     [Fact]
-    public void A_reference_between_components_of_the_copied_tree_points_into_the_copy()
+    public void a_reference_between_components_of_the_copied_tree_points_into_the_copy()
     {
         var template = SceneObject.CreateTemplate("pair");
         var a = template.AddComponent<Settings>();
@@ -105,7 +105,7 @@ public class TemplateCopyTests : SceneTestBase
     }
 
     [Fact]
-    public void Template_components_stay_dormant_and_an_inactive_template_copies_inactive()
+    public void template_components_stay_dormant_and_an_inactive_template_copies_inactive()
     {
         var template = SceneObject.CreateTemplate("hidden");
         var calls = new List<string>();

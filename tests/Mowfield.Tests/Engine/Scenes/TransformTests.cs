@@ -29,7 +29,7 @@ public class TransformTests : SceneTestBase
     }
 
     [Fact]
-    public void World_placement_follows_the_parent_and_writes_back_to_local()
+    public void world_placement_follows_the_parent_and_writes_back_to_local()
     {
         var (parent, child) = ParentAndChild();
 
@@ -46,7 +46,7 @@ public class TransformTests : SceneTestBase
     }
 
     [Fact]
-    public void SetParent_keeps_the_world_placement_or_the_local_one()
+    public void set_parent_keeps_the_world_placement_or_the_local_one()
     {
         var (parent, _) = ParentAndChild();
         var kept = Scene.CreateObject("kept").Transform;
@@ -71,7 +71,7 @@ public class TransformTests : SceneTestBase
     }
 
     [Fact]
-    public void A_transform_cannot_become_a_child_of_its_descendant()
+    public void a_transform_cannot_become_a_child_of_its_descendant()
     {
         var (parent, child) = ParentAndChild();
 
@@ -84,7 +84,7 @@ public class TransformTests : SceneTestBase
     [InlineData(0f, 270f, 15f)]
     [InlineData(80f, 190f, 300f)]
     [InlineData(0f, 0f, 0f)]
-    public void Euler_angles_read_back_as_written(float x, float y, float z)
+    public void euler_angles_read_back_as_written(float x, float y, float z)
     {
         var t = Scene.CreateObject("t").Transform;
 
@@ -98,7 +98,7 @@ public class TransformTests : SceneTestBase
     [InlineData(0f, 90f, 0f, 1f, 0f, 0f)] // turn right
     [InlineData(0f, 180f, 0f, 0f, 0f, -1f)]
     [InlineData(0f, 0f, 90f, 0f, 0f, 1f)] // a roll leaves forward alone
-    public void Euler_angles_turn_forward_like_the_level_expects(float x, float y, float z, float fx, float fy, float fz)
+    public void euler_angles_turn_forward_like_the_level_expects(float x, float y, float z, float fx, float fy, float fz)
     {
         var t = Scene.CreateObject("t").Transform;
 
@@ -108,7 +108,7 @@ public class TransformTests : SceneTestBase
     }
 
     [Fact]
-    public void Roll_is_applied_before_pitch_and_yaw()
+    public void roll_is_applied_before_pitch_and_yaw()
     {
         var t = Scene.CreateObject("t").Transform;
 
@@ -120,7 +120,7 @@ public class TransformTests : SceneTestBase
     }
 
     [Fact]
-    public void LookAt_points_forward_at_the_target_and_keeps_up_upward()
+    public void look_at_points_forward_at_the_target_and_keeps_up_upward()
     {
         var t = Scene.CreateObject("eye").Transform;
         t.Position = new Vector3(1, 1, 1);

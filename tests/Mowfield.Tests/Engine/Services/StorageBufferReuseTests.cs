@@ -29,7 +29,7 @@ public sealed class StorageBufferReuseTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)] // more small files than the spare cap between visits: the small spares must be the ones let go
-    public void Repeated_field_saves_allocate_one_field_of_buffers_in_all(bool smallWritesBetween)
+    public void repeated_field_saves_allocate_one_field_of_buffers_in_all(bool smallWritesBetween)
     {
         var layer = new byte[LayerBytes];
         var smallFiles = FileStorage.MaxSpareBuffers + 4;

@@ -15,7 +15,7 @@ public sealed class TerrainDataTests
     }
 
     [Fact]
-    public void Whole_layer_write_back_records_only_the_rows_between_the_first_and_last_change()
+    public void whole_layer_write_back_records_only_the_rows_between_the_first_and_last_change()
     {
         var data = Data();
         var grid = data.GetDetailLayer(0, 0, 8, 8, 0);
@@ -37,7 +37,7 @@ public sealed class TerrainDataTests
     }
 
     [Fact]
-    public void Region_reads_and_writes_clip_at_the_edges()
+    public void region_reads_and_writes_clip_at_the_edges()
     {
         var data = Data(4);
 
@@ -51,7 +51,7 @@ public sealed class TerrainDataTests
     }
 
     [Fact]
-    public void Layer_cells_shorter_than_the_grid_leave_the_rest_bare()
+    public void layer_cells_shorter_than_the_grid_leave_the_rest_bare()
     {
         var data = Data(2);
 

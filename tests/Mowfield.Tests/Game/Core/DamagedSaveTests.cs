@@ -7,7 +7,7 @@ namespace Mowfield.Tests.Game.Core;
 public class DamagedSaveTests
 {
     [Fact]
-    public void Every_damaged_save_loads_into_a_playable_record_and_the_damage_is_kept_aside()
+    public void every_damaged_save_loads_into_a_playable_record_and_the_damage_is_kept_aside()
     {
         var real = DamagedSaveCorpus.RealSave();
         var failures = new List<string>();
@@ -27,7 +27,7 @@ public class DamagedSaveTests
     }
 
     [Fact]
-    public void A_repaired_save_keeps_every_good_member()
+    public void a_repaired_save_keeps_every_good_member()
     {
         var storage = new MemoryStorage();
         storage.Files[SaveManager.FileName] = System.Text.Encoding.UTF8.GetBytes(

@@ -40,7 +40,7 @@ public sealed class DamagedStartUpTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SaveSamples))]
-    public void A_damaged_save_still_starts_a_game_that_plays_and_saves(string sample)
+    public void a_damaged_save_still_starts_a_game_that_plays_and_saves(string sample)
     {
         var bytes = DamagedSaveCorpus.All().First(c => c.Name == sample).Bytes;
         File.WriteAllBytes(Path.Combine(data, SaveManager.FileName), bytes);
@@ -52,7 +52,7 @@ public sealed class DamagedStartUpTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_in_place_of_the_save_is_moved_aside_and_the_game_saves()
+    public void a_folder_in_place_of_the_save_is_moved_aside_and_the_game_saves()
     {
         Directory.CreateDirectory(Path.Combine(data, SaveManager.FileName, "inside"));
 
@@ -70,7 +70,7 @@ public sealed class DamagedStartUpTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LayerDamage))]
-    public void Damaged_layer_files_still_start_a_game_and_the_next_save_writes_them_whole(string kind, int length)
+    public void damaged_layer_files_still_start_a_game_and_the_next_save_writes_them_whole(string kind, int length)
     {
         for (var layer = 0; layer < 9; layer += 4)
         {

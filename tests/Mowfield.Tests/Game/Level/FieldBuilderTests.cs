@@ -8,7 +8,7 @@ namespace Mowfield.Tests.Game.Level;
 public sealed class FieldBuilderTests : GameTestBase
 {
     [Fact]
-    public void Each_band_holds_only_its_own_grass_and_shown_bursts_remove_themselves()
+    public void each_band_holds_only_its_own_grass_and_shown_bursts_remove_themselves()
     {
         var field = FieldBuilder.Build(Scene);
         var manager = field.GetComponent<TovoGrassCutManager>()!;

@@ -33,7 +33,7 @@ public class SteadyFrameAllocationTests : GameTestBase
     [InlineData(Play.StickReleased)]
     [InlineData(Play.StickHeldStill)]
     [InlineData(Play.WalkingBackOverMownGround)]
-    public void Steady_frames_allocate_nothing(Play play)
+    public void steady_frames_allocate_nothing(Play play)
     {
         var level = LevelBuilder.Build(Scene);
         var storage = (MemoryStorage)Services.Storage;

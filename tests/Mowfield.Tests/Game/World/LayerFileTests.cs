@@ -35,7 +35,7 @@ public sealed class LayerFileTests : GameTestBase
     private void Load(TerrainData data) => GameManager.LoadDetailMapData(data, Storage, Log);
 
     [Fact]
-    public void First_start_warns_once_per_layer_and_keeps_the_authored_grass()
+    public void first_start_warns_once_per_layer_and_keeps_the_authored_grass()
     {
         var data = Field(layers: 3);
 
@@ -48,7 +48,7 @@ public sealed class LayerFileTests : GameTestBase
     }
 
     [Fact]
-    public void Saved_layers_come_back_after_a_restart_and_the_line_waits_for_the_disk()
+    public void saved_layers_come_back_after_a_restart_and_the_line_waits_for_the_disk()
     {
         var data = Field();
         var grid = data.GetDetailLayer(0, 0, R, R, 1);
@@ -81,7 +81,7 @@ public sealed class LayerFileTests : GameTestBase
     private string FileHash(string name) => Convert.ToHexStringLower(SHA256.HashData(Storage.Files[name]))[..16];
 
     [Fact]
-    public void Saving_twice_without_cutting_writes_the_same_bytes_and_a_failed_write_is_not_reported_as_saved()
+    public void saving_twice_without_cutting_writes_the_same_bytes_and_a_failed_write_is_not_reported_as_saved()
     {
         var gm = Manager(Field());
         gm.OnSave();
@@ -101,7 +101,7 @@ public sealed class LayerFileTests : GameTestBase
     [InlineData(12, 3)]
     [InlineData(14, 3)]
     [InlineData(0, 0)]
-    public void Short_files_fill_whole_leading_cells_and_bare_the_rest(int length, int filledCells)
+    public void short_files_fill_whole_leading_cells_and_bare_the_rest(int length, int filledCells)
     {
         var data = Field();
         Storage.Files["Layer0.raw"] = Enumerable.Range(0, length).Select(i => i % 4 == 0 ? (byte)9 : (byte)0).ToArray();
@@ -114,7 +114,7 @@ public sealed class LayerFileTests : GameTestBase
     }
 
     [Fact]
-    public void A_file_longer_than_the_field_is_kept_aside_unread_with_a_warning()
+    public void a_file_longer_than_the_field_is_kept_aside_unread_with_a_warning()
     {
         var data = Field();
         Storage.Files["Layer0.raw"] = new byte[(R * R * 4) + 4];
@@ -129,7 +129,7 @@ public sealed class LayerFileTests : GameTestBase
     }
 
     [Fact]
-    public void An_unreadable_layer_file_is_reported_and_the_others_still_load()
+    public void an_unreadable_layer_file_is_reported_and_the_others_still_load()
     {
         var data = Field(layers: 3);
         for (var i = 0; i < 3; i++)
@@ -148,7 +148,7 @@ public sealed class LayerFileTests : GameTestBase
     }
 
     [Fact]
-    public void A_field_without_layers_writes_reads_and_logs_nothing()
+    public void a_field_without_layers_writes_reads_and_logs_nothing()
     {
         var gm = Manager(Field(layers: 0));
 
@@ -161,7 +161,7 @@ public sealed class LayerFileTests : GameTestBase
     }
 
     [Fact]
-    public void Holder_round_trips_its_terrain_data_reference()
+    public void holder_round_trips_its_terrain_data_reference()
     {
         var data = Field();
         var holder = new SerializableTerrainData(data);
