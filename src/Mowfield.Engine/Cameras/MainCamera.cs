@@ -4,7 +4,7 @@ using Mowfield.Engine.Scenes;
 namespace Mowfield.Engine.Cameras;
 
 /// <summary>The camera the renderer draws through: its object's transform is the eye, forward the view direction.</summary>
-public sealed partial class MainCamera : Component
+public sealed class MainCamera : Component
 {
     public float FieldOfView = 50f;
 

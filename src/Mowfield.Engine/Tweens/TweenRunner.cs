@@ -1,7 +1,11 @@
+using System.Numerics;
+using Mowfield.Engine.Mathematics;
+using Mowfield.Engine.Scenes;
+
 namespace Mowfield.Engine.Tweens;
 
 /// <summary>Advances every running tween once per frame; completion actions run inside <see cref="Advance"/>.</summary>
-public sealed partial class TweenRunner
+public sealed class TweenRunner
 {
     private readonly List<Tween> running = new();
     private readonly List<Tween> added = new();
@@ -51,5 +55,127 @@ public sealed partial class TweenRunner
         }
 
         return killed;
+    }
+
+    // The kinds of tween the game uses. Each starts its motion from the value found when its delay has passed.
+
+    /// <summary>A float from <paramref name="from"/> to <paramref name="to"/>, written through <paramref name="setter"/>.</summary>
+    public Tween Float(object target, float from, float to, float duration, Action<float> setter) =>
+        Start(new ActionTween(target, duration, () => setter(from), (e, _) => setter(Interpolate.Lerp(from, to, e))));
+
+    /// <summary>A float from the getter's value when the tween starts to <paramref name="to"/>.</summary>
+    public Tween Float(object target, Func<float> getter, float to, float duration, Action<float> setter)
+    {
+        var from = 0f;
+        return Start(new ActionTween(target, duration, () => from = getter(), (e, _) => setter(Interpolate.Lerp(from, to, e))));
+    }
+
+    /// <summary>A vector from <paramref name="from"/> to <paramref name="to"/>, written through <paramref name="setter"/>.</summary>
+    public Tween Vector(object target, Vector3 from, Vector3 to, float duration, Action<Vector3> setter) =>
+        Start(new ActionTween(target, duration, () => setter(from), (e, _) => setter(Interpolate.Lerp(from, to, e))));
+
+    /// <summary>Moves the world position to <paramref name="to"/>.</summary>
+    public Tween Move(Transform transform, Vector3 to, float duration)
+    {
+        var from = Vector3.Zero;
+        return Start(new ActionTween(transform, duration, () => from = transform.Position, (e, _) => transform.Position = Interpolate.Lerp(from, to, e)));
+    }
+
+    /// <summary>Moves only the world height to <paramref name="toY"/>.</summary>
+    public Tween MoveY(Transform transform, float toY, float duration)
+    {
+        var fromY = 0f;
+        return Start(new ActionTween(
+            transform,
+            duration,
+            () => fromY = transform.Position.Y,
+            (e, _) =>
+            {
+                var p = transform.Position;
+                transform.Position = p with { Y = Interpolate.Lerp(fromY, toY, e) };
+            }));
+    }
+
+    /// <summary>Moves the local position (in the parent's space) to <paramref name="to"/>.</summary>
+    public Tween LocalMove(Transform transform, Vector3 to, float duration)
+    {
+        var from = Vector3.Zero;
+        return Start(new ActionTween(transform, duration, () => from = transform.LocalPosition, (e, _) => transform.LocalPosition = Interpolate.Lerp(from, to, e)));
+    }
+
+    /// <summary>
+    /// Jumps to <paramref name="end"/> in <paramref name="jumps"/> arcs of height <paramref name="power"/>:
+    /// x and z follow the ease, y adds the arc over the straight line. With <paramref name="snap"/> the position is rounded to whole units.
+    /// </summary>
+    public Tween Jump(Transform transform, Vector3 end, float power, int jumps, float duration, bool snap = false)
+    {
+        var from = Vector3.Zero;
+        var count = Math.Max(1, jumps);
+        return Start(new ActionTween(
+            transform,
+            duration,
+            () => from = transform.Position,
+            (e, linear) =>
+            {
+                var p = Interpolate.Lerp(from, end, e);
+                // Each arc is a parabola over its share of the time, peaking at power.
+                var local = (linear * count) % 1f;
+                if (linear >= 1f)
+                {
+                    local = 0;
+                }
+
+                p.Y += 4 * power * local * (1 - local);
+                transform.Position = snap ? new Vector3(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Z)) : p;
+            }));
+    }
+
+    /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
+    public Tween Scale(Transform transform, Vector3 to, float duration)
+    {
+        var from = Vector3.One;
+        return Start(new ActionTween(transform, duration, () => from = transform.LocalScale, (e, _) => transform.LocalScale = Interpolate.Lerp(from, to, e)));
+    }
+
+    /// <summary>Rotates to the world Euler angles <paramref name="eulerDegrees"/>, each axis the short way round.</summary>
+    public Tween Rotate(Transform transform, Vector3 eulerDegrees, float duration)
+    {
+        var from = Vector3.Zero;
+        var delta = Vector3.Zero;
+        return Start(new ActionTween(
+            transform,
+            duration,
+            () =>
+            {
+                from = transform.EulerAngles;
+                delta = new Vector3(
+                    EulerAngles.DeltaAngle(from.X, eulerDegrees.X),
+                    EulerAngles.DeltaAngle(from.Y, eulerDegrees.Y),
+                    EulerAngles.DeltaAngle(from.Z, eulerDegrees.Z));
+            },
+            (e, _) => transform.EulerAngles = e == 1f ? eulerDegrees : from + (delta * e)));
+    }
+
+    /// <summary>
+    /// Moves along a Catmull-Rom curve that starts at the current world position and passes through <paramref name="points"/>,
+    /// sampled <paramref name="resolution"/> times per segment, at constant speed along the samples.
+    /// </summary>
+    public Tween Path(Transform transform, IReadOnlyList<Vector3> points, float duration, int resolution = 10)
+    {
+        CatmullRomPath? path = null;
+        return Start(new ActionTween(
+            transform,
+            duration,
+            () => path = CatmullRomPath.Build(transform.Position, points, Math.Max(1, resolution)),
+            (e, _) => transform.Position = path!.PointAt(e)));
+    }
+
+    /// <summary>Does nothing for <paramref name="duration"/> seconds, then runs its completion action.</summary>
+    public Tween Delay(object target, float duration) => Start(new ActionTween(target, duration, static () => { }, static (_, _) => { }));
+
+    private Tween Start(Tween tween)
+    {
+        Add(tween);
+        return tween;
     }
 }

@@ -3,7 +3,7 @@ using Mowfield.Engine.Scenes;
 namespace Mowfield.Engine.UI;
 
 /// <summary>A clickable rect: a press and release inside it while interactable runs <see cref="Clicked"/>.</summary>
-public sealed partial class Button : Component
+public sealed class Button : Component
 {
     public bool Interactable = true;
 

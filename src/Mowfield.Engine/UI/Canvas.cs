@@ -7,7 +7,7 @@ namespace Mowfield.Engine.UI;
 /// Root of a screen-space interface. Children are laid out at <see cref="ReferenceResolution"/> and scaled to the
 /// window by a single factor that blends width and height matching (<see cref="MatchWidthOrHeight"/>: 0 = width, 1 = height).
 /// </summary>
-public sealed partial class Canvas : Component
+public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution = new(1080, 1920);
 

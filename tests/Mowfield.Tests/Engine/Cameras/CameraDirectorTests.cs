@@ -31,7 +31,7 @@ public class CameraDirectorTests : SceneTestBase
     }
 
     [Fact]
-    public void Director_is_the_scene_camera_placement_while_enabled()
+    public void director_is_the_scene_camera_placement_while_enabled()
     {
         Assert.Same(director, Scene.CameraPlacement);
         director.Enabled = false;
@@ -41,7 +41,7 @@ public class CameraDirectorTests : SceneTestBase
     }
 
     [Fact]
-    public void Highest_priority_wins_and_ties_go_to_the_latest_activation()
+    public void highest_priority_wins_and_ties_go_to_the_latest_activation()
     {
         var low = Camera("low", new Vector3(0, 5, -5), priority: 10);
         var a = Camera("a", new Vector3(5, 5, 0), priority: 20);
@@ -63,7 +63,7 @@ public class CameraDirectorTests : SceneTestBase
     }
 
     [Fact]
-    public void A_change_of_camera_blends_in_out_over_two_seconds_and_lands_on_the_new_pose()
+    public void a_change_of_camera_blends_in_out_over_two_seconds_and_lands_on_the_new_pose()
     {
         Camera("first", new Vector3(0, 10, -10), fov: 40);
         Scene.Step(Frame);
@@ -87,7 +87,7 @@ public class CameraDirectorTests : SceneTestBase
     }
 
     [Fact]
-    public void Blend_starts_slowly()
+    public void blend_starts_slowly()
     {
         Camera("first", new Vector3(0, 0, -10));
         Scene.Step(Frame);
@@ -99,7 +99,7 @@ public class CameraDirectorTests : SceneTestBase
     }
 
     [Fact]
-    public void Follow_camera_sits_at_the_offset_and_looks_at_the_target()
+    public void follow_camera_sits_at_the_offset_and_looks_at_the_target()
     {
         var player = Scene.CreateObject("player");
         player.Transform.Position = new Vector3(3, 0, 7);
@@ -119,7 +119,7 @@ public class CameraDirectorTests : SceneTestBase
     }
 
     [Fact]
-    public void Damped_follow_catches_up_without_overshoot()
+    public void damped_follow_catches_up_without_overshoot()
     {
         var player = Scene.CreateObject("player");
         var camera = Camera("game", Vector3.Zero);
@@ -136,7 +136,7 @@ public class CameraDirectorTests : SceneTestBase
     }
 
     [Fact]
-    public void Noise_is_still_at_gain_zero_and_bounded_by_its_amplitude_at_gain_one()
+    public void noise_is_still_at_gain_zero_and_bounded_by_its_amplitude_at_gain_one()
     {
         var camera = Camera("game", new Vector3(0, 10, -10));
         var noise = camera.Owner.AddComponent<CameraNoise>();
@@ -167,7 +167,7 @@ public class CameraDirectorTests : SceneTestBase
     }
 
     [Fact]
-    public void World_to_screen_projects_through_the_eye()
+    public void world_to_screen_projects_through_the_eye()
     {
         main.ScreenSize = new Vector2(540, 960);
         main.FieldOfView = 90;

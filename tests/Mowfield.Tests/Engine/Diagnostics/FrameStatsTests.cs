@@ -5,7 +5,7 @@ namespace Mowfield.Tests.Engine.Diagnostics;
 public class FrameStatsTests
 {
     [Fact]
-    public void Percentiles_use_the_nearest_rank()
+    public void percentiles_use_the_nearest_rank()
     {
         var reservoir = new SampleReservoir(1000);
         for (var v = 100; v >= 1; v--)
@@ -18,7 +18,7 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void A_long_run_keeps_a_fixed_sample_that_still_tells_the_median()
+    public void a_long_run_keeps_a_fixed_sample_that_still_tells_the_median()
     {
         var reservoir = new SampleReservoir(2048);
         for (var v = 0; v < 1_000_000; v++)
@@ -33,7 +33,7 @@ public class FrameStatsTests
     }
 
     [Fact]
-    public void The_report_names_frames_time_allocations_and_collections()
+    public void the_report_names_frames_time_allocations_and_collections()
     {
         var stats = new FrameStats(64);
         byte[]? keep = null;

@@ -16,7 +16,7 @@ public sealed class FloatingJoystickTests : SceneTestBase
     private InputFrame Next => Scene.Input.Next;
 
     [Fact]
-    public void BaseAppearsAtThePressAndAxesStayInsideTheUnitCircle()
+    public void base_appears_at_the_press_and_axes_stay_inside_the_unit_circle()
     {
         Press(new Vector2(500, 1000));
         Assert.True(stick.IsHeld);
@@ -40,7 +40,7 @@ public sealed class FloatingJoystickTests : SceneTestBase
     }
 
     [Fact]
-    public void RadiusScalesWithTheWindowHeight()
+    public void radius_scales_with_the_window_height()
     {
         Next.ScreenSize = new Vector2(540, 960);
         Press(new Vector2(100, 100));
@@ -54,7 +54,7 @@ public sealed class FloatingJoystickTests : SceneTestBase
     [InlineData(new[] { Key.W, Key.D }, 0.70710677f, 0.70710677f)]
     [InlineData(new[] { Key.Down, Key.A }, -0.70710677f, -0.70710677f)]
     [InlineData(new[] { Key.W, Key.S }, 0f, 0f)]
-    public void KeysAreNormalisedToTheUnitCircle(Key[] keys, float h, float v)
+    public void keys_are_normalised_to_the_unit_circle(Key[] keys, float h, float v)
     {
         foreach (var key in keys)
         {
@@ -67,7 +67,7 @@ public sealed class FloatingJoystickTests : SceneTestBase
     }
 
     [Fact]
-    public void GamepadStickIsClampedAndOverrideWins()
+    public void gamepad_stick_is_clamped_and_override_wins()
     {
         Next.Stick = new Vector2(3, 4);
         Scene.Step(Frame);
@@ -81,7 +81,7 @@ public sealed class FloatingJoystickTests : SceneTestBase
     }
 
     [Fact]
-    public void APressCapturedByAButtonIsIgnored()
+    public void a_press_captured_by_a_button_is_ignored()
     {
         // A stand-in for the UI's pointer router, which claims presses on buttons right after the latch.
         Scene.CreateObject("Router").AddComponent<CaptureEveryPress>();
@@ -100,7 +100,7 @@ public sealed class FloatingJoystickTests : SceneTestBase
     }
 
     [Fact]
-    public void RefreshRunsOncePerFrameSoEarlyReadersSeeThisFramesAxes()
+    public void refresh_runs_once_per_frame_so_early_readers_see_this_frames_axes()
     {
         Next.SetKey(Key.D, true);
         Scene.Step(Frame);

@@ -19,7 +19,7 @@ public sealed class SphereSweepTests : SceneTestBase
     }
 
     [Fact]
-    public void Hits_come_sorted_by_distance_across_collider_kinds()
+    public void hits_come_sorted_by_distance_across_collider_kinds()
     {
         var ground = Add<TerrainCollider>("ground", new Vector3(-10, -20, -10));
         ground.Owner.AddComponent<Mowfield.Engine.Terrains.Terrain>().Data = new TerrainData(new Vector3(20, 1, 20), 4, []);
@@ -41,7 +41,7 @@ public sealed class SphereSweepTests : SceneTestBase
     }
 
     [Fact]
-    public void Layer_mask_distance_limit_and_disabled_colliders_filter_hits()
+    public void layer_mask_distance_limit_and_disabled_colliders_filter_hits()
     {
         Add<SphereCollider>("near, other layer", new Vector3(0, -2, 0), layer: 3);
         var far = Add<SphereCollider>("far", new Vector3(0, -8, 0), layer: 4);
@@ -56,7 +56,7 @@ public sealed class SphereSweepTests : SceneTestBase
     }
 
     [Fact]
-    public void A_full_buffer_keeps_the_nearest_hits_and_starting_overlaps_report_zero()
+    public void a_full_buffer_keeps_the_nearest_hits_and_starting_overlaps_report_zero()
     {
         var spheres = Enumerable.Range(0, 12).Select(i => Add<SphereCollider>("s" + i, new Vector3(0, -12 + i, 0))).ToList();
         var buffer = new SweepHit[8];
@@ -70,7 +70,7 @@ public sealed class SphereSweepTests : SceneTestBase
     }
 
     [Fact]
-    public void A_rotated_scaled_box_is_met_on_its_face()
+    public void a_rotated_scaled_box_is_met_on_its_face()
     {
         var box = Add<BoxCollider>("slab", new Vector3(0, -6, 0));
         box.Size = new Vector3(1, 1, 1);

@@ -9,7 +9,7 @@ public sealed class TriggerOverlapTests : SceneTestBase
     private readonly List<string> events = new();
 
     [Fact]
-    public void EnterAndExitReachBothObjectsAndExitsComeBeforeEnters()
+    public void enter_and_exit_reach_both_objects_and_exits_come_before_enters()
     {
         var player = Mover("Player", Vector3.Zero);
         Place<SphereCollider>("A", new Vector3(0.5f, 0, 0), trigger: true);
@@ -29,7 +29,7 @@ public sealed class TriggerOverlapTests : SceneTestBase
     }
 
     [Fact]
-    public void TwoSolidCollidersNeverTrigger()
+    public void two_solid_colliders_never_trigger()
     {
         Mover("Player", Vector3.Zero, trigger: false);
         Place<SphereCollider>("Rock", Vector3.Zero, trigger: false);
@@ -38,7 +38,7 @@ public sealed class TriggerOverlapTests : SceneTestBase
     }
 
     [Fact]
-    public void DisablingEndsTheOverlapSilentlyAndEnablingWhileInsideEntersNextFrame()
+    public void disabling_ends_the_overlap_silently_and_enabling_while_inside_enters_next_frame()
     {
         Mover("Player", Vector3.Zero);
         var bag = Place<SphereCollider>("Bag", Vector3.Zero, trigger: true);
@@ -57,7 +57,7 @@ public sealed class TriggerOverlapTests : SceneTestBase
     }
 
     [Fact]
-    public void DestroyedColliderSendsNoExit()
+    public void destroyed_collider_sends_no_exit()
     {
         Mover("Player", Vector3.Zero);
         var bag = Place<SphereCollider>("Bag", Vector3.Zero, trigger: true);
@@ -74,7 +74,7 @@ public sealed class TriggerOverlapTests : SceneTestBase
     [InlineData(0f, 2.6f, false)] // beyond its end, unrotated
     [InlineData(90f, 1.4f, false)] // turned 90°: the long side now lies along x
     [InlineData(90f, 0.4f, true)]
-    public void BoxesAreOrientedAndScaled(float yawDegrees, float z, bool overlaps)
+    public void boxes_are_oriented_and_scaled(float yawDegrees, float z, bool overlaps)
     {
         Mover("Player", new Vector3(0, 0, z), radius: 0.1f);
         var box = Place<BoxCollider>("Gate", Vector3.Zero, trigger: true);
@@ -89,7 +89,7 @@ public sealed class TriggerOverlapTests : SceneTestBase
     [InlineData(0f, 1.9f, true)] // the capsule's side, within radius 0.5 + 0.5 below its top cap
     [InlineData(1.05f, 0f, false)] // just beyond the radii at mid height
     [InlineData(0f, 2.05f, false)]
-    public void CapsulesReachTheirFullHeight(float x, float y, bool overlaps)
+    public void capsules_reach_their_full_height(float x, float y, bool overlaps)
     {
         var player = Mover("Player", Vector3.Zero, radius: 0.5f, capsule: true);
         Place<SphereCollider>("Bag", new Vector3(x, y, 0), trigger: false);

@@ -6,7 +6,7 @@ namespace Mowfield.Tests.Engine.Rendering;
 public sealed class BlendShapesTests : SceneTestBase
 {
     [Fact]
-    public void WeightedOffsetsAddToTheBaseAndOnlyChangesBumpTheVersion()
+    public void weighted_offsets_add_to_the_base_and_only_changes_bump_the_version()
     {
         var shapes = Scene.CreateObject("Pack").AddComponent<BlendShapes>();
         shapes.Shapes.Add([new Vector3(1, 0, 0), new Vector3(0, 2, 0)]);

@@ -7,7 +7,7 @@ namespace Mowfield.Tests.Engine.Rendering;
 public sealed class ParticleEffectTests : SceneTestBase
 {
     [Fact]
-    public void A_burst_leaves_the_object_within_its_cone_falls_and_expires()
+    public void a_burst_leaves_the_object_within_its_cone_falls_and_expires()
     {
         var obj = Scene.CreateObject("burst");
         obj.Transform.Position = new Vector3(3, 1, 2);
@@ -35,7 +35,7 @@ public sealed class ParticleEffectTests : SceneTestBase
     }
 
     [Fact]
-    public void Frames_do_not_allocate_and_bursts_grow_the_store_only_when_needed()
+    public void frames_do_not_allocate_and_bursts_grow_the_store_only_when_needed()
     {
         var effect = Scene.CreateObject("burst").AddComponent<ParticleEffect>();
         effect.BurstCount = 30;
@@ -55,7 +55,7 @@ public sealed class ParticleEffectTests : SceneTestBase
     }
 
     [Fact]
-    public void Copies_play_on_start_and_share_no_particles()
+    public void copies_play_on_start_and_share_no_particles()
     {
         var template = SceneObject.CreateTemplate("leaf");
         var settings = template.AddComponent<ParticleEffect>();

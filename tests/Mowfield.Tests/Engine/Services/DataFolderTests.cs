@@ -5,7 +5,7 @@ namespace Mowfield.Tests.Engine.Services;
 public class DataFolderTests
 {
     [Fact]
-    public void The_command_line_wins_over_the_environment_and_is_made_absolute_and_created()
+    public void the_command_line_wins_over_the_environment_and_is_made_absolute_and_created()
     {
         using var temp = new TempFolder();
         var relative = Path.GetRelativePath(Environment.CurrentDirectory, Path.Combine(temp.Path, "cli"));
@@ -21,7 +21,7 @@ public class DataFolderTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("   ")]
-    public void Without_a_command_line_folder_the_environment_decides(string? cli)
+    public void without_a_command_line_folder_the_environment_decides(string? cli)
     {
         using var temp = new TempFolder();
 
@@ -34,7 +34,7 @@ public class DataFolderTests
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void Otherwise_the_players_own_data_folder_is_used(string? env)
+    public void otherwise_the_players_own_data_folder_is_used(string? env)
     {
         var chosen = DataFolder.Choose(null, _ => env);
 

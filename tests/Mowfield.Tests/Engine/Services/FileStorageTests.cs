@@ -30,7 +30,7 @@ public sealed class FileStorageTests : IDisposable
     private static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
 
     [Fact]
-    public void A_write_lands_whole_and_its_completion_runs_on_dispatch()
+    public void a_write_lands_whole_and_its_completion_runs_on_dispatch()
     {
         var storage = Open();
         var written = new List<string>();
@@ -46,7 +46,7 @@ public sealed class FileStorageTests : IDisposable
     }
 
     [Fact]
-    public void A_crash_between_the_temp_write_and_the_rename_leaves_the_old_file_whole()
+    public void a_crash_between_the_temp_write_and_the_rename_leaves_the_old_file_whole()
     {
         File.WriteAllText(folder.File("GameData.txt"), "old and whole");
         var storage = Open();
@@ -66,7 +66,7 @@ public sealed class FileStorageTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_newest_pending_write_of_a_file_reaches_the_disk()
+    public void only_the_newest_pending_write_of_a_file_reaches_the_disk()
     {
         var storage = Open();
         using var release = new ManualResetEventSlim(false);
@@ -105,7 +105,7 @@ public sealed class FileStorageTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_write_warns_once_until_a_write_succeeds_again()
+    public void a_failing_write_warns_once_until_a_write_succeeds_again()
     {
         var storage = Open();
         Directory.CreateDirectory(folder.File("GameData.txt")); // a folder where the file should be
@@ -132,7 +132,7 @@ public sealed class FileStorageTests : IDisposable
     }
 
     [Fact]
-    public void Reads_answer_null_with_a_reason_instead_of_throwing()
+    public void reads_answer_null_with_a_reason_instead_of_throwing()
     {
         var storage = Open();
         Directory.CreateDirectory(folder.File("Layer0.raw"));
@@ -144,7 +144,7 @@ public sealed class FileStorageTests : IDisposable
     }
 
     [Fact]
-    public void Moving_a_file_aside_keeps_its_bytes_under_the_new_name()
+    public void moving_a_file_aside_keeps_its_bytes_under_the_new_name()
     {
         File.WriteAllText(folder.File("GameData.txt"), "damaged");
         var storage = Open();

@@ -14,7 +14,7 @@ public sealed class HostileDataFolderTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void The_data_folder_lock_keeps_a_second_holder_out_until_the_first_lets_go()
+    public void the_data_folder_lock_keeps_a_second_holder_out_until_the_first_lets_go()
     {
         using (var first = DataFolderLock.TryAcquire(folder.Path, out _))
         {
@@ -28,7 +28,7 @@ public sealed class HostileDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_start_removes_only_its_own_unfinished_writes()
+    public void a_start_removes_only_its_own_unfinished_writes()
     {
         string[] own = ["GameData.txt.4242.7.tmp", "Layer3.raw.1.1.tmp"];
         string[] foreign = ["notes.tmp", "GameData.txt.tmp", "x.4242.tmp", ".hidden.1.1.tmp"];
@@ -46,7 +46,7 @@ public sealed class HostileDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_link_planted_under_the_next_temp_name_is_never_written_through()
+    public void a_link_planted_under_the_next_temp_name_is_never_written_through()
     {
         var outside = folder.File("outside");
         File.WriteAllText(outside, "theirs");
@@ -70,7 +70,7 @@ public sealed class HostileDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_removed_during_play_is_made_again_at_the_next_save_with_one_warning()
+    public void a_data_folder_removed_during_play_is_made_again_at_the_next_save_with_one_warning()
     {
         using var storage = new FileStorage(folder.Path, log);
         storage.WriteAtomic("GameData.txt", Encoding.UTF8.GetBytes("one"));
@@ -91,7 +91,7 @@ public sealed class HostileDataFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(HostileKinds))]
-    public void Only_regular_files_within_the_cap_are_read(string kind)
+    public void only_regular_files_within_the_cap_are_read(string kind)
     {
         var path = folder.File("GameData.txt");
         switch (kind)
@@ -136,7 +136,7 @@ public sealed class HostileDataFolderTests : IDisposable
     }
 
     [NotRootFact]
-    public void A_file_that_may_not_be_read_is_told_apart_from_a_damaged_one()
+    public void a_file_that_may_not_be_read_is_told_apart_from_a_damaged_one()
     {
         var path = folder.File("GameData.txt");
         File.WriteAllText(path, "{}");
@@ -150,7 +150,7 @@ public sealed class HostileDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void Damaged_copies_take_fresh_names_around_a_folder_and_only_the_oldest_files_go()
+    public void damaged_copies_take_fresh_names_around_a_folder_and_only_the_oldest_files_go()
     {
         Directory.CreateDirectory(folder.File("GameData.txt.bad"));
         File.WriteAllText(Path.Combine(folder.File("GameData.txt.bad"), "inside"), "the player's");
@@ -173,7 +173,7 @@ public sealed class HostileDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void Backups_keep_the_last_three_sessions_as_they_were()
+    public void backups_keep_the_last_three_sessions_as_they_were()
     {
         using var storage = new FileStorage(folder.Path, log);
         for (var session = 1; session <= 5; session++)

@@ -10,7 +10,7 @@ public class JsonPrefsTests
     private readonly MemoryLog log = new();
 
     [Fact]
-    public void Saved_preferences_come_back_at_the_next_start()
+    public void saved_preferences_come_back_at_the_next_start()
     {
         var prefs = new JsonPrefs(storage, log);
         prefs.SetInt("tutorial", 3);
@@ -27,7 +27,7 @@ public class JsonPrefsTests
     }
 
     [Fact]
-    public void Clearing_removes_every_key_from_the_file_too()
+    public void clearing_removes_every_key_from_the_file_too()
     {
         var prefs = new JsonPrefs(storage, log);
         prefs.SetInt("a", 1);
@@ -44,7 +44,7 @@ public class JsonPrefsTests
     [InlineData("[1,2]")]
     [InlineData("{\"a\": 5}")]
     [InlineData("null")]
-    public void A_bad_file_gives_a_warning_and_an_empty_store(string text)
+    public void a_bad_file_gives_a_warning_and_an_empty_store(string text)
     {
         storage.Files[JsonPrefs.FileName] = Encoding.UTF8.GetBytes(text);
 

@@ -8,7 +8,7 @@ public class SerilogLogTests
         File.ReadAllLines(logPath).Select(line => line[(line.IndexOf("] ", StringComparison.Ordinal) + 2)..]).ToArray();
 
     [Fact]
-    public void Lines_and_numbers_reach_the_file_in_the_data_folder()
+    public void lines_and_numbers_reach_the_file_in_the_data_folder()
     {
         using var folder = new TempFolder();
         var log = new SerilogLog(folder.Path, verbose: false, console: false);
@@ -29,7 +29,7 @@ public class SerilogLogTests
     }
 
     [Fact]
-    public void Numbers_beyond_the_ring_are_dropped_and_reported_not_blocked_on()
+    public void numbers_beyond_the_ring_are_dropped_and_reported_not_blocked_on()
     {
         using var folder = new TempFolder();
         var log = new SerilogLog(folder.Path, verbose: false, console: false, numberCapacity: 4);
@@ -48,7 +48,7 @@ public class SerilogLogTests
     }
 
     [Fact]
-    public void Closing_on_a_full_disk_does_not_throw()
+    public void closing_on_a_full_disk_does_not_throw()
     {
         // /dev/full answers every write with "no space left on device", as a full data disk does.
         if (!File.Exists("/dev/full"))

@@ -20,11 +20,11 @@ public class EaseTests
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.OutBounce, 0.8f, 0.94f)]
     [InlineData(Ease.OutBounce, 0.95f, 0.98453125f)]
-    public void Curves_match_published_values(Ease ease, float t, float expected) =>
+    public void curves_match_published_values(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Eases.Evaluate(ease, t), 5);
 
     [Fact]
-    public void Every_curve_runs_from_zero_to_one()
+    public void every_curve_runs_from_zero_to_one()
     {
         foreach (var ease in Enum.GetValues<Ease>())
         {

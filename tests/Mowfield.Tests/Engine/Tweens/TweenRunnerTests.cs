@@ -16,7 +16,7 @@ public class TweenRunnerTests : SceneTestBase
     }
 
     [Fact]
-    public void Delay_holds_the_start_and_completion_runs_in_the_tween_step_once()
+    public void delay_holds_the_start_and_completion_runs_in_the_tween_step_once()
     {
         var recorder = Scene.CreateObject("r").AddComponent<FrameRecorder>();
         var target = new object();
@@ -40,7 +40,7 @@ public class TweenRunnerTests : SceneTestBase
     }
 
     [Fact]
-    public void Kill_stops_a_target_without_completing()
+    public void kill_stops_a_target_without_completing()
     {
         var obj = Scene.CreateObject("a");
         var completed = false;
@@ -58,7 +58,7 @@ public class TweenRunnerTests : SceneTestBase
     }
 
     [Fact]
-    public void Tween_started_in_the_tween_pass_begins_next_frame()
+    public void tween_started_in_the_tween_pass_begins_next_frame()
     {
         var target = new object();
         var secondWrites = new List<long>();
@@ -78,7 +78,7 @@ public class TweenRunnerTests : SceneTestBase
     [Theory]
     [InlineData(1.5f)]
     [InlineData(3f)]
-    public void Jump_arcs_by_its_power_and_lands_exactly(float power)
+    public void jump_arcs_by_its_power_and_lands_exactly(float power)
     {
         var obj = Scene.CreateObject("bag");
         obj.Transform.Position = new Vector3(1, 0, 1);
@@ -100,7 +100,7 @@ public class TweenRunnerTests : SceneTestBase
     }
 
     [Fact]
-    public void Rotate_takes_the_short_way_through_zero()
+    public void rotate_takes_the_short_way_through_zero()
     {
         var obj = Scene.CreateObject("a");
         obj.Transform.EulerAngles = new Vector3(0, 350, 0);
@@ -119,7 +119,7 @@ public class TweenRunnerTests : SceneTestBase
     }
 
     [Fact]
-    public void Path_runs_at_constant_speed_through_every_point_and_ends_on_the_last()
+    public void path_runs_at_constant_speed_through_every_point_and_ends_on_the_last()
     {
         var obj = Scene.CreateObject("cash");
         obj.Transform.Position = Vector3.Zero;
@@ -151,7 +151,7 @@ public class TweenRunnerTests : SceneTestBase
     }
 
     [Fact]
-    public void Path_with_a_repeated_last_point_still_ends_on_it()
+    public void path_with_a_repeated_last_point_still_ends_on_it()
     {
         var path = CatmullRomPath.Build(Vector3.Zero, [new(1, 0, 0), new(2, 0, 0), new(2, 0, 0)], 5);
         Assert.Equal(new Vector3(2, 0, 0), path.PointAt(1f));
@@ -159,7 +159,7 @@ public class TweenRunnerTests : SceneTestBase
     }
 
     [Fact]
-    public void Value_tweens_end_on_their_exact_target()
+    public void value_tweens_end_on_their_exact_target()
     {
         var value = 0f;
         var scale = Scene.CreateObject("s");
@@ -171,7 +171,7 @@ public class TweenRunnerTests : SceneTestBase
     }
 
     [Fact]
-    public void Default_ease_is_quadratic_out()
+    public void default_ease_is_quadratic_out()
     {
         var value = 0f;
         Scene.Tweens.Float(this, 0, 1, 1f, v => value = v);

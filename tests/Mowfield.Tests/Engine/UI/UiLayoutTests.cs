@@ -25,7 +25,7 @@ public sealed class UiLayoutTests : SceneTestBase
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Top_right_element_keeps_its_margin_in_every_window(float width, float height, float factor)
+    public void top_right_element_keeps_its_margin_in_every_window(float width, float height, float factor)
     {
         var screen = new Vector2(width, height);
         var rect = Element(canvasObject, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-20, -30), new Vector2(200, 100));
@@ -38,7 +38,7 @@ public sealed class UiLayoutTests : SceneTestBase
     }
 
     [Fact]
-    public void Bottom_left_anchor_flips_to_the_bottom_of_the_window()
+    public void bottom_left_anchor_flips_to_the_bottom_of_the_window()
     {
         var rect = Element(canvasObject, Vector2.Zero, Vector2.Zero, new Vector2(40, 60), new Vector2(100, 50));
 
@@ -50,7 +50,7 @@ public sealed class UiLayoutTests : SceneTestBase
     }
 
     [Fact]
-    public void Scale_grows_the_rect_about_its_pivot()
+    public void scale_grows_the_rect_about_its_pivot()
     {
         var rect = Element(canvasObject, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
         var before = UiLayout.Compute(rect, new Vector2(1920, 1080))!.Value;
@@ -65,7 +65,7 @@ public sealed class UiLayoutTests : SceneTestBase
     }
 
     [Fact]
-    public void Stretched_child_of_a_scaled_parent_covers_the_parent_exactly()
+    public void stretched_child_of_a_scaled_parent_covers_the_parent_exactly()
     {
         var parent = Element(canvasObject, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(100, 0), new Vector2(300, 200));
         parent.Transform.LocalScale = new Vector3(1.5f);
@@ -82,7 +82,7 @@ public sealed class UiLayoutTests : SceneTestBase
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Screen_point_converted_to_local_places_a_centred_child_on_it(float width, float height, float factor)
+    public void screen_point_converted_to_local_places_a_centred_child_on_it(float width, float height, float factor)
     {
         _ = factor;
         var screen = new Vector2(width, height);

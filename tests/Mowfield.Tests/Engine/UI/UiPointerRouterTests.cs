@@ -23,7 +23,7 @@ public sealed class UiPointerRouterTests : SceneTestBase
     }
 
     [Fact]
-    public void Press_and_release_on_a_button_clicks_it_and_keeps_the_press_from_the_joystick()
+    public void press_and_release_on_a_button_clicks_it_and_keeps_the_press_from_the_joystick()
     {
         Press(new Vector2(270, 480));
         Assert.True(Services.Input.PointerCaptured);
@@ -39,7 +39,7 @@ public sealed class UiPointerRouterTests : SceneTestBase
     }
 
     [Fact]
-    public void Press_outside_every_element_is_left_to_the_joystick()
+    public void press_outside_every_element_is_left_to_the_joystick()
     {
         Press(new Vector2(50, 800));
         Assert.False(Services.Input.PointerCaptured);
@@ -49,7 +49,7 @@ public sealed class UiPointerRouterTests : SceneTestBase
     }
 
     [Fact]
-    public void Release_outside_the_button_does_not_click_and_the_drag_stays_captured()
+    public void release_outside_the_button_does_not_click_and_the_drag_stays_captured()
     {
         Press(new Vector2(270, 480));
         Hold(new Vector2(100, 900));
@@ -61,7 +61,7 @@ public sealed class UiPointerRouterTests : SceneTestBase
     }
 
     [Fact]
-    public void A_pointer_blocking_image_drawn_later_covers_the_button()
+    public void a_pointer_blocking_image_drawn_later_covers_the_button()
     {
         var cover = Element("Cover", Vector2.Zero, new Vector2(400, 400)).AddComponent<Image>();
         cover.BlocksPointer = true;
@@ -74,7 +74,7 @@ public sealed class UiPointerRouterTests : SceneTestBase
     }
 
     [Fact]
-    public void Inactive_or_non_interactable_buttons_do_not_click()
+    public void inactive_or_non_interactable_buttons_do_not_click()
     {
         button.Interactable = false;
         Press(new Vector2(270, 480));
@@ -90,7 +90,7 @@ public sealed class UiPointerRouterTests : SceneTestBase
     }
 
     [Fact]
-    public void Steady_presses_do_not_allocate()
+    public void steady_presses_do_not_allocate()
     {
         Press(new Vector2(270, 480));
         Release(new Vector2(270, 480));

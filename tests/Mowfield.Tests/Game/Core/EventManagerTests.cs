@@ -17,7 +17,7 @@ public class EventManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Handlers_run_in_order_and_removal_takes_the_last_equal_one()
+    public void handlers_run_in_order_and_removal_takes_the_last_equal_one()
     {
         var l = new Listener();
         EventManager.AddHandler(GameEvent.OnMoneyCollect, l.A);
@@ -46,7 +46,7 @@ public class EventManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Each_arity_has_its_own_table()
+    public void each_arity_has_its_own_table()
     {
         var l = new Listener();
         EventManager.AddHandler(GameEvent.OnUpgradePanelSetActiveChange, l.One);
@@ -73,7 +73,7 @@ public class EventManagerTests : GameTestBase
     }
 
     [Fact]
-    public void A_broadcast_calls_the_handlers_present_when_it_began()
+    public void a_broadcast_calls_the_handlers_present_when_it_began()
     {
         var l = new Listener();
         var late = 0;
@@ -98,7 +98,7 @@ public class EventManagerTests : GameTestBase
     }
 
     [Fact]
-    public void OnVibration_is_an_event_like_any_other()
+    public void on_vibration_is_an_event_like_any_other()
     {
         var count = 0;
         void Buzz() => count++;
@@ -111,7 +111,7 @@ public class EventManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Instance_finds_the_new_component_after_the_old_one_is_destroyed()
+    public void instance_finds_the_new_component_after_the_old_one_is_destroyed()
     {
         var first = Scene.CreateObject("gm1").AddComponent<GameManager>();
         Assert.Same(first, GameManager.Instance);

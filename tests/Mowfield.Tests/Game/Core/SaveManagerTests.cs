@@ -30,7 +30,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void First_run_writes_the_authored_record_as_one_exact_line()
+    public void first_run_writes_the_authored_record_as_one_exact_line()
     {
         var data = GameDataAsset.LoadAuthored();
         SaveManager.LoadData(data, storage, log);
@@ -40,7 +40,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void Round_trip_gives_back_every_field_bit_for_bit()
+    public void round_trip_gives_back_every_field_bit_for_bit()
     {
         var data = GameDataAsset.LoadAuthored();
         data.playerSpeed = 5.1000004f;
@@ -68,7 +68,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void Loading_on_top_replaces_what_is_present_and_keeps_the_rest()
+    public void loading_on_top_replaces_what_is_present_and_keeps_the_rest()
     {
         var data = GameDataAsset.LoadAuthored();
         var authoredClamp = data.clampPoints;
@@ -102,7 +102,7 @@ public class SaveManagerTests
 
     [Theory]
     [MemberData(nameof(UnusableTexts))]
-    public void An_unusable_file_is_moved_aside_and_the_authored_values_stay(string text)
+    public void an_unusable_file_is_moved_aside_and_the_authored_values_stay(string text)
     {
         var data = GameDataAsset.LoadAuthored();
         var bytes = Encoding.UTF8.GetBytes(text);
@@ -121,7 +121,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void Invalid_utf8_is_an_unusable_file()
+    public void invalid_utf8_is_an_unusable_file()
     {
         var data = GameDataAsset.LoadAuthored();
         storage.Files[SaveManager.FileName] = [0x7B, 0x22, 0xFF, 0xFE, 0x22, 0x3A, 0x31, 0x7D];
@@ -131,7 +131,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void Something_in_the_files_place_is_moved_aside_and_the_game_starts_fresh()
+    public void something_in_the_files_place_is_moved_aside_and_the_game_starts_fresh()
     {
         storage.Files[SaveManager.FileName] = Encoding.UTF8.GetBytes("{\"totalMoney\":99}");
         storage.Unreadable.Add(SaveManager.FileName);
@@ -145,7 +145,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void A_save_that_may_not_be_read_stops_the_start_and_stays_untouched()
+    public void a_save_that_may_not_be_read_stops_the_start_and_stays_untouched()
     {
         var bytes = Encoding.UTF8.GetBytes("{\"totalMoney\":99}");
         storage.Files[SaveManager.FileName] = bytes;
@@ -194,7 +194,7 @@ public class SaveManagerTests
 
     [Theory]
     [MemberData(nameof(DamagedMembers))]
-    public void A_damaged_member_is_skipped_or_brought_into_range_with_a_warning(string text, Func<GameData, object> read, object expected)
+    public void a_damaged_member_is_skipped_or_brought_into_range_with_a_warning(string text, Func<GameData, object> read, object expected)
     {
         var data = GameDataAsset.LoadAuthored();
         storage.Files[SaveManager.FileName] = Encoding.UTF8.GetBytes(text);
@@ -208,7 +208,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void Shortest_lists_that_the_game_can_use_are_accepted()
+    public void shortest_lists_that_the_game_can_use_are_accepted()
     {
         var data = GameDataAsset.LoadAuthored();
         storage.Files[SaveManager.FileName] = Encoding.UTF8.GetBytes("{\"knifeUpgradeIncreasePrices\":[1,2,3,4,5,6,7,8],\"clampPoints\":[1,2,3,4,5,6,7,8,9]}");
@@ -222,7 +222,7 @@ public class SaveManagerTests
     [InlineData(float.PositiveInfinity, float.MaxValue)]
     [InlineData(float.NegativeInfinity, -float.MaxValue)]
     [InlineData(float.NaN, 0f)]
-    public void A_non_finite_value_is_saved_as_the_nearest_finite_number_and_comes_back(float money, float expected)
+    public void a_non_finite_value_is_saved_as_the_nearest_finite_number_and_comes_back(float money, float expected)
     {
         var data = GameDataAsset.LoadAuthored();
         data.totalMoney = money;
@@ -241,7 +241,7 @@ public class SaveManagerTests
     }
 
     [Fact]
-    public void Reset_keeps_the_tuning()
+    public void reset_keeps_the_tuning()
     {
         var data = GameDataAsset.LoadAuthored();
         var prefs = new MemoryPrefs();

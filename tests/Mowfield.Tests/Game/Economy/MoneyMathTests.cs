@@ -16,7 +16,7 @@ public class MoneyMathTests
     [InlineData(float.NaN, 7f, 7f)]
     [InlineData(float.MaxValue, -400f, float.MaxValue - 400f)]
     [InlineData(-float.MaxValue, -float.MaxValue, -float.MaxValue)]
-    public void Sums_stay_finite(float total, float amount, float expected)
+    public void sums_stay_finite(float total, float amount, float expected)
     {
         var sum = MoneyMath.Add(total, amount);
 

@@ -13,6 +13,6 @@ public sealed class PriceFormatTests
     [InlineData(12345678f, "1.234568E+07")]
     [InlineData(1234.5678f, "1234.568")]
     [InlineData(0f, "0")]
-    public void Prices_show_at_most_seven_significant_digits(float price, string expected) =>
+    public void prices_show_at_most_seven_significant_digits(float price, string expected) =>
         Assert.Equal(expected, PriceFormat.Format(price));
 }

@@ -32,7 +32,7 @@ public sealed class SellPlaceTests : GameTestBase
     private SellPlace Sell => world.SellPlace;
 
     [Fact]
-    public void A_sold_bag_makes_two_half_value_items_that_pile_up_and_credit_value_plus_bonus_each()
+    public void a_sold_bag_makes_two_half_value_items_that_pile_up_and_credit_value_plus_bonus_each()
     {
         data.incomeUpgradeBonus = 5;
         EventManager.Broadcast(GameEvent.OnInstantiateMoney, 100f);
@@ -59,7 +59,7 @@ public sealed class SellPlaceTests : GameTestBase
     }
 
     [Fact]
-    public void Coins_arriving_on_a_balance_near_the_largest_amount_leave_it_finite()
+    public void coins_arriving_on_a_balance_near_the_largest_amount_leave_it_finite()
     {
         // Both finite, so a save could hold them; their sum is not.
         data.totalMoney = float.MaxValue;
@@ -73,7 +73,7 @@ public sealed class SellPlaceTests : GameTestBase
     }
 
     [Fact]
-    public void Landings_fill_twelve_slots_per_layer_and_settle_the_station()
+    public void landings_fill_twelve_slots_per_layer_and_settle_the_station()
     {
         var animator = Sell.GetComponent<Animator>()!;
         animator.Enabled = true;
@@ -97,7 +97,7 @@ public sealed class SellPlaceTests : GameTestBase
     }
 
     [Fact]
-    public void Collecting_an_empty_pile_does_nothing()
+    public void collecting_an_empty_pile_does_nothing()
     {
         Sell.yMultiplier = 0.75f;
 
@@ -111,7 +111,7 @@ public sealed class SellPlaceTests : GameTestBase
     }
 
     [Fact]
-    public void A_coin_credits_the_bonus_current_at_its_arrival()
+    public void a_coin_credits_the_bonus_current_at_its_arrival()
     {
         EventManager.Broadcast(GameEvent.OnInstantiateMoney, 100f);
         StepSeconds(4.1f);
@@ -126,7 +126,7 @@ public sealed class SellPlaceTests : GameTestBase
     }
 
     [Fact]
-    public void Space_collects_the_pile_from_anywhere()
+    public void space_collects_the_pile_from_anywhere()
     {
         EventManager.Broadcast(GameEvent.OnInstantiateMoney, 60f);
         StepSeconds(4.1f);
@@ -141,7 +141,7 @@ public sealed class SellPlaceTests : GameTestBase
     }
 
     [Fact]
-    public void A_disabled_sell_place_ignores_sales()
+    public void a_disabled_sell_place_ignores_sales()
     {
         Sell.Enabled = false;
         EventManager.Broadcast(GameEvent.OnInstantiateMoney, 100f);

@@ -8,7 +8,7 @@ public sealed class TutorialPromptTests : GameTestBase
     private readonly GameData data = new() { tutorialSteps = [false, false, false, false, false] };
 
     [Fact]
-    public void The_earliest_open_step_is_shown_one_second_after_the_check()
+    public void the_earliest_open_step_is_shown_one_second_after_the_check()
     {
         var hud = Start(camTutorialDone: false, doneSteps: [0, 2]);
         hud.TutorialPrompts[3].Owner.SetActive(true);
@@ -22,7 +22,7 @@ public sealed class TutorialPromptTests : GameTestBase
     }
 
     [Fact]
-    public void Visiting_the_upgrade_area_finishes_the_tutorial_and_hides_every_prompt()
+    public void visiting_the_upgrade_area_finishes_the_tutorial_and_hides_every_prompt()
     {
         var hud = Start(camTutorialDone: true, doneSteps: []);
         StepSeconds(1.1f);
@@ -37,7 +37,7 @@ public sealed class TutorialPromptTests : GameTestBase
     }
 
     [Fact]
-    public void A_restart_resumes_at_the_same_prompt_a_second_after_start()
+    public void a_restart_resumes_at_the_same_prompt_a_second_after_start()
     {
         var resumed = Start(camTutorialDone: true, doneSteps: [0, 1, 2, 3]);
         StepSeconds(0.9f);
@@ -47,7 +47,7 @@ public sealed class TutorialPromptTests : GameTestBase
     }
 
     [Fact]
-    public void A_first_start_shows_nothing_until_the_tour_asks()
+    public void a_first_start_shows_nothing_until_the_tour_asks()
     {
         var hud = Start(camTutorialDone: false, doneSteps: []);
         StepSeconds(3);
@@ -55,7 +55,7 @@ public sealed class TutorialPromptTests : GameTestBase
     }
 
     [Fact]
-    public void With_every_step_done_but_not_finished_the_prompts_are_left_as_they_are()
+    public void with_every_step_done_but_not_finished_the_prompts_are_left_as_they_are()
     {
         var hud = Start(camTutorialDone: false, doneSteps: [0, 1, 2, 3, 4]);
         hud.TutorialPrompts[2].Owner.SetActive(true);

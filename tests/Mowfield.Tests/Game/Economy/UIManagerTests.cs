@@ -41,7 +41,7 @@ public sealed class UIManagerTests : GameTestBase
     private RecordingHaptics Haptics => (RecordingHaptics)Services.Haptics;
 
     [Fact]
-    public void Texts_show_money_with_one_decimal_levels_and_prices()
+    public void texts_show_money_with_one_decimal_levels_and_prices()
     {
         data.totalMoney = 1234.56f;
         data.capacityLevel = 3;
@@ -56,7 +56,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Knife_button_lights_up_exactly_at_its_price()
+    public void knife_button_lights_up_exactly_at_its_price()
     {
         data.totalMoney = data.knifeUpgradeAmount - 0.1f;
         StepFrames(1);
@@ -71,7 +71,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Knife_bought_at_level_8_reaches_max_and_cannot_be_bought_again()
+    public void knife_bought_at_level_8_reaches_max_and_cannot_be_bought_again()
     {
         data.knifeLevel = 8;
         data.totalMoney = 100000;
@@ -97,7 +97,7 @@ public sealed class UIManagerTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(Upgrades))]
-    public void Each_purchase_pays_levels_up_steps_the_price_and_announces_itself(string name)
+    public void each_purchase_pays_levels_up_steps_the_price_and_announces_itself(string name)
     {
         var (buy, level, price, evt) = Upgrade(name);
         data.totalMoney = 1000;
@@ -117,7 +117,7 @@ public sealed class UIManagerTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(Upgrades))]
-    public void An_unaffordable_purchase_changes_nothing(string name)
+    public void an_unaffordable_purchase_changes_nothing(string name)
     {
         var (buy, level, price, evt) = Upgrade(name);
         data.totalMoney = price() - 0.1f;
@@ -130,7 +130,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Price_steps_use_entries_0_to_9_then_repeat_the_last_entry()
+    public void price_steps_use_entries_0_to_9_then_repeat_the_last_entry()
     {
         data.totalMoney = 1_000_000;
         var expected = data.capacityUpgradeAmount;
@@ -145,7 +145,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Capacity_bar_eases_toward_the_chain_fill()
+    public void capacity_bar_eases_toward_the_chain_fill()
     {
         var player = Scene.CreateObject("Player").AddComponent<PlayerMovement>();
         for (var i = 0; i < 3; i++)
@@ -162,7 +162,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Holding_left_shift_adds_ten_thousand_a_frame()
+    public void holding_left_shift_adds_ten_thousand_a_frame()
     {
         Services.Input.Next.SetKey(Key.LeftShift, true);
         StepFrames(10);
@@ -170,7 +170,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Overlapping_coin_pulses_swell_the_icon_and_end_at_unit_scale()
+    public void overlapping_coin_pulses_swell_the_icon_and_end_at_unit_scale()
     {
         EventManager.Broadcast(GameEvent.OnScaleCoinImage);
         EventManager.Broadcast(GameEvent.OnScaleCoinImage);
@@ -182,7 +182,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Panel_slides_in_on_entry_and_out_from_the_close_button()
+    public void panel_slides_in_on_entry_and_out_from_the_close_button()
     {
         var panel = hud.UpgradePanel.Transform;
         var hidden = panel.LocalPosition;
@@ -200,7 +200,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void A_quiet_frame_of_the_display_allocates_nothing()
+    public void a_quiet_frame_of_the_display_allocates_nothing()
     {
         data.totalMoney = 250;
         StepFrames(5);
@@ -210,7 +210,7 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Settings_gives_a_short_vibration()
+    public void settings_gives_a_short_vibration()
     {
         hud.SettingsButton.Click();
         Assert.Equal([50], Haptics.Vibrations);

@@ -11,7 +11,7 @@ public sealed class CutEffectTests : GameTestBase
     private Vector3 FreshSpot() => new(1.5f + (3 * (nextSpot % 5)), 0, 1.5f + (3 * (nextSpot++ / 5)));
 
     [Fact]
-    public void Every_third_counted_cut_bursts_one_effect_per_cleared_cell()
+    public void every_third_counted_cut_bursts_one_effect_per_cleared_cell()
     {
         var manager = GrassFixture.Field(Scene);
         var gm = GrassFixture.GameManager(Scene);
@@ -38,7 +38,7 @@ public sealed class CutEffectTests : GameTestBase
     [Theory]
     [InlineData(2, new[] { -1, 0, 1, 1, 0, 1 })]
     [InlineData(3, new[] { 2, 2, 2, 2, 2, 2 })]
-    public void The_count_runs_across_layers_so_the_burst_falls_on_whichever_completes_it(int knife, int[] lastLayerAfterPass)
+    public void the_count_runs_across_layers_so_the_burst_falls_on_whichever_completes_it(int knife, int[] lastLayerAfterPass)
     {
         var manager = GrassFixture.Field(Scene, layers: 3);
         var gm = GrassFixture.GameManager(Scene);
@@ -59,7 +59,7 @@ public sealed class CutEffectTests : GameTestBase
     }
 
     [Fact]
-    public void A_burst_of_forty_keeps_sixteen_ready_in_the_queue()
+    public void a_burst_of_forty_keeps_sixteen_ready_in_the_queue()
     {
         var manager = GrassFixture.Field(Scene, resolution: 32, size: 32);
         var gm = GrassFixture.GameManager(Scene);
@@ -77,7 +77,7 @@ public sealed class CutEffectTests : GameTestBase
     }
 
     [Fact]
-    public void A_layer_without_a_template_is_cut_but_never_counted()
+    public void a_layer_without_a_template_is_cut_but_never_counted()
     {
         var manager = GrassFixture.Field(Scene, templates: false);
         var gm = GrassFixture.GameManager(Scene);
@@ -93,7 +93,7 @@ public sealed class CutEffectTests : GameTestBase
     }
 
     [Fact]
-    public void Without_a_game_manager_cutting_still_works_and_bursts_still_show()
+    public void without_a_game_manager_cutting_still_works_and_bursts_still_show()
     {
         var manager = GrassFixture.Field(Scene);
         for (var i = 0; i < 3; i++)
@@ -106,7 +106,7 @@ public sealed class CutEffectTests : GameTestBase
     }
 
     [Fact]
-    public void Enabling_again_rebuilds_the_queues()
+    public void enabling_again_rebuilds_the_queues()
     {
         var manager = GrassFixture.Field(Scene, layers: 2);
         var firstBatch = manager.Transform.Children.Select(c => c.Owner).ToList();
@@ -121,7 +121,7 @@ public sealed class CutEffectTests : GameTestBase
     }
 
     [Fact]
-    public void Records_due_back_return_to_their_queue_parked_and_inactive()
+    public void records_due_back_return_to_their_queue_parked_and_inactive()
     {
         var manager = GrassFixture.Field(Scene);
         var cache = manager.EffectCache;

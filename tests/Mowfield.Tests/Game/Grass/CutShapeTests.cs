@@ -8,7 +8,7 @@ public sealed class CutShapeTests : GameTestBase
     private static readonly Vector3 Ahead = Vector3.UnitZ;
 
     [Fact]
-    public void Circle_on_the_edge_clamps_onto_edge_cells_once_each_in_walk_order()
+    public void circle_on_the_edge_clamps_onto_edge_cells_once_each_in_walk_order()
     {
         var manager = GrassFixture.Field(Scene);
         var gm = GrassFixture.GameManager(Scene);
@@ -21,7 +21,7 @@ public sealed class CutShapeTests : GameTestBase
     }
 
     [Fact]
-    public void Radius_zero_clears_the_centre_cell_at_its_corner()
+    public void radius_zero_clears_the_centre_cell_at_its_corner()
     {
         var manager = GrassFixture.Field(Scene, position: new Vector3(-4, 1, -2));
         var gm = GrassFixture.GameManager(Scene);
@@ -33,7 +33,7 @@ public sealed class CutShapeTests : GameTestBase
     }
 
     [Fact]
-    public void Repeated_cut_clears_nothing_writes_nothing_and_counts_nothing()
+    public void repeated_cut_clears_nothing_writes_nothing_and_counts_nothing()
     {
         var manager = GrassFixture.Field(Scene);
         var gm = GrassFixture.GameManager(Scene);
@@ -65,7 +65,7 @@ public sealed class CutShapeTests : GameTestBase
     [InlineData(360, 8, 5, true)]
     [InlineData(360, 11, 8, true)]
     [InlineData(360, 11, 9, false)]
-    public void Sector_opening_follows_the_linear_threshold(float degree, int x, int z, bool cleared)
+    public void sector_opening_follows_the_linear_threshold(float degree, int x, int z, bool cleared)
     {
         var manager = GrassFixture.Field(Scene);
 
@@ -75,7 +75,7 @@ public sealed class CutShapeTests : GameTestBase
     }
 
     [Fact]
-    public void Rect_walks_across_then_ahead()
+    public void rect_walks_across_then_ahead()
     {
         var manager = GrassFixture.Field(Scene);
         var gm = GrassFixture.GameManager(Scene);
@@ -89,7 +89,7 @@ public sealed class CutShapeTests : GameTestBase
     }
 
     [Fact]
-    public void Rect_below_two_cells_wide_is_one_line_ahead_and_negative_length_clears_nothing()
+    public void rect_below_two_cells_wide_is_one_line_ahead_and_negative_length_clears_nothing()
     {
         var manager = GrassFixture.Field(Scene, layers: 2);
 
@@ -101,7 +101,7 @@ public sealed class CutShapeTests : GameTestBase
     }
 
     [Fact]
-    public void Rect_turns_with_forward()
+    public void rect_turns_with_forward()
     {
         var manager = GrassFixture.Field(Scene);
 
@@ -111,7 +111,7 @@ public sealed class CutShapeTests : GameTestBase
     }
 
     [Fact]
-    public void Only_circle_cuts_publish_the_test_list()
+    public void only_circle_cuts_publish_the_test_list()
     {
         var manager = GrassFixture.Field(Scene);
         var gm = GrassFixture.GameManager(Scene);
@@ -130,7 +130,7 @@ public sealed class CutShapeTests : GameTestBase
     }
 
     [Fact]
-    public void All_layer_cut_visits_each_layer_in_order_with_its_own_write_and_effect_step()
+    public void all_layer_cut_visits_each_layer_in_order_with_its_own_write_and_effect_step()
     {
         var manager = GrassFixture.Field(Scene, layers: 3);
         var gm = GrassFixture.GameManager(Scene);
@@ -154,7 +154,7 @@ public sealed class CutShapeTests : GameTestBase
     }
 
     [Fact]
-    public void All_layer_cuts_without_an_effect_table_cut_nothing_and_only_the_circle_says_so()
+    public void all_layer_cuts_without_an_effect_table_cut_nothing_and_only_the_circle_says_so()
     {
         var manager = GrassFixture.Field(Scene);
         manager.grassCutEffects = [];
@@ -169,7 +169,7 @@ public sealed class CutShapeTests : GameTestBase
     }
 
     [Fact]
-    public void Disabled_manager_cuts_nothing()
+    public void disabled_manager_cuts_nothing()
     {
         var manager = GrassFixture.Field(Scene);
         manager.Enabled = false;

@@ -34,7 +34,7 @@ public sealed class CutterTests : GameTestBase
     }
 
     [Fact]
-    public void Timed_passes_need_strictly_more_than_the_step()
+    public void timed_passes_need_strictly_more_than_the_step()
     {
         Field();
         var cutter = Cutter(new Vector3(0.5f, 0, 0.5f), TovoGrassProcessingType.EveryFrame, c => c.updateStep = 0.125f);
@@ -48,7 +48,7 @@ public sealed class CutterTests : GameTestBase
     }
 
     [Fact]
-    public void Late_passes_keep_the_same_rhythm()
+    public void late_passes_keep_the_same_rhythm()
     {
         Field();
         var cutter = Cutter(new Vector3(0.5f, 0, 0.5f), TovoGrassProcessingType.EveryFrameLate, c => c.updateStep = 0.125f);
@@ -62,7 +62,7 @@ public sealed class CutterTests : GameTestBase
     }
 
     [Fact]
-    public void Step_zero_cuts_in_every_frame_whose_time_moved()
+    public void step_zero_cuts_in_every_frame_whose_time_moved()
     {
         Field();
         var cutter = Cutter(new Vector3(0.5f, 0, 0.5f), TovoGrassProcessingType.EveryFrame, c => c.updateStep = 0);
@@ -77,7 +77,7 @@ public sealed class CutterTests : GameTestBase
     }
 
     [Fact]
-    public void When_enabled_cuts_once_per_enabling_and_never_per_frame()
+    public void when_enabled_cuts_once_per_enabling_and_never_per_frame()
     {
         Field();
         var cutter = Cutter(new Vector3(1.5f, 0, 0.5f), TovoGrassProcessingType.WhenEnabled);
@@ -101,7 +101,7 @@ public sealed class CutterTests : GameTestBase
     [InlineData(TovoGrassCutShape.Rect, TovoGrassCutTpye.AllLayers, 4, 1f, "0,1,2,3")]
     [InlineData(TovoGrassCutShape.Rect, TovoGrassCutTpye.OneLayer, 0, 1f, "0,1,2,3,4")]
     [InlineData((TovoGrassCutShape)7, TovoGrassCutTpye.AllLayers, 5, 1f, "")]
-    public void Layer_choice_by_shape_cut_type_and_knife_level(TovoGrassCutShape shape, TovoGrassCutTpye type, int knife, float slow, string layers)
+    public void layer_choice_by_shape_cut_type_and_knife_level(TovoGrassCutShape shape, TovoGrassCutTpye type, int knife, float slow, string layers)
     {
         Field(layers: 5, knife: knife, size: 16);
         gm.slowerMultiplier = slow;
@@ -122,7 +122,7 @@ public sealed class CutterTests : GameTestBase
     [Theory]
     [InlineData(1f, 13)]
     [InlineData(2f, 5)]
-    public void Slow_zone_shrinks_only_the_circle_all_layer_cut(float slowerMultiplier, int cellsPerLayer)
+    public void slow_zone_shrinks_only_the_circle_all_layer_cut(float slowerMultiplier, int cellsPerLayer)
     {
         Field(layers: 2, knife: 1, size: 16);
         gm.slowerMultiplier = slowerMultiplier;
@@ -144,7 +144,7 @@ public sealed class CutterTests : GameTestBase
     [InlineData(3f, true)]
     [InlineData(3.01f, false)]
     [InlineData(-3.01f, false)]
-    public void Height_above_the_ground_is_limited_by_max_height(float height, bool cuts)
+    public void height_above_the_ground_is_limited_by_max_height(float height, bool cuts)
     {
         Field(size: 16);
         manager.Transform.Position = new Vector3(0, 1, 0);
@@ -160,7 +160,7 @@ public sealed class CutterTests : GameTestBase
     [InlineData(1f, 0f, 0f, 9, 8)]
     [InlineData(0f, 1f, 90f, 9, 8)]
     [InlineData(1f, 2f, 90f, 10, 7)]
-    public void Offsets_follow_the_cutter_axes(float offsetX, float offsetZ, float yaw, int x, int z)
+    public void offsets_follow_the_cutter_axes(float offsetX, float offsetZ, float yaw, int x, int z)
     {
         Field(size: 16);
         var cutter = Cutter(new Vector3(8.5f, 0, 8.5f), setup: c =>
@@ -176,7 +176,7 @@ public sealed class CutterTests : GameTestBase
     }
 
     [Fact]
-    public void A_first_terrain_without_a_manager_ends_the_pass()
+    public void a_first_terrain_without_a_manager_ends_the_pass()
     {
         var bare = Scene.CreateObject("Bare ground");
         bare.AddComponent<Terrain>().Data = new TerrainData(new Vector3(16, 1, 16), 16, []);
@@ -193,7 +193,7 @@ public sealed class CutterTests : GameTestBase
     }
 
     [Fact]
-    public void Terrain_search_keeps_only_hits_that_carry_a_terrain()
+    public void terrain_search_keeps_only_hits_that_carry_a_terrain()
     {
         Field(size: 16);
         var box = Scene.CreateObject("Crate");

@@ -17,7 +17,7 @@ public sealed class DetailMapCacheTests : GameTestBase
     }
 
     [Fact]
-    public void Working_grid_is_read_once_and_born_copy_is_a_separate_array()
+    public void working_grid_is_read_once_and_born_copy_is_a_separate_array()
     {
         var cache = new TovoGrassDetailMapCache();
         var first = cache.GetOrInsertDetailMap(terrain, 1)!;
@@ -35,7 +35,7 @@ public sealed class DetailMapCacheTests : GameTestBase
     }
 
     [Fact]
-    public void Restore_writes_back_only_the_layers_read()
+    public void restore_writes_back_only_the_layers_read()
     {
         var cache = new TovoGrassDetailMapCache();
         cache.GetOrInsertDetailMap(terrain, 0)![0, 0] = 0;
@@ -54,7 +54,7 @@ public sealed class DetailMapCacheTests : GameTestBase
     }
 
     [Fact]
-    public void Clearing_runtime_rereads_the_terrain_and_clearing_born_stops_restores()
+    public void clearing_runtime_rereads_the_terrain_and_clearing_born_stops_restores()
     {
         var cache = new TovoGrassDetailMapCache();
         var old = cache.GetOrInsertDetailMap(terrain, 0)!;
@@ -73,7 +73,7 @@ public sealed class DetailMapCacheTests : GameTestBase
     }
 
     [Fact]
-    public void Remove_returns_the_grid_once()
+    public void remove_returns_the_grid_once()
     {
         var maps = new DetailMaps();
         var grid = new int[2, 2];

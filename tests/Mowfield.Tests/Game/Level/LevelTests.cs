@@ -8,7 +8,7 @@ namespace Mowfield.Tests.Game.Level;
 public class LevelTests : GameTestBase
 {
     [Fact]
-    public void A_new_game_tours_the_base_then_lets_the_player_move()
+    public void a_new_game_tours_the_base_then_lets_the_player_move()
     {
         var level = LevelBuilder.Build(Scene);
         StepSeconds(1.2f);
@@ -29,7 +29,7 @@ public class LevelTests : GameTestBase
     }
 
     [Fact]
-    public void The_autopilot_mows_sells_and_buys_within_a_few_minutes()
+    public void the_autopilot_mows_sells_and_buys_within_a_few_minutes()
     {
         var level = LevelBuilder.Build(Scene, autopilot: true);
         StepSeconds(240);

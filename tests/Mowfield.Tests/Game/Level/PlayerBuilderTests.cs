@@ -10,7 +10,7 @@ namespace Mowfield.Tests.Game.Level;
 public sealed class PlayerBuilderTests : GameTestBase
 {
     [Fact]
-    public void ThePlayerPicksUpACopiedBagThroughItsOwnTriggerVolume()
+    public void the_player_picks_up_a_copied_bag_through_its_own_trigger_volume()
     {
         var data = new GameData { camTutorial = true, clampPoints = [20], tutorialSteps = [false, false, false, false, false] };
         var rig = PlayerBuilder.Build(Scene, data, joystick: null, new Vector3(0, 1.5f, 0));
@@ -32,7 +32,7 @@ public sealed class PlayerBuilderTests : GameTestBase
     }
 
     [Fact]
-    public void CuttersGrowWithTheKnifeLevelAndBagsWithTheirTier()
+    public void cutters_grow_with_the_knife_level_and_bags_with_their_tier()
     {
         var rig = PlayerBuilder.Build(Scene, new GameData(), joystick: null);
         var reach = rig.CutterModels.Select(m => Extent(m.Transform)).ToList();

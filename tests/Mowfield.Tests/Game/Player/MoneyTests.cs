@@ -12,7 +12,7 @@ public sealed class MoneyTests : GameTestBase
     [InlineData(5, 100f, 150f)]
     [InlineData(6, 130f, 180f)]
     [InlineData(7, 180f, 250f)]
-    public void EachTierDrawsOnceInsideItsRange(int tier, float minimum, float maximum)
+    public void each_tier_draws_once_inside_its_range(int tier, float minimum, float maximum)
     {
         var bags = Enumerable.Range(0, 40).Select(_ => Scene.CreateObject("Bag").AddComponent<Money>()).ToList();
         bags.ForEach(b => b.number = tier);
@@ -28,7 +28,7 @@ public sealed class MoneyTests : GameTestBase
     [Theory]
     [InlineData(0)]
     [InlineData(8)]
-    public void AnUnknownTierKeepsItsValueAndNamesTheTier(int tier)
+    public void an_unknown_tier_keeps_its_value_and_names_the_tier(int tier)
     {
         var cash = Scene.CreateObject("Cash").AddComponent<Money>();
         cash.number = tier;

@@ -40,7 +40,7 @@ public sealed class PlayerCutManagerTests : GameTestBase
     }
 
     [Fact]
-    public void AGameSavedAtKnifeThreeShowsOnlyTheThirdModelAndPlaysTheKnifeParticleOnce()
+    public void a_game_saved_at_knife_three_shows_only_the_third_model_and_plays_the_knife_particle_once()
     {
         StepFrames(1);
         Assert.Equal([false, false, true, false, false, false, false, false, false], models.Select(m => m.ActiveSelf));
@@ -49,7 +49,7 @@ public sealed class PlayerCutManagerTests : GameTestBase
     }
 
     [Fact]
-    public void UpgradesSwapTheModelOrPlayTheOtherParticle()
+    public void upgrades_swap_the_model_or_play_the_other_particle()
     {
         StepFrames(1);
         knifeParticle.Stop();
@@ -77,7 +77,7 @@ public sealed class PlayerCutManagerTests : GameTestBase
     [InlineData(0f, false, 0f)]
     [InlineData(1f, false, 1f)]
     [InlineData(1f, true, 0.5f)]
-    public void ShownAnimatorsGetTheStridesSpeed(float stick, bool inSlowZone, float expected)
+    public void shown_animators_get_the_strides_speed(float stick, bool inSlowZone, float expected)
     {
         // The game manager's own rule decides the zone: the player at z = 0 against the knife-3 boundary.
         manager.playerPos = rig.Player.Transform;
@@ -92,7 +92,7 @@ public sealed class PlayerCutManagerTests : GameTestBase
     }
 
     [Fact]
-    public void AKnifeLevelWithoutAModelHidesAllAndIsReported()
+    public void a_knife_level_without_a_model_hides_all_and_is_reported()
     {
         rig.Data.knifeLevel = 12;
         StepFrames(3);

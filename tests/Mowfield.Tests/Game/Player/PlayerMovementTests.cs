@@ -11,7 +11,7 @@ namespace Mowfield.Tests.Game.Player;
 public sealed class PlayerMovementTests : GameTestBase
 {
     [Fact]
-    public void StartUpLoadsTheRecordAsksForSixtyFramesAndSavesAtOnce()
+    public void start_up_loads_the_record_asks_for_sixty_frames_and_saves_at_once()
     {
         Scene.Time.TargetFrameRate = 0;
         var rig = new PlayerScene(Scene, Vector3.Zero);
@@ -23,7 +23,7 @@ public sealed class PlayerMovementTests : GameTestBase
     }
 
     [Fact]
-    public void WhileTheTourRunsNothingMovesAndNothingIsRecorded()
+    public void while_the_tour_runs_nothing_moves_and_nothing_is_recorded()
     {
         var rig = new PlayerScene(Scene, new Vector3(1, 1.5f, 1), tourDone: false);
         rig.Stick(1, 0);
@@ -34,7 +34,7 @@ public sealed class PlayerMovementTests : GameTestBase
     }
 
     [Fact]
-    public void ClampTestsTheNearBoundFirstAndUsesThePreviousFarBound()
+    public void clamp_tests_the_near_bound_first_and_uses_the_previous_far_bound()
     {
         var rig = new PlayerScene(Scene, new Vector3(40, 2, 9));
         rig.Data.clampPoints = [4, 14, 24];
@@ -54,7 +54,7 @@ public sealed class PlayerMovementTests : GameTestBase
     }
 
     [Fact]
-    public void PushingAgainstTheSideStartsEachStepOnTheBoundAndEndsBeyondIt()
+    public void pushing_against_the_side_starts_each_step_on_the_bound_and_ends_beyond_it()
     {
         var rig = new PlayerScene(Scene, new Vector3(27.95f, 2, 0));
         rig.Stick(1, 0);
@@ -64,7 +64,7 @@ public sealed class PlayerMovementTests : GameTestBase
     }
 
     [Fact]
-    public void SlowZoneUsesTheSlowSpeedAndHalvesTheAnimatorSpeed()
+    public void slow_zone_uses_the_slow_speed_and_halves_the_animator_speed()
     {
         var rig = new PlayerScene(Scene, Vector3.Zero);
         rig.Data.playerSpeed = 6;
@@ -87,7 +87,7 @@ public sealed class PlayerMovementTests : GameTestBase
     }
 
     [Fact]
-    public void TheJoystickHintIsHiddenAtTheFirstMovementOnly()
+    public void the_joystick_hint_is_hidden_at_the_first_movement_only()
     {
         var rig = new PlayerScene(Scene, Vector3.Zero);
         rig.Data.joystickTutorial = false;
@@ -110,7 +110,7 @@ public sealed class PlayerMovementTests : GameTestBase
     }
 
     [Fact]
-    public void TheModelTurnsTowardTheHeadingAndKeepsItWhenReleased()
+    public void the_model_turns_toward_the_heading_and_keeps_it_when_released()
     {
         var rig = new PlayerScene(Scene, Vector3.Zero);
         rig.Stick(1, 0);
@@ -132,7 +132,7 @@ public sealed class PlayerMovementTests : GameTestBase
     }
 
     [Fact]
-    public void HeightEasesTowardTheHoverValueByTheFrameTime()
+    public void height_eases_toward_the_hover_value_by_the_frame_time()
     {
         var rig = new PlayerScene(Scene, new Vector3(0, 0, 0));
         StepFrames(1);
@@ -152,7 +152,7 @@ public sealed class PlayerMovementTests : GameTestBase
     }
 
     [Fact]
-    public void HistoryIsBoundedByCapacityOrChainLengthAndStorageStopsGrowing()
+    public void history_is_bounded_by_capacity_or_chain_length_and_storage_stops_growing()
     {
         var rig = new PlayerScene(Scene, Vector3.Zero);
         rig.Stick(0.2f, 0.2f);
@@ -179,7 +179,7 @@ public sealed class PlayerMovementTests : GameTestBase
     }
 
     [Fact]
-    public void TheFirstActiveStepAimsEveryBagAtThePlayersOwnPosition()
+    public void the_first_active_step_aims_every_bag_at_the_players_own_position()
     {
         var rig = new PlayerScene(Scene, new Vector3(0, 1, 0));
         var a = rig.Carry(Scene, new Vector3(-4, 0, -4));
@@ -201,7 +201,7 @@ public sealed class PlayerMovementTests : GameTestBase
     [InlineData(22.5f, 22)]
     [InlineData(19.5f, 20)]
     [InlineData(15f, 15)]
-    public void GapRoundsHalvesToTheEvenNeighbour(float gap, int spacing)
+    public void gap_rounds_halves_to_the_even_neighbour(float gap, int spacing)
     {
         var rig = new PlayerScene(Scene, Vector3.Zero);
         rig.Stick(0, 1);
@@ -225,7 +225,7 @@ public sealed class PlayerMovementTests : GameTestBase
     }
 
     [Fact]
-    public void StandingStillOnlyTheHeightFollowsAndTheChainLoosens()
+    public void standing_still_only_the_height_follows_and_the_chain_loosens()
     {
         var rig = new PlayerScene(Scene, new Vector3(0, 2, 0));
         var bag = rig.Carry(Scene, new Vector3(3, 0, -3));
@@ -242,7 +242,7 @@ public sealed class PlayerMovementTests : GameTestBase
     }
 
     [Fact]
-    public void ALongFrameOvershootsTheTargetByHalfTheDistance()
+    public void a_long_frame_overshoots_the_target_by_half_the_distance()
     {
         var rig = new PlayerScene(Scene, new Vector3(0, 1, 0));
         rig.Stick(0, 1e-6f);
@@ -259,7 +259,7 @@ public sealed class PlayerMovementTests : GameTestBase
     }
 
     [Fact]
-    public void AnEmptyClampListIsReportedAndKeepsTheFarBound()
+    public void an_empty_clamp_list_is_reported_and_keeps_the_far_bound()
     {
         var rig = new PlayerScene(Scene, Vector3.Zero);
         rig.Movement.clampMaxX = 7;

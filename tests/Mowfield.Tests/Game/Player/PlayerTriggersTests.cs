@@ -40,7 +40,7 @@ public sealed class PlayerTriggersTests : GameTestBase
     private List<SceneObject> Chain => rig.Movement.stackList;
 
     [Fact]
-    public void TheFifthBagFillsTheChainAndASixthIsRefusedUntilEnteredAgain()
+    public void the_fifth_bag_fills_the_chain_and_a_sixth_is_refused_until_entered_again()
     {
         var manager = Scene.CreateObject("GameManager").AddComponent<GameManager>();
         manager.gamedata = rig.Data;
@@ -84,7 +84,7 @@ public sealed class PlayerTriggersTests : GameTestBase
     }
 
     [Fact]
-    public void ARefusedBagLyingUnderThePlayerIsPickedUpOnlyByANewEntry()
+    public void a_refused_bag_lying_under_the_player_is_picked_up_only_by_a_new_entry()
     {
         // Real overlaps: the player's trigger volume sits on the sixth bag while the chain is full.
         rig.Player.AddComponent<Body>();
@@ -111,7 +111,7 @@ public sealed class PlayerTriggersTests : GameTestBase
     }
 
     [Fact]
-    public void SellingTakesOneBagAtOnceThenOneEveryTenthOfASecond()
+    public void selling_takes_one_bag_at_once_then_one_every_tenth_of_a_second()
     {
         var (place, station) = SellPlaceObject();
         var bags = Enumerable.Range(0, 5).Select(i => rig.Carry(Scene, new Vector3(0, 0, -i))).ToList();
@@ -146,7 +146,7 @@ public sealed class PlayerTriggersTests : GameTestBase
     }
 
     [Fact]
-    public void WalkingOutDoesNotStopTheSaleAndReEntryRunsASecondRoutine()
+    public void walking_out_does_not_stop_the_sale_and_re_entry_runs_a_second_routine()
     {
         var (place, station) = SellPlaceObject();
         for (var i = 0; i < 3; i++)
@@ -178,7 +178,7 @@ public sealed class PlayerTriggersTests : GameTestBase
     [InlineData(0, false)]
     [InlineData(1, false)]
     [InlineData(2, true)]
-    public void TheStationWorksOnlyWhenMoreBagsAreComing(int carried, bool animatorOn)
+    public void the_station_works_only_when_more_bags_are_coming(int carried, bool animatorOn)
     {
         var (place, station) = SellPlaceObject();
         fullText.Owner.SetActive(true);
@@ -194,7 +194,7 @@ public sealed class PlayerTriggersTests : GameTestBase
     }
 
     [Fact]
-    public void TheUpgradeAreaOpensAndClosesThePanelEveryTimeAndFinishesTheTutorialOnce()
+    public void the_upgrade_area_opens_and_closes_the_panel_every_time_and_finishes_the_tutorial_once()
     {
         var area = Place("Upgrade", "UpgradePlace");
         for (var i = 0; i < 2; i++)
@@ -211,7 +211,7 @@ public sealed class PlayerTriggersTests : GameTestBase
     }
 
     [Fact]
-    public void TheMoneyAreaCollectsEveryTimeAndMarksStepThreeOnce()
+    public void the_money_area_collects_every_time_and_marks_step_three_once()
     {
         var area = Place("MoneyArea", "MoneyArea");
         Enter(area);
@@ -223,7 +223,7 @@ public sealed class PlayerTriggersTests : GameTestBase
     }
 
     [Fact]
-    public void BlendWeightsFollowTheFieldsEveryFrameAndASentBagSwellsOnce()
+    public void blend_weights_follow_the_fields_every_frame_and_a_sent_bag_swells_once()
     {
         var pack = Scene.CreateObject("Pack").AddComponent<BlendShapes>();
         triggers.blendshapeObj = pack;

@@ -23,7 +23,7 @@ public class QuorvelTests : GameTestBase
     private IEnumerable<string> AllLines => Log.Lines.Select(l => l.Message);
 
     [Fact]
-    public void Self_installation_makes_one_surviving_object_and_starts_both_sdks()
+    public void self_installation_makes_one_surviving_object_and_starts_both_sdks()
     {
         Assert.Equal(86, ValidKey.Length);
         Install();
@@ -46,7 +46,7 @@ public class QuorvelTests : GameTestBase
     }
 
     [Fact]
-    public void An_object_of_that_name_without_the_component_stops_self_installation()
+    public void an_object_of_that_name_without_the_component_stops_self_installation()
     {
         var stranger = Scene.CreateObject(Quorvel.ObjectName);
 
@@ -59,7 +59,7 @@ public class QuorvelTests : GameTestBase
     }
 
     [Fact]
-    public void A_second_instance_warns_and_is_destroyed_at_once_while_the_first_runs_on()
+    public void a_second_instance_warns_and_is_destroyed_at_once_while_the_first_runs_on()
     {
         Install();
         var first = Quorvel.Instance!;
@@ -78,7 +78,7 @@ public class QuorvelTests : GameTestBase
     }
 
     [Fact]
-    public void Completion_lines_are_written_only_when_the_sdks_report_back()
+    public void completion_lines_are_written_only_when_the_sdks_report_back()
     {
         Install();
 
@@ -92,7 +92,7 @@ public class QuorvelTests : GameTestBase
     }
 
     [Fact]
-    public void With_the_social_sdk_switched_off_only_advertising_starts()
+    public void with_the_social_sdk_switched_off_only_advertising_starts()
     {
         Install();
         Quorvel.Instance!._alsoInitializeSocialSDK = false;
@@ -104,7 +104,7 @@ public class QuorvelTests : GameTestBase
     }
 
     [Fact]
-    public void An_already_initialised_social_sdk_is_activated_at_once_without_a_completion_line()
+    public void an_already_initialised_social_sdk_is_activated_at_once_without_a_completion_line()
     {
         var ready = new StandInSocialSdk(Scene, alreadyInitialized: true);
         Install(socialSdk: ready);
@@ -129,7 +129,7 @@ public class QuorvelTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(BadKeys))]
-    public void A_missing_or_malformed_key_warns_once_without_the_key_and_only_the_social_sdk_starts(string? key)
+    public void a_missing_or_malformed_key_warns_once_without_the_key_and_only_the_social_sdk_starts(string? key)
     {
         Quorvel.InitializeOnLoad(Scene, new QuorvelSetup(ad, social, key));
 
@@ -145,7 +145,7 @@ public class QuorvelTests : GameTestBase
     }
 
     [Fact]
-    public void A_valid_key_is_passed_on_and_never_logged()
+    public void a_valid_key_is_passed_on_and_never_logged()
     {
         Install();
 
@@ -158,7 +158,7 @@ public class QuorvelTests : GameTestBase
     }
 
     [Fact]
-    public void The_key_comes_from_the_environment_before_the_settings_file()
+    public void the_key_comes_from_the_environment_before_the_settings_file()
     {
         var storage = new MemoryStorage();
         storage.Files[AdSdkKey.SettingsFileName] = System.Text.Encoding.UTF8.GetBytes($"{{\"adSdkKey\": \"{ValidKey}\"}}");

@@ -11,7 +11,7 @@ public class FieldRegrowthTests : GameTestBase
     [Theory]
     [InlineData(0.85f, true)]
     [InlineData(0.70f, false)]
-    public void A_band_grows_back_only_once_mown_nearly_bare(float mown, bool regrows)
+    public void a_band_grows_back_only_once_mown_nearly_bare(float mown, bool regrows)
     {
         var level = LevelBuilder.Build(Scene);
         var terrain = level.Field.GetComponent<Terrain>()!;

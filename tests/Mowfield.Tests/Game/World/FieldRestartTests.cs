@@ -28,7 +28,7 @@ public sealed class FieldRestartTests
     private static (int First, int Count) Band0 => FieldLayout.BandRows(0);
 
     [Fact]
-    public void Cells_mown_before_the_last_sell_stay_mown_after_a_restart_that_mows_elsewhere()
+    public void cells_mown_before_the_last_sell_stay_mown_after_a_restart_that_mows_elsewhere()
     {
         var (scene, level) = Start();
         MowAt(scene, level, new Vector3(-20, 1.5f, FieldLayout.BandStart(0) + 5), seconds: 1);
@@ -57,7 +57,7 @@ public sealed class FieldRestartTests
     }
 
     [Fact]
-    public void A_new_game_shows_the_authored_grass_cell_for_cell()
+    public void a_new_game_shows_the_authored_grass_cell_for_cell()
     {
         var (scene, level) = Start();
         Step(scene, 20);
@@ -75,7 +75,7 @@ public sealed class FieldRestartTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_cut_over_a_loaded_bare_layer_leaves_it_bare(bool cutBeforeTheLoad)
+    public void a_cut_over_a_loaded_bare_layer_leaves_it_bare(bool cutBeforeTheLoad)
     {
         Storage.Files[GameManager.LayerFileName(0)] = new byte[R * R * sizeof(int)];
 

@@ -72,7 +72,7 @@ public class GameManagerTests : GameTestBase
     [InlineData(50, 50, 0)]
     [InlineData(51, 0, 1)]
     [InlineData(48, 0, 1, 60)]
-    public void More_than_fifty_cuts_make_exactly_one_bag(int first, int countAfter, int bags, int jumpTo = -1)
+    public void more_than_fifty_cuts_make_exactly_one_bag(int first, int countAfter, int bags, int jumpTo = -1)
     {
         var gm = Manager();
         gm.grassCutCount = first;
@@ -89,7 +89,7 @@ public class GameManagerTests : GameTestBase
     }
 
     [Fact]
-    public void A_bag_jumps_beside_the_player_and_becomes_a_trigger_when_it_lands()
+    public void a_bag_jumps_beside_the_player_and_becomes_a_trigger_when_it_lands()
     {
         var gm = Manager();
         player.Transform.Position = new Vector3(3, 0.5f, -2);
@@ -116,7 +116,7 @@ public class GameManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Tutorial_step_zero_is_raised_with_the_first_bag_only()
+    public void tutorial_step_zero_is_raised_with_the_first_bag_only()
     {
         var gm = Manager();
         gm.grassCutCount = 51;
@@ -129,7 +129,7 @@ public class GameManagerTests : GameTestBase
     }
 
     [Fact]
-    public void The_slow_zone_starts_strictly_beyond_the_knife_boundary()
+    public void the_slow_zone_starts_strictly_beyond_the_knife_boundary()
     {
         var gm = Manager();
         gm.gamedata.knifeLevel = 3;
@@ -159,7 +159,7 @@ public class GameManagerTests : GameTestBase
     [InlineData(4, 0.5f)]
     [InlineData(5, 0.5f)]
     [InlineData(6, 0.5f)]
-    public void Slow_speed_drops_with_the_layer_and_never_below_half(int lastLayer, float speed)
+    public void slow_speed_drops_with_the_layer_and_never_below_half(int lastLayer, float speed)
     {
         var gm = Manager();
         gm.lastLayer = lastLayer;
@@ -172,7 +172,7 @@ public class GameManagerTests : GameTestBase
     [InlineData(7f, 5f)]
     [InlineData(-1f, 0f)]
     [InlineData(3.5f, 3.5f)]
-    public void Loaded_slow_speed_is_clamped_outside_the_zone(float loaded, float clamped)
+    public void loaded_slow_speed_is_clamped_outside_the_zone(float loaded, float clamped)
     {
         var gm = Manager();
         gm.gamedata.playerSpeedSlow = loaded;
@@ -185,11 +185,11 @@ public class GameManagerTests : GameTestBase
     [InlineData(5f, 1.9933333f)]
     [InlineData(10f, 3.0970368f)]
     [InlineData(0f, 0.8896296f)]
-    public void Arrow_tiling_follows_the_distance_in_float(float distance, float tiling) =>
+    public void arrow_tiling_follows_the_distance_in_float(float distance, float tiling) =>
         Assert.Equal(tiling, GameManager.ArrowTiling(distance));
 
     [Fact]
-    public void Arrows_run_from_the_start_to_their_targets_and_tile_with_the_players_distance()
+    public void arrows_run_from_the_start_to_their_targets_and_tile_with_the_players_distance()
     {
         var gm = Manager();
         rig.ArrowLine.PositionCount = 5;
@@ -208,7 +208,7 @@ public class GameManagerTests : GameTestBase
     }
 
     [Fact]
-    public void The_upgrade_panel_switches_to_the_upgrade_camera_and_back()
+    public void the_upgrade_panel_switches_to_the_upgrade_camera_and_back()
     {
         Manager();
         Scene.Step(Frame);
@@ -224,7 +224,7 @@ public class GameManagerTests : GameTestBase
     }
 
     [Fact]
-    public void A_disabled_manager_no_longer_switches_cameras()
+    public void a_disabled_manager_no_longer_switches_cameras()
     {
         var gm = Manager();
         var registered = EventManager.HandlerCount(GameEvent.OnUpgradePanelSetActiveChange, 1);
@@ -235,7 +235,7 @@ public class GameManagerTests : GameTestBase
     }
 
     [Fact]
-    public void Start_up_sets_the_frame_rate_and_haptics()
+    public void start_up_sets_the_frame_rate_and_haptics()
     {
         Scene.Time.TargetFrameRate = 30;
         Manager();
@@ -245,7 +245,7 @@ public class GameManagerTests : GameTestBase
     }
 
     [Fact]
-    public void The_first_start_tour_shows_each_place_for_three_seconds_then_hands_back()
+    public void the_first_start_tour_shows_each_place_for_three_seconds_then_hands_back()
     {
         var gm = Manager(camTutorial: false);
         var director = rig.Director;
@@ -283,7 +283,7 @@ public class GameManagerTests : GameTestBase
     }
 
     [Fact]
-    public void The_tour_leaves_the_joystick_hint_alone_once_the_player_has_moved()
+    public void the_tour_leaves_the_joystick_hint_alone_once_the_player_has_moved()
     {
         var gm = Manager(camTutorial: false);
         gm.gamedata.joystickTutorial = true;
@@ -293,7 +293,7 @@ public class GameManagerTests : GameTestBase
     }
 
     [Fact]
-    public void No_tour_when_it_has_already_run()
+    public void no_tour_when_it_has_already_run()
     {
         Manager(camTutorial: true);
         for (var i = 0; i < 12 * 60; i++)
@@ -307,7 +307,7 @@ public class GameManagerTests : GameTestBase
     }
 
     [Fact]
-    public void A_manager_without_its_scene_references_runs_quietly()
+    public void a_manager_without_its_scene_references_runs_quietly()
     {
         var gm = Scene.CreateObject("bare").AddComponent<GameManager>();
         gm.grassCutCount = 80;
@@ -326,7 +326,7 @@ public class GameManagerTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(DamagedSaves))]
-    public void A_record_loaded_from_a_damaged_save_still_plays(string text)
+    public void a_record_loaded_from_a_damaged_save_still_plays(string text)
     {
         var storage = (MemoryStorage)Services.Storage;
         storage.Files[SaveManager.FileName] = Encoding.UTF8.GetBytes(text);

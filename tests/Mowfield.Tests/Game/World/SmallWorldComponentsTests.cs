@@ -6,7 +6,7 @@ namespace Mowfield.Tests.Game.World;
 public sealed class SmallWorldComponentsTests : GameTestBase
 {
     [Fact]
-    public void DestroyWithTimerZeroRemovesTheObjectAtTheEndOfItsFirstFrame()
+    public void destroy_with_timer_zero_removes_the_object_at_the_end_of_its_first_frame()
     {
         var obj = Scene.CreateObject("Puff");
         var child = Scene.CreateObject("Leaf", obj.Transform);
@@ -17,7 +17,7 @@ public sealed class SmallWorldComponentsTests : GameTestBase
     }
 
     [Fact]
-    public void DestroyWaitsItsTimerFromStartUp()
+    public void destroy_waits_its_timer_from_start_up()
     {
         StepSeconds(1);
         var obj = Scene.CreateObject("Puff");
@@ -29,7 +29,7 @@ public sealed class SmallWorldComponentsTests : GameTestBase
     }
 
     [Fact]
-    public void AShakeHoldsItsAmplitudeUntilTheFrameItsTimeRunsOut()
+    public void a_shake_holds_its_amplitude_until_the_frame_its_time_runs_out()
     {
         var (shake, noise) = ShakeRig();
         StepFrames(1);
@@ -46,7 +46,7 @@ public sealed class SmallWorldComponentsTests : GameTestBase
     }
 
     [Fact]
-    public void ANewShakeReplacesTheRunningOneAndAZeroTimeLeavesTheAmplitude()
+    public void a_new_shake_replaces_the_running_one_and_a_zero_time_leaves_the_amplitude()
     {
         var (shake, noise) = ShakeRig();
         shake.ShakeCamera(2, 0.5f);
@@ -63,7 +63,7 @@ public sealed class SmallWorldComponentsTests : GameTestBase
     }
 
     [Fact]
-    public void InstanceIsTheShakeCreatedLast()
+    public void instance_is_the_shake_created_last()
     {
         var (first, _) = ShakeRig();
         var (second, _) = ShakeRig();

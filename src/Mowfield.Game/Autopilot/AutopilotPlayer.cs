@@ -1,0 +1,169 @@
+using System.Numerics;
+using Mowfield.Engine.Input;
+using Mowfield.Engine.Scenes;
+using Mowfield.Engine.UI;
+using Mowfield.Game.Core;
+using Mowfield.Game.Economy;
+using Mowfield.Game.Player;
+using Mowfield.Game.World;
+
+namespace Mowfield.Game.Autopilot;
+
+/// <summary>
+/// Plays the game through the player's own inputs: it writes the joystick's axes and presses the upgrade buttons.
+/// It mows the bands its knife can cut in a lawn-mower pattern, picks up lying bags, sells when the chain is full,
+/// collects the pile, visits the upgrade area to buy the next affordable upgrade (knife first), and goes back to mowing.
+/// </summary>
+public sealed partial class AutopilotPlayer : Component
+{
+    /// <summary>The player's joystick; the autopilot drives it through its override.</summary>
+    public FloatingJoystick? joystick;
+
+    /// <summary>Cut radius of the player's cutter, for the spacing of mowing lanes.</summary>
+    public float mowRadius = 1.5f;
+
+    /// <summary>Where the first grass band begins along z; bands are <see cref="bandDepth"/> deep.</summary>
+    public float fieldStartZ = -6f;
+
+    public float bandDepth = 10f;
+
+    public float fieldHalfWidth = 27f;
+
+    public Transform? sellPoint;
+
+    public Transform? moneyAreaPoint;
+
+    public Transform? upgradePoint;
+
+    private readonly List<Money> moneyScratch = new();
+    private readonly List<Button> buttonScratch = new();
+    private readonly bool[] bandSwept = new bool[16];
+    private Vector3 waypoint;
+    private int lane = -1;
+    private int band = -1;
+    private float nextScan;
+    private float nextClick;
+    private float goalStarted;
+    private Transform? bagTarget;
+    private int bagsAtSellStart;
+    private bool walkingIn;
+
+    public AutopilotGoal Goal { get; private set; } = AutopilotGoal.WaitForTour;
+
+    protected internal override void EveryFrame()
+    {
+        var player = PlayerMovement.Instance;
+        var manager = GameManager.Instance;
+        if (player is null || manager is null || joystick is null)
+        {
+            return;
+        }
+
+        var data = manager.gamedata;
+        var time = LiveScene.Time.Time;
+        var position = player.Transform.Position;
+        var capacity = data.capacityLevel + 4;
+        var carried = player.stackList.Count;
+
+        if (!data.camTutorial)
+        {
+            SetGoal(AutopilotGoal.WaitForTour, time);
+            joystick.Override = Vector2.Zero;
+            return;
+        }
+
+        switch (Goal)
+        {
+            case AutopilotGoal.WaitForTour:
+                SetGoal(AutopilotGoal.Mow, time);
+                break;
+            case AutopilotGoal.Mow:
+            case AutopilotGoal.PickUp:
+                if (carried >= capacity)
+                {
+                    bagsAtSellStart = carried;
+                    SetGoal(AutopilotGoal.Sell, time);
+                    break;
+                }
+
+                if (time >= nextScan)
+                {
+                    nextScan = time + 0.25f;
+                    bagTarget = NearestLyingBag(position, data);
+                    SetGoal(bagTarget is null ? AutopilotGoal.Mow : AutopilotGoal.PickUp, time, keepStart: true);
+                }
+
+                break;
+            case AutopilotGoal.Sell:
+                if (carried == 0 && Arrived(position, sellPoint, 3f))
+                {
+                    SetGoal(AutopilotGoal.Collect, time);
+                }
+
+                break;
+            case AutopilotGoal.Collect:
+                UpdateCollect(position, time);
+                break;
+            case AutopilotGoal.Upgrade:
+                if (Arrived(position, upgradePoint, 2.5f) && time >= nextClick)
+                {
+                    nextClick = time + 0.3f;
+                    if (!BuyNext(data))
+                    {
+                        SetGoal(AutopilotGoal.Mow, time);
+                    }
+                }
+
+                break;
+        }
+
+        joystick.Override = Steer(position, TargetFor(position, data), time);
+    }
+
+    private void SetGoal(AutopilotGoal goal, float time, bool keepStart = false)
+    {
+        if (goal == Goal)
+        {
+            return;
+        }
+
+        walkingIn = false;
+
+        if (!keepStart)
+        {
+            goalStarted = time;
+        }
+
+        Goal = goal;
+    }
+
+    private Vector3 TargetFor(Vector3 position, GameData data) => Goal switch
+    {
+        AutopilotGoal.PickUp when bagTarget is not null && !bagTarget.Owner.IsDestroyed => bagTarget.Position,
+        AutopilotGoal.Sell => sellPoint?.Position ?? position,
+        AutopilotGoal.Collect => CollectTarget(position),
+        AutopilotGoal.Upgrade => upgradePoint?.Position ?? position,
+        AutopilotGoal.Mow => MowWaypoint(position, data),
+        _ => position,
+    };
+
+    private static bool Arrived(Vector3 position, Transform? point, float within) =>
+        point is not null && Flat(point.Position - position).Length() <= within;
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>Full stick toward the target, easing off in the last half unit so the player stops on it.</summary>
+    private static Vector2 Steer(Vector3 from, Vector3 to, float time)
+    {
+        _ = time;
+        var delta = Flat(to - from);
+        var distance = delta.Length();
+        if (distance < 0.2f)
+        {
+            return Vector2.Zero;
+        }
+
+        var strength = Math.Clamp(distance / 0.5f, 0.3f, 1f);
+        return delta / distance * strength;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Mowfield.Game.Core;
+
+/// <summary>The designers' record as shipped inside the game (Level/GameData.json).</summary>
+public static class GameDataAsset
+{
+    public const string ResourceName = "Mowfield.Game.Level.GameData.json";
+
+    /// <summary>
+    /// A new record holding the authored values. The asset ships with the build, so anything wrong with it
+    /// (missing, not an object, a member the loader would skip) is a broken build and throws.
+    /// </summary>
+    public static GameData LoadAuthored()
+    {
+        using var stream = typeof(GameDataAsset).Assembly.GetManifestResourceStream(ResourceName)
+            ?? throw new InvalidOperationException($"The authored game state \"{ResourceName}\" is not in the build.");
+        using var buffer = new MemoryStream();
+        stream.CopyTo(buffer);
+        var data = new GameData();
+        var problems = new CollectingLog();
+        GameDataJson.TryApply(data, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), problems, ResourceName);
+        if (problems.Warnings.Count > 0)
+        {
+            throw new InvalidOperationException($"The authored game state is damaged: {string.Join(" ", problems.Warnings)}");
+        }
+
+        return data;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Mowfield.Engine.Physics;
+using Mowfield.Engine.Rendering;
+using Mowfield.Engine.Scenes;
+using Mowfield.Engine.UI;
+using Mowfield.Game.Economy;
+using Mowfield.Game.Player;
+using static Mowfield.Game.Level.LevelParts;
+
+namespace Mowfield.Game.Level;
+
+/// <summary>
+/// The base at the near edge of the field: the sell station on the left, the money area in the middle with its
+/// 4×3 pile, the upgrade shop on the right, and the arc the cash flies along from the station to the pile.
+/// </summary>
+public static partial class BaseBuilder
+{
+    public const float BaseZ = -12f;
+
+    private static readonly Material NoteGreen = new(Color.FromHex(0x5FCB6A));
+    private static readonly Material NoteBand = new(Color.FromHex(0x2F8A3B));
+
+    /// <summary>Builds the base; <paramref name="coinTemplate"/> is the HUD's flying coin, when the HUD exists.</summary>
+    public static BaseParts Build(Scene scene, Image? coinTemplate = null)
+    {
+        var root = scene.CreateObject("Base");
+        BuildPlaza(scene, root);
+        var cash = BuildCashTemplate();
+
+        var station = BuildStation(scene, root, new Vector3(-14, 0, BaseZ));
+        var sell = station.AddComponent<SellPlace>();
+        sell.moneySellPos = Point(scene, station, "MoneySellPos", new Vector3(-14, 3.7f, BaseZ - 0.2f));
+        sell.moneySendPos = Point(scene, station, "MoneySendPos", new Vector3(-14, 3.2f, BaseZ));
+        sell.moneyDropPos = Point(scene, station, "MoneyDropPos", new Vector3(-11.8f, 1.2f, BaseZ));
+        sell.moneyPrefab = cash;
+        sell.coinImage = coinTemplate;
+
+        // The arc rises over the gap between the station and the pile and comes down above the pad.
+        var path = scene.CreateObject("CashPath", root.Transform);
+        sell.moneyPathMovePos =
+        [
+            Point(scene, path, "P0", new Vector3(-10, 7, BaseZ - 0.5f)),
+            Point(scene, path, "P1", new Vector3(-6, 7.5f, BaseZ - 0.5f)),
+            Point(scene, path, "P2", new Vector3(-2.5f, 5.5f, BaseZ)),
+            Point(scene, path, "P3", new Vector3(0, 3.5f, BaseZ)),
+        ];
+
+        var (moneyArea, slots, explosion) = BuildMoneyArea(scene, root, new Vector3(0, 0, BaseZ));
+        sell.moneyAreaMovePos = slots;
+        sell.moneyExplosion = explosion;
+
+        var upgrade = BuildUpgradeArea(scene, root, new Vector3(14, 0, BaseZ));
+        return new BaseParts(root, sell, station.Transform, moneyArea.Transform, upgrade.Transform, cash, explosion);
+    }
+
+    /// <summary>
+    /// A green banknote with a darker band. Its value component has no tier and stays switched off, so it neither
+    /// draws a bag's value over the half value the sell place gives it nor reports the missing tier for every note.
+    /// </summary>
+    private static SceneObject BuildCashTemplate()
+    {
+        var cash = SceneObject.CreateTemplate("Cash");
+        var money = cash.AddComponent<Money>();
+        money.number = 0;
+        money.Enabled = false;
+        var note = SceneObject.CreateTemplate("Note");
+        note.Transform.SetParent(cash.Transform, false);
+        note.Transform.LocalScale = new Vector3(0.45f, 0.04f, 0.22f);
+        var renderer = note.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Cube;
+        renderer.Material = NoteGreen;
+        var band = SceneObject.CreateTemplate("Band");
+        band.Transform.SetParent(cash.Transform, false);
+        band.Transform.LocalScale = new Vector3(0.09f, 0.045f, 0.225f);
+        var bandRenderer = band.AddComponent<MeshRenderer>();
+        bandRenderer.Mesh = Primitives.Cube;
+        bandRenderer.Material = NoteBand;
+        return cash;
+    }
+
+    // Small placing helpers every part of the base is built with.
+    private static void Sign(Scene scene, SceneObject parent, Vector3 at, string text, Color color, float size = 54)
+    {
+        var sign = scene.CreateObject("Sign", parent.Transform);
+        sign.Transform.Position = at;
+        var label = sign.AddComponent<WorldText>();
+        label.Text = text;
+        label.Color = color;
+        label.FontSize = size;
+    }
+
+    private static Transform Point(Scene scene, SceneObject parent, string name, Vector3 worldPosition)
+    {
+        var point = scene.CreateObject(name, parent.Transform);
+        point.Transform.Position = worldPosition;
+        return point.Transform;
+    }
+
+    private static SceneObject Group(Scene scene, SceneObject parent, string name, Vector3 worldPosition)
+    {
+        var group = scene.CreateObject(name, parent.Transform);
+        group.Transform.Position = worldPosition;
+        return group;
+    }
+
+    /// <summary>
+    /// A "$" drawn in bars on an upright board facing the camera side (−z): an S of three rungs and two half-height
+    /// sides, crossed by one tall stroke, so the sign reads in the world and is hidden by whatever stands in front of it.
+    /// </summary>
+    private static void DollarGlyph(Scene scene, SceneObject parent, Vector3 centre, float height, Material ink)
+    {
+        var h = height;
+        var w = h * 0.55f;
+        var bar = h * 0.16f;
+        var depth = 0.08f;
+        var front = centre + new Vector3(0, 0, -depth / 2);
+        Part(scene, parent, "DollarTop", Primitives.Cube, ink, front + new Vector3(0, h * 0.42f, 0), new Vector3(w, bar, depth));
+        Part(scene, parent, "DollarMid", Primitives.Cube, ink, front, new Vector3(w, bar, depth));
+        Part(scene, parent, "DollarLow", Primitives.Cube, ink, front + new Vector3(0, -h * 0.42f, 0), new Vector3(w, bar, depth));
+        Part(scene, parent, "DollarLeft", Primitives.Cube, ink, front + new Vector3(-(w - bar) / 2, h * 0.21f, 0), new Vector3(bar, (h * 0.42f) + bar, depth));
+        Part(scene, parent, "DollarRight", Primitives.Cube, ink, front + new Vector3((w - bar) / 2, -h * 0.21f, 0), new Vector3(bar, (h * 0.42f) + bar, depth));
+        Part(scene, parent, "DollarStroke", Primitives.Cube, ink, front + new Vector3(0, 0, -0.01f), new Vector3(bar * 0.7f, h * 1.12f, depth));
+    }
+}

@@ -1,0 +1,19 @@
+using Mowfield.Engine.Input;
+using Mowfield.Engine.Scenes;
+using Mowfield.Game.Autopilot;
+using Mowfield.Game.Core;
+using Mowfield.Game.World;
+
+namespace Mowfield.Game.Level;
+
+/// <summary>The assembled level: the shared record and the pieces the host, the autopilot and tests reach for.</summary>
+public sealed record Level(
+    GameData Data,
+    GameManager GameManager,
+    SceneObject Field,
+    PlayerRig Player,
+    BaseParts Base,
+    CameraRig Cameras,
+    HudParts Hud,
+    FloatingJoystick Joystick,
+    AutopilotPlayer? Autopilot);

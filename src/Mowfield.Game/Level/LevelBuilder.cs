@@ -1,0 +1,133 @@
+using System.Numerics;
+using Mowfield.Engine.Input;
+using Mowfield.Engine.Scenes;
+using Mowfield.Game.Autopilot;
+using Mowfield.Game.Core;
+using Mowfield.Game.Grass;
+using Mowfield.Game.World;
+
+namespace Mowfield.Game.Level;
+
+/// <summary>
+/// Builds the whole level into a scene. The order matters for start-up: the player comes first, so its start-up
+/// loads the saved record before the game manager and the display read the tutorial flags from it.
+/// </summary>
+public static class LevelBuilder
+{
+    public static Level Build(Scene scene, bool autopilot = false)
+    {
+        var data = GameDataAsset.LoadAuthored();
+
+        var field = FieldBuilder.Build(scene);
+        AddRegrowth(field);
+        var fieldMin = new Vector2(FieldLayout.Position.X, FieldLayout.Position.Z);
+        var fieldMax = fieldMin + new Vector2(FieldLayout.Size.X, FieldLayout.Size.Z);
+        DecorationBuilder.Build(scene, fieldMin, fieldMax);
+
+        var joystickObject = scene.CreateObject("Joystick");
+        var joystick = joystickObject.AddComponent<FloatingJoystick>();
+
+        var player = PlayerBuilder.Build(scene, data, joystick);
+        var cutter = AddCutter(player.Player);
+
+        var hud = HudBuilder.Build(scene, data);
+        var bases = BaseBuilder.Build(scene, hud.CoinTemplate);
+        var rig = CameraRigBuilder.Build(scene, player.Player.Transform, bases.SellStation.Position, bases.MoneyArea.Position, bases.UpgradeArea.Position);
+
+        var managerObject = scene.CreateObject("GameManager");
+        var manager = managerObject.AddComponent<GameManager>();
+        manager.gamedata = data;
+        manager.playerTransform = player.Player.Transform;
+        manager.playerPos = player.Player.Transform;
+        manager.moneyPrefab = MoneyTemplatesByLayer(player.MoneyBagTemplates);
+        manager.terrain = field.GetComponent<Engine.Terrains.Terrain>();
+        manager.terrainCol = field.GetComponent<Engine.Physics.TerrainCollider>();
+        CameraRigBuilder.Wire(rig, manager);
+        WireArrows(scene, manager, player, bases);
+
+        var shake = rig.VcamGame.AddComponent<CameraShake>();
+        shake.virtualCamera = rig.VcamGame.GetComponent<Engine.Cameras.VirtualCamera>();
+        managerObject.AddComponent<PlayerManager>();
+
+        AutopilotPlayer? pilot = null;
+        if (autopilot)
+        {
+            pilot = scene.CreateObject("Autopilot").AddComponent<AutopilotPlayer>();
+            pilot.joystick = joystick;
+            pilot.mowRadius = cutter?.radius ?? 1.5f;
+            pilot.fieldStartZ = FieldLayout.BandStart(0);
+            pilot.fieldHalfWidth = 28f;
+            pilot.bandDepth = FieldLayout.BandLength;
+            pilot.sellPoint = bases.SellStation;
+            pilot.moneyAreaPoint = bases.MoneyArea;
+            pilot.upgradePoint = bases.UpgradeArea;
+        }
+
+        return new Level(data, manager, field, player, bases, rig, hud, joystick, pilot);
+    }
+
+    /// <summary>Bands mown nearly bare grow back, so the field always has money in it.</summary>
+    private static void AddRegrowth(SceneObject field)
+    {
+        var regrowth = field.AddComponent<FieldRegrowth>();
+        regrowth.terrain = field.GetComponent<Engine.Terrains.Terrain>();
+        regrowth.cutManager = field.GetComponent<TovoGrassCutManager>();
+        regrowth.bandFirstRow = new int[FieldLayout.LayerCount];
+        regrowth.bandRowCount = new int[FieldLayout.LayerCount];
+        for (var k = 0; k < FieldLayout.LayerCount; k++)
+        {
+            (regrowth.bandFirstRow[k], regrowth.bandRowCount[k]) = FieldLayout.BandRows(k);
+        }
+    }
+
+    /// <summary>
+    /// The mower itself: timed circle cuts under the player on the layers the knife level reaches. The player is
+    /// already live, so the settings go in before the cutter joins it: a cutter's own default would mow once on the
+    /// spot, leaving a bare patch at the start and filling the cut manager's working grids before the saved field
+    /// is loaded.
+    /// </summary>
+    private static TovoGrassCutter AddCutter(SceneObject player) => player.AddComponent<TovoGrassCutter>(static cutter =>
+    {
+        cutter.terrainLayer = FieldLayout.GroundLayerMask;
+        cutter.processingType = TovoGrassProcessingType.EveryFrame;
+        // A pass every other frame: money comes from the number of passes that cut grass, so this step sets how much
+        // a band is worth; at 0.03 s each band pays for the knife that opens the next one, with room for the other upgrades.
+        cutter.updateStep = 0.03f;
+        cutter.cutType = TovoGrassCutTpye.OneLayer;
+        cutter.cutShape = TovoGrassCutShape.Circle;
+        cutter.radius = 1.4f;
+        cutter.maxHeight = 3f;
+    });
+
+    /// <summary>One bag template per grass layer: the nine bands map onto the seven tiers, the far bands sharing the top tier.</summary>
+    private static SceneObject[] MoneyTemplatesByLayer(IReadOnlyList<SceneObject> byTier)
+    {
+        var templates = new SceneObject[FieldLayout.LayerCount];
+        for (var layer = 0; layer < templates.Length; layer++)
+        {
+            templates[layer] = byTier[Math.Min(layer, byTier.Count - 1)];
+        }
+
+        return templates;
+    }
+
+    /// <summary>The three guide arrows start just in front of the base and point at the three places.</summary>
+    private static void WireArrows(Scene scene, GameManager manager, PlayerRig player, BaseParts bases)
+    {
+        _ = player;
+        var start = scene.CreateObject("ArrowStart");
+        start.Transform.Position = new Vector3(0, 0.15f, BaseBuilder.BaseZ + 5.5f);
+        manager.objectOne = start;
+        manager.objectTwo = Marker(scene, "ArrowSellPlace", bases.SellStation.Position + new Vector3(2.5f, 0.15f, 1.5f));
+        manager.sellPlaceArrowPos = manager.objectTwo.Transform;
+        manager.moneyAreaArrowPos = Marker(scene, "ArrowMoneyArea", bases.MoneyArea.Position + new Vector3(0, 0.15f, 2.5f)).Transform;
+        manager.upgradeArrowPos = Marker(scene, "ArrowUpgrade", bases.UpgradeArea.Position + new Vector3(-2.5f, 0.15f, 1.5f)).Transform;
+    }
+
+    private static SceneObject Marker(Scene scene, string name, Vector3 at)
+    {
+        var marker = scene.CreateObject(name);
+        marker.Transform.Position = at with { Y = 0.15f };
+        return marker;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Mowfield.Engine.Input;
+using Mowfield.Engine.Mathematics;
+using Mowfield.Engine.Rendering;
+using Mowfield.Engine.Routines;
+using Mowfield.Engine.Scenes;
+using Mowfield.Engine.Tweens;
+using Mowfield.Game.Core;
+using Mowfield.Game.Economy;
+using Mowfield.Game.World;
+
+namespace Mowfield.Game.Player;
+
+/// <summary>Steers the player from the joystick inside the field, hovers, drags the carried chain, and runs the periodic save.</summary>
+public sealed class PlayerMovement : InstanceManager<PlayerMovement>
+{
+    public GameData gamedata = new();
+    public List<SceneObject> stackList = new();
+    public FloatingJoystick? dynamicJoystick;
+    public Vector3 direction;
+    public float playerSpeed;
+    public float yPos;
+    public float bodySpeed = 5;
+    public float gap = 10;
+    public float clampMaxX;
+
+    [NotCopied]
+    private PositionHistory PositionsHistory = new();
+
+    [NotCopied]
+    private Action<float>? writeYPos;
+
+    /// <summary>The recorded path, newest first (read-only view for the chain and for tests).</summary>
+    public PositionHistory History => PositionsHistory;
+
+    protected internal override void WhenStarted()
+    {
+        var scene = LiveScene;
+        var services = scene.Services;
+        services.Haptics.Initialize();
+        SaveManager.LoadData(gamedata, services.Storage, services.Log);
+        scene.Time.TargetFrameRate = 60;
+        Repeat(Save, 0, 1);
+        StartRoutine(YDelay());
+    }
+
+    protected internal override void WhenCopied(Component original) => PositionsHistory = new PositionHistory();
+
+    /// <summary>The periodic save of the game-state record.</summary>
+    private void Save()
+    {
+        var services = LiveScene.Services;
+        SaveManager.SaveData(gamedata, services.Storage, services.Log);
+    }
+
+    /// <summary>The hover: <see cref="yPos"/> runs 2 → 1 → 2 every two seconds, for as long as the player lives.</summary>
+    private IEnumerator<Wait> YDelay()
+    {
+        writeYPos ??= value => yPos = value;
+        while (true)
+        {
+            yPos = 2;
+            LiveScene.Tweens.Float(this, 2f, 1f, 1f, writeYPos).SetEase(Ease.Linear);
+            yield return Wait.ForSeconds(1);
+            LiveScene.Tweens.Float(this, yPos, 2f, 1f, writeYPos).SetEase(Ease.Linear);
+            yield return Wait.ForSeconds(1);
+        }
+    }
+
+    /// <summary>The field's side bounds along x.</summary>
+    public const float FieldHalfWidth = 28f;
+
+    /// <summary>The near bound of the field along z (the sell-place edge).</summary>
+    public const float FieldNearZ = -15f;
+
+    private const float TurnRate = 10f;
+
+    [NotCopied]
+    private bool clampPointsMissingReported;
+
+    protected internal override void EveryFrame()
+    {
+        // The camera tour holds the player still until it has run to its end.
+        if (!gamedata.camTutorial)
+        {
+            return;
+        }
+
+        var dt = LiveScene.Time.DeltaTime;
+        var manager = GameManager.Instance;
+        var slowerMultiplier = manager?.slowerMultiplier ?? 1f;
+
+        ClampToField();
+
+        playerSpeed = manager is { slow: true } ? gamedata.playerSpeedSlow : gamedata.playerSpeed;
+
+        dynamicJoystick?.Refresh();
+        var v = dynamicJoystick?.Vertical ?? 0f;
+        var h = dynamicJoystick?.Horizontal ?? 0f;
+        direction = (Vector3.UnitZ * v) + (Vector3.UnitX * h);
+
+        Position += direction * playerSpeed * dt;
+
+        var heading = Rotations.LookRotation(direction, Vector3.UnitY);
+        var deflection = direction.Length();
+        var model = Transform.Children.Count > 0 ? Transform.Children[0] : null;
+        var animator = model?.Owner.GetComponent<Animator>();
+        animator?.SetFloat(Animator.SpeedParameter, deflection / slowerMultiplier);
+
+        if (deflection > 0)
+        {
+            if (!gamedata.joystickTutorial)
+            {
+                gamedata.joystickTutorial = true;
+                UIManager.Instance?.joystickTutorialObject?.SetActive(false);
+            }
+
+            if (model is not null)
+            {
+                model.Rotation = Rotations.Nlerp(model.Rotation, heading, MathF.Min(dt * TurnRate, 1f));
+            }
+        }
+
+        animator?.SetBool(Animator.RunningParameter, deflection > 0);
+
+        var position = Position;
+        var t = Math.Clamp(dt, 0f, 1f);
+        Position = position with { Y = position.Y + ((yPos - position.Y) * t) };
+
+        SnakeMovement();
+        BagsRotationAndSpace();
+
+        if (gamedata.clampPoints.Count > 0)
+        {
+            clampMaxX = gamedata.clampPoints[^1];
+            clampPointsMissingReported = false;
+        }
+        else if (!clampPointsMissingReported)
+        {
+            // Once per spell of bad data: an error line every frame would flood the log.
+            clampPointsMissingReported = true;
+            LiveScene.Services.Log.Error("PlayerMovement: clampPoints is empty; the far bound of the field stays at " + clampMaxX);
+        }
+    }
+
+    /// <summary>Sets the player back inside the field, using the far bound left by the previous step.</summary>
+    private void ClampToField()
+    {
+        var p = Position;
+        var x = Math.Clamp(p.X, -FieldHalfWidth, FieldHalfWidth);
+        var z = p.Z;
+        if (z < FieldNearZ)
+        {
+            z = FieldNearZ;
+        }
+        else if (z > clampMaxX)
+        {
+            z = clampMaxX;
+        }
+
+        Position = new Vector3(x, p.Y, z);
+    }
+
+    /// <summary>The widest spacing the chain uses, in history entries (standing still).</summary>
+    public const int WidestGap = 30;
+
+    /// <summary>Chain length the history has to serve: the capacity, or more when the chain is longer.</summary>
+    public int HistoryBound => ((Math.Max(gamedata.capacityLevel + 4, stackList.Count) - 1) * WidestGap) + 1;
+
+    /// <summary>Bag i chases where the player was i × gap steps ago; standing still, only its height follows.</summary>
+    private void SnakeMovement()
+    {
+        var playerPosition = Position;
+        PositionsHistory.PushFront(playerPosition, HistoryBound);
+
+        // Halves go to the even neighbour: 22.5 spaces bags 22 apart, 19.5 spaces them 20 apart.
+        var spacing = (int)Math.Round(gap);
+        var last = PositionsHistory.Count - 1;
+        var moving = direction.Length() > 0;
+        var factor = bodySpeed * LiveScene.Time.DeltaTime;
+        for (var i = 0; i < stackList.Count; i++)
+        {
+            var bag = stackList[i].Transform;
+            var target = PositionsHistory[Math.Clamp(i * spacing, 0, last)];
+            var position = bag.Position;
+            if (moving)
+            {
+                position += (target - position) * factor;
+            }
+            else
+            {
+                position.Y += (target.Y - position.Y) * factor;
+            }
+
+            bag.Position = position;
+            if (i == 0)
+            {
+                bag.LookAt(playerPosition, Vector3.UnitY);
+            }
+        }
+    }
+
+    /// <summary>Tightens the chain with the stick's deflection and turns each bag toward the one ahead of it.</summary>
+    private void BagsRotationAndSpace()
+    {
+        gap = WidestGap - (15 * MathF.Min(direction.Length(), 1f));
+        for (var i = 1; i < stackList.Count; i++)
+        {
+            stackList[i].Transform.LookAt(stackList[i - 1].Transform.Position, Vector3.UnitY);
+        }
+    }
+}

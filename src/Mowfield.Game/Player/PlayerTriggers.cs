@@ -1,0 +1,230 @@
+using System.Numerics;
+using Mowfield.Engine.Physics;
+using Mowfield.Engine.Rendering;
+using Mowfield.Engine.Routines;
+using Mowfield.Engine.Scenes;
+using Mowfield.Engine.Tweens;
+using Mowfield.Game.Core;
+using Mowfield.Game.Economy;
+using Mowfield.Game.World;
+
+namespace Mowfield.Game.Player;
+
+/// <summary>Reacts to the tagged places and bags the player touches: pick-up, selling, the money area and the upgrade area.</summary>
+public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
+{
+    public BlendShapes? blendshapeObj;
+    public WorldText? capacityMaxText;
+    public float blendValUp;
+    public float blendValDown;
+
+    public const int Vibration = 50;
+
+    // Stand-ins so a trigger component on its own (a test scene, a half-built level) never crashes.
+    [NotCopied]
+    private readonly GameData fallbackData = new();
+
+    [NotCopied]
+    private readonly List<SceneObject> fallbackChain = new();
+
+    /// <summary>The game-state record: the game manager's, or the player's own in a scene without one.</summary>
+    private GameData Data => GameManager.Instance?.gamedata ?? Movement?.gamedata ?? fallbackData;
+
+    private PlayerMovement? Movement => GetComponent<PlayerMovement>();
+
+    private List<SceneObject> Chain => Movement?.stackList ?? fallbackChain;
+
+    /// <summary>True when the carried chain holds exactly as many bags as the capacity allows.</summary>
+    public bool IsChainFull => Chain.Count == Data.capacityLevel + 4;
+
+    protected internal override void EveryFrame()
+    {
+        blendshapeObj?.SetWeight(0, blendValUp);
+        blendshapeObj?.SetWeight(1, blendValDown);
+
+        var line = GameManager.Instance?.lineRend;
+        if (line is not null)
+        {
+            line.Visible = IsChainFull;
+        }
+    }
+
+    /// <summary>True when the chain is full; then shows the "full" text and marks tutorial step 1 the first time.</summary>
+    public bool CheckIfMaxCapacity()
+    {
+        if (!IsChainFull)
+        {
+            return false;
+        }
+
+        capacityMaxText?.Owner.SetActive(true);
+        if (MarkTutorialStep(1))
+        {
+            EventManager.Broadcast(GameEvent.OnCheckTutorialTexts);
+        }
+
+        return true;
+    }
+
+    /// <summary>Sets tutorial step <paramref name="step"/>; false when it was already set (or the record has no such step).</summary>
+    private bool MarkTutorialStep(int step)
+    {
+        var steps = Data.tutorialSteps;
+        if (step >= steps.Count || steps[step])
+        {
+            return false;
+        }
+
+        steps[step] = true;
+        return true;
+    }
+
+    private void Vibrate() => LiveScene.Services.Haptics.Vibrate(Vibration);
+
+    public const string MoneyTag = "Money";
+    public const string SellPlaceTag = "SellPlace";
+    public const string MoneyAreaTag = "MoneyArea";
+    public const string UpgradePlaceTag = "UpgradePlace";
+
+    protected internal override void WhenTriggerEntered(Collider other)
+    {
+        var place = other.Owner;
+        if (place.Tag == MoneyTag)
+        {
+            PickUp(place);
+        }
+
+        if (place.Tag == UpgradePlaceTag)
+        {
+            EventManager.Broadcast(GameEvent.OnUpgradePanelSetActiveChange, true);
+            if (MarkTutorialStep(4))
+            {
+                Data.isTutorialFinished = true;
+                EventManager.Broadcast(GameEvent.OnCheckTutorialTexts);
+                Vibrate();
+            }
+        }
+
+        if (place.Tag == SellPlaceTag)
+        {
+            var sellPlace = place.GetComponent<SellPlace>();
+            StartRoutine(Sell(sellPlace?.moneySellPos ?? place.Transform));
+            GameManager.Instance?.OnSave();
+
+            // One bag is gone at once; the station only works when more are still coming.
+            if (Chain.Count > 0)
+            {
+                var animator = place.GetComponent<Animator>();
+                if (animator is not null)
+                {
+                    animator.Enabled = true;
+                }
+            }
+
+            if (MarkTutorialStep(2))
+            {
+                EventManager.Broadcast(GameEvent.OnCheckTutorialTexts);
+                Vibrate();
+            }
+        }
+
+        if (place.Tag == MoneyAreaTag)
+        {
+            EventManager.Broadcast(GameEvent.OnMoneyCollect);
+            if (MarkTutorialStep(3))
+            {
+                EventManager.Broadcast(GameEvent.OnCheckTutorialTexts);
+                Vibrate();
+            }
+        }
+    }
+
+    protected internal override void WhenTriggerExited(Collider other)
+    {
+        if (other.Owner.Tag == UpgradePlaceTag)
+        {
+            EventManager.Broadcast(GameEvent.OnUpgradePanelSetActiveChange, false);
+        }
+    }
+
+    private void PickUp(Engine.Scenes.SceneObject bag)
+    {
+        // A full chain leaves the bag lying, still a bag; the player has to walk onto it again later.
+        if (CheckIfMaxCapacity())
+        {
+            return;
+        }
+
+        bag.Tag = Engine.Scenes.SceneObject.DefaultTag;
+        if (bag.Transform.Children.Count > 0)
+        {
+            bag.Child(0).SetActive(false);
+        }
+
+        Chain.Add(bag);
+        CheckIfMaxCapacity();
+        Vibrate();
+    }
+
+    /// <summary>Time between two bags leaving the chain at the sell place.</summary>
+    public const float SellInterval = 0.1f;
+
+    [NotCopied]
+    private Action<float>? writeBlendValUp;
+
+    /// <summary>
+    /// The sell routine: every <see cref="SellInterval"/> the bag nearest the player swells, jumps to the sell point,
+    /// shrinks and spins, and is reported sold. It ends only when it finds the chain empty, so bags picked up
+    /// meanwhile are sold too, and leaving the sell place does not stop it.
+    /// </summary>
+    public IEnumerator<Wait> Sell(Transform sellPoint)
+    {
+        var scene = LiveScene;
+        while (true)
+        {
+            capacityMaxText?.Owner.SetActive(false);
+            var chain = Chain;
+            if (chain.Count == 0)
+            {
+                yield break;
+            }
+
+            var bag = chain[0];
+            var bagTransform = bag.Transform;
+            scene.Tweens.Scale(bagTransform, new Vector3(1.1f), 0.5f);
+            EventManager.Broadcast(GameEvent.OnInstantiateMoney, bag.GetComponent<Money>()?.moneyVal ?? 0f);
+            scene.Tweens.Jump(bagTransform, sellPoint.Position, 2f, 1, 1f).OnComplete(() =>
+            {
+                var sendPoint = SellPlace.Instance?.moneySendPos;
+                if (sendPoint is not null)
+                {
+                    bagTransform.Position = sendPoint.Position;
+                }
+
+                if (!IsDestroyed && Owner.ActiveInHierarchy)
+                {
+                    StartRoutine(SendMoneyBagUp(bag));
+                }
+            });
+            scene.Tweens.Scale(bagTransform, new Vector3(0.55f), 1f).SetDelay(0.5f);
+            var rng = scene.Services.Rng;
+            var a = rng.Range(0, 360);
+            var b = rng.Range(0, 360);
+            var c = rng.Range(0, 360);
+            scene.Tweens.Rotate(bagTransform, new Vector3(a, b, c), 1f);
+            chain.Remove(bag);
+            yield return Wait.ForSeconds(SellInterval);
+        }
+    }
+
+    /// <summary>Swells the backpack once and sends the sold bag up out of sight, then removes it.</summary>
+    public IEnumerator<Wait> SendMoneyBagUp(SceneObject moneyBag)
+    {
+        var scene = LiveScene;
+        writeBlendValUp ??= value => blendValUp = value;
+        scene.Tweens.Float(this, 0f, 100f, 0.5f, writeBlendValUp).OnComplete(() => blendValUp = 0);
+        var bag = moneyBag.Transform;
+        scene.Tweens.MoveY(bag, bag.Position.Y + 10f, 1f).SetEase(Ease.OutSine).OnComplete(() => scene.Destroy(moneyBag));
+        yield return Wait.NextFrame;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using System.Text;
+using Mowfield.Engine.Services;
+using Mowfield.Engine.Terrains;
+using Mowfield.Game.Grass;
+
+namespace Mowfield.Game.World;
+
+public sealed partial class GameManager
+{
+    private const string DetailLogPrefix = "Terrain detail map data for layer ";
+
+    /// <summary>Starts the start-up line with the loaded field's layer fingerprints (<see cref="LayerHash"/>).</summary>
+    internal const string FieldHashPrefix = "Field as loaded: ";
+
+    internal static string LayerFileName(int layer) => "Layer" + layer + ".raw";
+
+    /// <summary>Writes every detail layer of the field to its layer file (on each entry into the sell place).</summary>
+    public void OnSave()
+    {
+        if (terrain?.Data is { } data && Scene is { } scene)
+        {
+            SaveDetailMapData(data, scene.Services.Storage, scene.Services.Log);
+        }
+    }
+
+    /// <summary>
+    /// Restores the field's detail layers from their files (last step of start-up), then makes the cut manager forget
+    /// every grid it read before: its working grids are written back whole at each cut, so one read from the field as
+    /// built would bring the authored grass back over the loaded layer at that layer's next cut.
+    /// </summary>
+    private void OnLoad()
+    {
+        if (terrain?.Data is { } data && Scene is { } scene)
+        {
+            LoadDetailMapData(data, scene.Services.Storage, scene.Services.Log);
+            terrain.GetComponent<TovoGrassCutManager>()?.ForgetReadLayers();
+        }
+    }
+
+    /// <summary>
+    /// Hands every layer's cells to the storage's crash-safe writer. The bytes are captured inside the call, so the
+    /// frame pays for one copy per layer and the disk work happens off the game's thread; the line is logged once the
+    /// file is really on disk.
+    /// </summary>
+    internal static void SaveDetailMapData(TerrainData data, IStorage storage, ILog log)
+    {
+        for (var i = 0; i < data.LayerCount; i++)
+        {
+            var layer = i;
+            var name = LayerFileName(i);
+            var cells = data.LayerCells(i);
+            void Written(string path) => log.Info(DetailLogPrefix + layer + " saved to: " + path);
+            if (BitConverter.IsLittleEndian)
+            {
+                storage.WriteAtomic(name, MemoryMarshal.AsBytes(cells), Written);
+            }
+            else
+            {
+                var bytes = new byte[cells.Length * sizeof(int)];
+                for (var c = 0; c < cells.Length; c++)
+                {
+                    BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(c * sizeof(int)), cells[c]);
+                }
+
+                storage.WriteAtomic(name, bytes, Written);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts each saved layer back into the field. A file from a field of another resolution (longer than the grid)
+    /// is moved aside whole rather than mis-laid; a short file fills the leading cells and leaves the rest bare; a file
+    /// that cannot be read is reported and the other layers go on.
+    /// </summary>
+    internal static void LoadDetailMapData(TerrainData data, IStorage storage, ILog log)
+    {
+        var cellCount = data.DetailWidth * data.DetailHeight;
+        for (var i = 0; i < data.LayerCount; i++)
+        {
+            var name = LayerFileName(i);
+            var path = storage.PathOf(name);
+            // A layer is never longer than the grid: a bigger file (another resolution, a sparse giant) is refused
+            // before a byte of it is read.
+            var read = storage.Read(name, (long)cellCount * sizeof(int));
+            if (read.Bytes is not { } bytes)
+            {
+                if (read.Failure == ReadFailure.Missing)
+                {
+                    log.Warning(DetailLogPrefix + i + " not found at: " + path);
+                    continue;
+                }
+
+                // Something in the file's place that is no readable layer (a folder, a pipe, a link, a file too big,
+                // no permission) would also make every later save of this layer fail or be lost; it goes aside so
+                // the next sell-place visit can write it.
+                var aside = storage.FreshDamagedName(name);
+                if (storage.MoveAside(name, aside))
+                {
+                    log.Warning(DetailLogPrefix + i + " could not be read from: " + path + " (" + read.Error + "); kept as " + storage.PathOf(aside));
+                }
+                else
+                {
+                    log.Warning(DetailLogPrefix + i + " could not be read from: " + path + " (" + read.Error + ")");
+                }
+
+                continue;
+            }
+
+            // A trailing partial cell is ignored: only whole 32-bit cells are laid down.
+            var whole = bytes.Length / sizeof(int);
+            var raw = bytes.AsSpan(0, whole * sizeof(int));
+            if (BitConverter.IsLittleEndian)
+            {
+                data.SetLayerCells(i, MemoryMarshal.Cast<byte, int>(raw));
+            }
+            else
+            {
+                var cells = new int[whole];
+                for (var c = 0; c < whole; c++)
+                {
+                    cells[c] = BinaryPrimitives.ReadInt32LittleEndian(raw.Slice(c * sizeof(int)));
+                }
+
+                data.SetLayerCells(i, cells);
+            }
+
+            log.Info(DetailLogPrefix + i + " loaded from: " + path);
+        }
+
+        LogLoadedField(data, log);
+    }
+
+    /// <summary>One line with the fingerprint of every layer as the field now holds it, loaded or authored.</summary>
+    private static void LogLoadedField(TerrainData data, ILog log)
+    {
+        if (data.LayerCount == 0)
+        {
+            return;
+        }
+
+        var line = new StringBuilder(FieldHashPrefix);
+        for (var i = 0; i < data.LayerCount; i++)
+        {
+            line.Append(i == 0 ? "" : " ").Append(LayerFileName(i)).Append('=').Append(LayerHash.Of(data.LayerCells(i)));
+        }
+
+        log.Info(line.ToString());
+    }
+}

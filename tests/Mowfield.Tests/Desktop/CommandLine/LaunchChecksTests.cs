@@ -1,0 +1,53 @@
+using Mowfield.Desktop.CommandLine;
+
+namespace Mowfield.Tests.Desktop.CommandLine;
+
+public sealed class LaunchChecksTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("mowfield-checks-").FullName;
+
+    public LaunchChecksTests() => File.WriteAllText(Path.Combine(root, "file"), "x");
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    private static string? NoEnv(string name) => null;
+
+    private string At(string relative) => relative.StartsWith('/') ? relative : Path.Combine(root, relative);
+
+    [Theory]
+    [InlineData("file", null, "--data-dir")]
+    [InlineData("file/below", null, "--data-dir")]
+    [InlineData("/proc/mowfield-nowhere", null, "--data-dir")]
+    [InlineData("data", ".", "--soak")]
+    [InlineData("data", "file/below.csv", "--soak")]
+    [InlineData("data", "/proc/mowfield-soak.csv", "--soak")]
+    public void a_place_that_cannot_be_written_is_named_in_one_line(string dataDir, string? soak, string option)
+    {
+        var options = new LaunchOptions(DataDir: At(dataDir), Soak: soak is null ? null : At(soak));
+
+        var problem = LaunchChecks.Problem(options, NoEnv);
+
+        Assert.NotNull(problem);
+        Assert.StartsWith(option, problem, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', problem);
+    }
+
+    [Fact]
+    public void a_missing_data_folder_is_made_and_a_soak_file_beside_it_is_accepted()
+    {
+        var options = new LaunchOptions(DataDir: At("new/deeper"), Soak: At("soak.csv"));
+
+        Assert.Null(LaunchChecks.Problem(options, NoEnv));
+        Assert.True(Directory.Exists(At("new/deeper")));
+        Assert.Empty(Directory.GetFiles(At("new/deeper")));
+    }
+
+    [Fact]
+    public void the_folder_from_the_environment_is_checked_too()
+    {
+        var problem = LaunchChecks.Problem(new LaunchOptions(), name => At("file"));
+
+        Assert.NotNull(problem);
+        Assert.StartsWith("the data folder", problem, StringComparison.Ordinal);
+    }
+}
