@@ -6,7 +6,7 @@ namespace Mowfield.Tests.Engine.Audio;
 public sealed class AudioAllocationTests
 {
     [Fact]
-    public void Playing_cues_and_steering_a_loop_in_a_steady_frame_allocates_nothing()
+    public void playing_cues_and_steering_a_loop_in_a_steady_frame_allocates_nothing()
     {
         var audio = new RecordingAudio();
         audio.Events.Capacity = 100_000; // the record is the test's, not the game's: give it room up front
@@ -36,7 +36,7 @@ public sealed class AudioAllocationTests
     }
 
     [Fact]
-    public void The_silent_audio_answers_like_the_real_one_and_allocates_nothing()
+    public void the_silent_audio_answers_like_the_real_one_and_allocates_nothing()
     {
         var audio = new NullAudio();
         audio.SetBusVolume(AudioBus.Music, 0.3f);

@@ -10,7 +10,7 @@ public sealed class MixerTests
     [InlineData(AudioCue.CoinClink, 1f, 1f, 1f, 0.6f, 0.6f)]
     [InlineData(AudioCue.Music, 0.5f, 0.1f, 0.8f, 1f, 0.5f * 0.8f)] // the music ignores the effects bus
     [InlineData(AudioCue.ButtonClick, 2f, 1f, 1f, 1f, 1f)] // volumes are clamped to 0..1
-    public void A_voice_plays_at_master_times_its_bus_times_its_own_volume(AudioCue cue, float master, float effects, float music, float volume, float expected)
+    public void a_voice_plays_at_master_times_its_bus_times_its_own_volume(AudioCue cue, float master, float effects, float music, float volume, float expected)
     {
         var audio = new RecordingAudio();
         audio.SetBusVolume(AudioBus.Master, master);
@@ -30,7 +30,7 @@ public sealed class MixerTests
     }
 
     [Fact]
-    public void Muting_a_bus_silences_its_voices_at_once_and_unmuting_brings_back_the_chosen_level()
+    public void muting_a_bus_silences_its_voices_at_once_and_unmuting_brings_back_the_chosen_level()
     {
         var audio = new RecordingAudio();
         audio.SetBusVolume(AudioBus.Music, 0.7f);
@@ -49,7 +49,7 @@ public sealed class MixerTests
     }
 
     [Fact]
-    public void Pausing_fades_everything_out_over_a_third_of_a_second_and_resuming_fades_it_back()
+    public void pausing_fades_everything_out_over_a_third_of_a_second_and_resuming_fades_it_back()
     {
         var audio = new RecordingAudio();
         audio.StartLoop(AudioCue.Music);

@@ -33,7 +33,7 @@ public sealed class SynthesisTests
 
     [Theory]
     [MemberData(nameof(OneShots))]
-    public void A_one_shot_starts_and_ends_silent_is_centred_and_stays_under_the_limit(AudioCue cue)
+    public void a_one_shot_starts_and_ends_silent_is_centred_and_stays_under_the_limit(AudioCue cue)
     {
         var s = Bank.Samples(cue);
 
@@ -49,7 +49,7 @@ public sealed class SynthesisTests
 
     [Theory]
     [MemberData(nameof(Loops))]
-    public void A_loop_wraps_with_no_jump_is_centred_and_stays_under_the_limit(AudioCue cue, int variant)
+    public void a_loop_wraps_with_no_jump_is_centred_and_stays_under_the_limit(AudioCue cue, int variant)
     {
         var s = Bank.Samples(cue, variant);
 
@@ -70,7 +70,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void The_music_is_a_whole_number_of_bars_and_the_mower_variants_differ()
+    public void the_music_is_a_whole_number_of_bars_and_the_mower_variants_differ()
     {
         var music = Bank.Samples(AudioCue.Music);
         Assert.Equal(MusicLoop.Seconds * Bank.RateOf(AudioCue.Music), music.Length, 0.5);
@@ -82,7 +82,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void Rendering_twice_gives_the_same_samples()
+    public void rendering_twice_gives_the_same_samples()
     {
         var again = SoundBank.Render();
 
@@ -96,7 +96,7 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void A_wav_file_holds_the_samples_as_16_bit_mono()
+    public void a_wav_file_holds_the_samples_as_16_bit_mono()
     {
         var coin = Bank.Samples(AudioCue.CoinClink);
 

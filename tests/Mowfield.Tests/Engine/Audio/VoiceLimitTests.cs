@@ -9,7 +9,7 @@ public sealed class VoiceLimitTests
     private const float Frame = 1f / 60f;
 
     [Fact]
-    public void Fifty_coins_in_one_frame_become_a_spaced_capped_cascade()
+    public void fifty_coins_in_one_frame_become_a_spaced_capped_cascade()
     {
         var audio = new RecordingAudio();
         for (int i = 0; i < 50; i++)
@@ -35,7 +35,7 @@ public sealed class VoiceLimitTests
     }
 
     [Fact]
-    public void A_stream_of_every_cue_never_holds_more_than_the_total_voices()
+    public void a_stream_of_every_cue_never_holds_more_than_the_total_voices()
     {
         var audio = new RecordingAudio();
         var oneShots = Enum.GetValues<AudioCue>().Where(c => !CueTable.IsLoop(c)).ToArray();
@@ -56,7 +56,7 @@ public sealed class VoiceLimitTests
     }
 
     [Fact]
-    public void When_every_voice_sounds_the_next_start_cuts_the_quietest()
+    public void when_every_voice_sounds_the_next_start_cuts_the_quietest()
     {
         // Slowed to a quarter speed so that nothing ends on its own during the test.
         var audio = new RecordingAudio();
@@ -87,7 +87,7 @@ public sealed class VoiceLimitTests
     }
 
     [Fact]
-    public void A_cue_at_its_own_cap_cuts_its_oldest_voice_not_another_cue()
+    public void a_cue_at_its_own_cap_cuts_its_oldest_voice_not_another_cue()
     {
         var audio = new RecordingAudio();
         audio.Play(AudioCue.KnifeUpgrade);
@@ -103,7 +103,7 @@ public sealed class VoiceLimitTests
     }
 
     [Fact]
-    public void A_loop_changes_live_stops_by_its_handle_and_a_stale_handle_does_nothing()
+    public void a_loop_changes_live_stops_by_its_handle_and_a_stale_handle_does_nothing()
     {
         var audio = new RecordingAudio();
         var mower = audio.StartLoop(AudioCue.MowLoop, 0.5f, 1f, variant: 2);
@@ -122,7 +122,7 @@ public sealed class VoiceLimitTests
     }
 
     [Fact]
-    public void When_every_loop_slot_is_taken_a_new_loop_gets_no_handle()
+    public void when_every_loop_slot_is_taken_a_new_loop_gets_no_handle()
     {
         var audio = new RecordingAudio();
         for (int i = 0; i < CueTable.LoopSlots; i++)

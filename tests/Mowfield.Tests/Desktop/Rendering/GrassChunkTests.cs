@@ -2,7 +2,7 @@ using System.Numerics;
 using Mowfield.Desktop.Rendering;
 using Xunit;
 
-namespace Mowfield.Tests.Desktop;
+namespace Mowfield.Tests.Desktop.Rendering;
 
 public class GrassChunkTests
 {
@@ -20,7 +20,7 @@ public class GrassChunkTests
     }
 
     [Fact]
-    public void A_stack_never_gets_more_shells_than_its_full_count()
+    public void a_stack_never_gets_more_shells_than_its_full_count()
     {
         Assert.Equal(6, ShellTiers.Count(6, 1f, 1f, 772f));
         Assert.Equal(5, ShellTiers.Count(6, 1f, 1000f, 772f));
@@ -28,7 +28,7 @@ public class GrassChunkTests
     }
 
     [Fact]
-    public void Boxes_wholly_outside_one_side_of_the_view_are_culled()
+    public void boxes_wholly_outside_one_side_of_the_view_are_culled()
     {
         var view = ViewMath.View(new Vector3(0, 10, -10), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 5));
         var vp = view * ViewMath.Projection(50, 16f / 9f, 0.1f, 400f);

@@ -1,7 +1,7 @@
 using Mowfield.Desktop.Host;
 using Xunit;
 
-namespace Mowfield.Tests.Desktop;
+namespace Mowfield.Tests.Desktop.Host;
 
 /// <summary>The start-up display check and the F12 file names.</summary>
 public sealed class PlayerBuildHostTests
@@ -12,7 +12,7 @@ public sealed class PlayerBuildHostTests
     [InlineData(true, ":0", true, null)]
     [InlineData(true, ":0", false, "Could not connect to the display :0: check DISPLAY and the X authorisation (XAUTHORITY).")]
     [InlineData(false, null, false, null)]
-    public void A_linux_window_needs_a_display_that_accepts_the_connection(bool linux, string? display, bool opens, string? expected)
+    public void a_linux_window_needs_a_display_that_accepts_the_connection(bool linux, string? display, bool opens, string? expected)
     {
         var asked = false;
         var result = DisplayCheck.BeforeWindow(linux, display, () =>
@@ -33,11 +33,11 @@ public sealed class PlayerBuildHostTests
     [InlineData(true, "2.1 INTEL-14.7.8", "OpenGL 3.3 is needed, but the graphics driver offers 2.1 (2.1 INTEL-14.7.8): update the graphics driver.")]
     [InlineData(true, "10.0 future driver", null)]
     [InlineData(true, "unknown", null)]
-    public void The_window_needs_an_opengl_3_3_context(bool ready, string version, string? expected) =>
+    public void the_window_needs_an_opengl_3_3_context(bool ready, string version, string? expected) =>
         Assert.Equal(expected, DisplayCheck.AfterWindow(ready, version));
 
     [Fact]
-    public void Screenshots_taken_in_the_same_second_get_their_own_files()
+    public void screenshots_taken_in_the_same_second_get_their_own_files()
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "mowfield-shots-" + Guid.NewGuid().ToString("N"));
         try

@@ -1,7 +1,7 @@
 using Mowfield.Desktop.Rendering;
 using Xunit;
 
-namespace Mowfield.Tests.Desktop;
+namespace Mowfield.Tests.Desktop.Rendering;
 
 public class RenderScaleControllerTests
 {
@@ -41,7 +41,7 @@ public class RenderScaleControllerTests
     }
 
     [Fact]
-    public void Single_slow_frames_do_not_move_it()
+    public void single_slow_frames_do_not_move_it()
     {
         var c = new RenderScaleController(Budget, 100);
         for (var i = 0; i < 600; i++)
@@ -53,7 +53,7 @@ public class RenderScaleControllerTests
     }
 
     [Fact]
-    public void A_rise_that_does_not_hold_is_not_retried_at_once_and_the_hold_grows()
+    public void a_rise_that_does_not_hold_is_not_retried_at_once_and_the_hold_grows()
     {
         // A frame the predictor underestimates: the next step up looks affordable but is not (a cliff above 80 %).
         var c = new RenderScaleController(Budget, 80);
@@ -96,13 +96,13 @@ public class RenderScaleControllerTests
     [InlineData("101", null)]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void The_preference_reads_a_percentage_or_means_auto(string? text, int? expected)
+    public void the_preference_reads_a_percentage_or_means_auto(string? text, int? expected)
     {
         Assert.Equal(expected, RenderScalePreference.Parse(text));
     }
 
     [Fact]
-    public void A_fixed_scale_never_moves()
+    public void a_fixed_scale_never_moves()
     {
         var c = new RenderScaleController(Budget, 70, fixedPercent: 90);
         Assert.Equal(new[] { 90 }, Run(c, 600, 30, 30));
