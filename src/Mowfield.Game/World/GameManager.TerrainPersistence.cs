@@ -1,3 +1,4 @@
+using Mowfield.Engine.Diagnostics;
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -22,6 +23,7 @@ public sealed partial class GameManager
         if (terrain?.Data is { } data && Scene is { } scene)
         {
             SaveDetailMapData(data, scene.Services.Storage, scene.Services.Log);
+            FrameMarks.CountLayerSave();
         }
     }
 
