@@ -36,6 +36,7 @@ public static class GameSession
         }
 
         using var log = new SerilogLog(dataFolder, options.Verbose);
+        log.Info($"Mowfield {GameVersion.Text} starting; data folder: {dataFolder}");
         using var storage = new FileStorage(dataFolder, log);
         if (SaveManager.UnreadableMessage(storage) is { } unreadable)
         {
@@ -61,7 +62,7 @@ public static class GameSession
         var level = LevelBuilder.Build(scene, options.Autopilot);
         // The publisher component installs itself once the first scene has loaded.
         Quorvel.InitializeOnLoad(scene);
-        log.Info($"Mowfield started; data folder: {dataFolder}");
+        log.Info("Mowfield started");
 
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();

@@ -115,10 +115,16 @@ public sealed class Quorvel : Component
 
     private void StartAdSdk(QuorvelSetup sdks)
     {
+        if (string.IsNullOrEmpty(sdks.AdSdkKey))
+        {
+            LiveScene.Services.Log.Info(AdSdkKey.MissingInfo);
+            return;
+        }
+
         // A bad key would only fail inside the SDK later; say so once, without the key itself.
         if (!AdSdkKey.IsWellFormed(sdks.AdSdkKey))
         {
-            LiveScene.Services.Log.Warning(AdSdkKey.MissingOrMalformedWarning);
+            LiveScene.Services.Log.Warning(AdSdkKey.MalformedWarning);
             return;
         }
 
