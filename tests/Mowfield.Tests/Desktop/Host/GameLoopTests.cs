@@ -20,7 +20,7 @@ public class GameLoopTests
     {
         public int Frame { get; set; }
 
-        protected internal override void EveryFrame()
+        protected override void EveryFrame()
         {
             if (Scene!.Time.FrameCount >= Frame)
             {
