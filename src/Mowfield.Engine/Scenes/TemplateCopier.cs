@@ -32,7 +32,7 @@ internal static class TemplateCopier
 
             foreach (var (original, copy, _) in work.Pairs)
             {
-                copy.WhenCopied(original);
+                copy.RunCopied(original);
             }
         }
         catch
