@@ -1,7 +1,7 @@
-using Mowfield.Engine.Diagnostics;
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
+using Mowfield.Engine.Diagnostics;
 using Mowfield.Engine.Services;
 using Mowfield.Engine.Terrains;
 using Mowfield.Game.Grass;
