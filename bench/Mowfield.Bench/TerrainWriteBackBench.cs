@@ -5,11 +5,17 @@ using Mowfield.Engine.Terrains;
 
 namespace Mowfield.Bench;
 
-/// <summary>Writing one whole 512² layer back after a cut, against a plain copy of the same grid.</summary>
+/// <summary>
+/// Writing one 512² layer back after a cut, against a plain copy of the same grid: the comparing whole-grid write,
+/// and the row-range write a cut uses, handed the rows it cleared.
+/// </summary>
 [MemoryDiagnoser]
 public class TerrainWriteBackBench
 {
     private const int R = 512;
+
+    // A radius-3 circle on the field touches about 14 rows somewhere in the middle.
+    private const int CutRows = 14;
     private readonly int[] plainTarget = new int[R * R];
     private TerrainData data = null!;
     private int[,] grid = null!;
@@ -30,16 +36,29 @@ public class TerrainWriteBackBench
     }
 
     [Benchmark]
-    public void WriteBackAfterCut()
+    public void WholeGridWriteAfterCut()
     {
-        // A radius-3 circle on the field touches about 14 rows somewhere in the middle.
+        Cut();
+        data.SetDetailLayer(0, 0, 0, grid);
+        data.TakeDirtyRows(0, out _, out _);
+    }
+
+    [Benchmark]
+    public void RowRangeWriteAfterCut()
+    {
+        var row = Cut();
+        data.SetDetailLayerRows(0, grid, row, row + CutRows - 1);
+        data.TakeDirtyRows(0, out _, out _);
+    }
+
+    private int Cut()
+    {
         var row = 200 + (round++ % 100);
-        for (var z = row; z < row + 14; z++)
+        for (var z = row; z < row + CutRows; z++)
         {
             grid[z, 256] ^= 1;
         }
 
-        data.SetDetailLayer(0, 0, 0, grid);
-        data.TakeDirtyRows(0, out _, out _);
+        return row;
     }
 }

@@ -70,8 +70,12 @@ public sealed class ParticleEffect : Component
         var needed = liveCount + burst;
         if (needed > particles.Length)
         {
-            // Growing happens only here, never in the per-frame step.
-            Array.Resize(ref particles, Math.Max(needed, particles.Length * 2));
+            // Growing happens only here, never in the per-frame step. The first store is one burst: a copy made to
+            // show one burst never grows it.
+            var grown = ParticlePool.Rent(particles.Length == 0 ? needed : Math.Max(needed, particles.Length * 2));
+            particles.AsSpan(0, liveCount).CopyTo(grown);
+            ParticlePool.Return(particles);
+            particles = grown;
         }
 
         var origin = Transform.Position;
@@ -152,10 +156,18 @@ public sealed class ParticleEffect : Component
 
     protected override void WhenCopied(Component original)
     {
-        // Room for one burst from the start: a copy made to show one burst never grows its store.
-        particles = new Particle[Math.Max(0, BurstCount)];
+        // The store is taken when the copy first plays: copies queued for later bursts hold none.
+        particles = [];
         liveCount = 0;
         rngState = NextSeed();
+    }
+
+    protected override void WhenDestroyed()
+    {
+        // Bursts come and go all the time while mowing: the next one plays in this store.
+        liveCount = 0;
+        ParticlePool.Return(particles);
+        particles = [];
     }
 
     private static uint NextSeed()

@@ -93,6 +93,15 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Sizes the component list for <paramref name="count"/> components, so a copy's list is made once at its size.</summary>
+    internal void ReserveComponents(int count)
+    {
+        if (components.Capacity < count)
+        {
+            components.Capacity = count;
+        }
+    }
+
     internal void AttachComponent(Component component)
     {
         component.Owner = this;

@@ -90,6 +90,7 @@ internal static class TemplateCopier
         work.Map[source.Transform] = copy.Transform;
 
         var components = source.Components;
+        copy.ReserveComponents(components.Count);
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];

@@ -9,7 +9,9 @@ namespace Mowfield.Engine.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Made at the first child: most objects (every leaf of a burst) never have one.
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -20,7 +22,7 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => children ?? NoChildren;
 
     /// <summary>Bumped on every change of this transform; the renderer uses it to skip unchanged work.</summary>
     public int Version { get; private set; }
@@ -135,9 +137,13 @@ public sealed class Transform
         var worldScale = LossyScale;
         var wasActive = Owner.ActiveInHierarchy;
 
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent is not null)
+        {
+            (parent.children ??= new List<Transform>()).Add(this);
+        }
+
         Owner.Scene?.ParentChanged(Owner, parent is null);
 
         if (keepWorldPlacement)
@@ -170,5 +176,5 @@ public sealed class Transform
         Rotation = Rotations.LookRotation(direction, up ?? Vector3.UnitY);
     }
 
-    internal void RemoveChildForDestroy(Transform child) => children.Remove(child);
+    internal void RemoveChildForDestroy(Transform child) => children?.Remove(child);
 }

@@ -28,6 +28,11 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
     [NotCopied]
     private List<Vector3> m_ReusedPositions = new();
 
+    // The circle cut's own list, published as the game manager's last cut positions. Nothing keeps an earlier
+    // list once a newer one is published, so one list refilled per clearing circle cut serves.
+    [NotCopied]
+    private List<Vector3> m_CirclePositions = new();
+
     /// <summary>Counted cuts since the last leaf burst, across all layers.</summary>
     public int x;
 
@@ -53,6 +58,7 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
         m_GrassCutEffectCache = new TovoGrassCutEffectCache();
         m_GrassDetailMapCache = new TovoGrassDetailMapCache();
         m_ReusedPositions = new List<Vector3>();
+        m_CirclePositions = new List<Vector3>();
     }
 
     protected override void WhenEnabled()
@@ -135,15 +141,12 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
         frame.Grid[iz, ix] = 0;
         frame.FirstRow = Math.Min(frame.FirstRow, iz);
         frame.LastRow = Math.Max(frame.LastRow, iz);
-        // The list is made at the first cleared cell: a pass over mown grass allocates nothing. A list nobody keeps
-        // is the manager's own, emptied for each cut.
+        // The list is taken at the first cleared cell, so a pass over mown grass leaves the last published list as
+        // it was. Both lists are the manager's own, emptied for each cut.
         if (frame.Positions is null)
         {
-            frame.Positions = publishToTestList ? new List<Vector3>() : m_ReusedPositions;
-            if (!publishToTestList)
-            {
-                m_ReusedPositions.Clear();
-            }
+            frame.Positions = publishToTestList ? m_CirclePositions : m_ReusedPositions;
+            frame.Positions.Clear();
         }
 
         frame.Positions.Add(TovoGrassCutUtils.GetWorldPositionOnTerrain(m_Terrain!, ix, iz, frame.MX, frame.MZ));
