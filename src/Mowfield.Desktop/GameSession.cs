@@ -6,6 +6,7 @@ using Mowfield.Desktop.Rendering;
 using Mowfield.Engine.Diagnostics;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Services;
+using Mowfield.Engine.Settings;
 using Mowfield.Game.Core;
 using Mowfield.Game.Level;
 using Mowfield.Game.Startup;
@@ -54,6 +55,7 @@ public static class GameSession
             Storage = storage,
             Prefs = prefs,
             Haptics = haptics,
+            Quit = quit,
         };
 
         var scene = new Scene(services);
@@ -75,11 +77,12 @@ public static class GameSession
             {
                 var settings = new HostSettings
                 {
-                    Render = new RenderSettings { Grass = Technique(options.Grass ?? GrassPreference(prefs)) },
+                    Render = new RenderSettings { Grass = Technique(options.Grass ?? GrassPreference(services.Settings)) },
                     ScreenshotPath = options.Screenshot,
                     MaxFrames = options.Frames ?? 0,
                     MaxSeconds = options.Seconds ?? 0,
                     Verbose = options.Verbose,
+                    Dev = options.Dev,
                     Stats = stats,
                     Quit = quit,
                     Closing = _ => SaveOnClose(level.Data, prefs, storage, log),
@@ -152,10 +155,10 @@ public static class GameSession
     }
 
     /// <summary>The player's saved choice ("grass": "shells" or "blades" in the preference store), when there is one.</summary>
-    private static GrassStyle? GrassPreference(IPrefs prefs) => prefs.GetString(GrassPreferenceKey) switch
+    private static GrassStyle? GrassPreference(GameSettings settings) => settings.Grass switch
     {
-        "shells" => GrassStyle.Shells,
-        "blades" => GrassStyle.Blades,
+        GameSettings.GrassShells => GrassStyle.Shells,
+        GameSettings.GrassBlades => GrassStyle.Blades,
         _ => null,
     };
 

@@ -63,6 +63,9 @@ public sealed partial class DesktopHost
         scale = new RenderScaleController(1000.0 / ActiveFps, startScale, fixedScale);
         log.Info($"GL renderer: {rendererName} ({GlInfo.Vendor()}); grass: {grass.ToString().ToLowerInvariant()}; render scale: {(scale.IsAuto ? $"auto from {scale.Percent}" : scale.Percent)}%");
         renderer = new Renderer(settings.Render, grass);
+        // The settings panel's grass choice applies live: the renderer is rebuilt with the new look.
+        var grassChanged = false;
+        scene.Services.Settings.Changed += key => grassChanged |= key == Mowfield.Engine.Settings.GameSettings.GrassKey;
         // The loop paces itself, so it knows each frame's work apart from its wait.
         Raylib.SetTargetFPS(0);
         var wall = Stopwatch.StartNew();
@@ -99,6 +102,20 @@ public sealed partial class DesktopHost
                 Raylib.PollInputEvents();
                 pacer.Wait(1.0 / BackgroundStepRate);
                 continue;
+            }
+
+            if (grassChanged)
+            {
+                grassChanged = false;
+                var chosen = scene.Services.Settings.Grass switch
+                {
+                    Mowfield.Engine.Settings.GameSettings.GrassShells => GrassTechnique.Shells,
+                    Mowfield.Engine.Settings.GameSettings.GrassBlades => GrassTechnique.Blades,
+                    _ => GlInfo.ChooseGrass(rendererName),
+                };
+                renderer.Dispose();
+                renderer = new Renderer(settings.Render, chosen);
+                log.Info($"Grass: {chosen.ToString().ToLowerInvariant()}");
             }
 
             Raylib.BeginDrawing();

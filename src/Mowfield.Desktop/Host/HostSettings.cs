@@ -30,6 +30,9 @@ public sealed class HostSettings
 
     public bool Verbose { get; set; }
 
+    /// <summary>Started with --dev: the designers' keys (Left Shift adds money) reach the game.</summary>
+    public bool Dev { get; set; }
+
     /// <summary>Runs once when the window is about to close (the game saves here).</summary>
     public Action<Scene>? Closing { get; set; }
 

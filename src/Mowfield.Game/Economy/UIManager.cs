@@ -194,5 +194,11 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         return increases[Math.Clamp(index, 0, increases.Count - 1)];
     }
 
-    private void Vibrate() => Scene?.Services.Haptics.Vibrate(VibrationMilliseconds);
+    private void Vibrate()
+    {
+        if (Scene is { } scene && scene.Services.Settings.Vibration)
+        {
+            scene.Services.Haptics.Vibrate(VibrationMilliseconds);
+        }
+    }
 }
