@@ -84,8 +84,11 @@ public static class SettingsPanelBuilder
     public static string Version()
     {
         var assembly = Assembly.GetEntryAssembly() ?? typeof(SettingsPanelBuilder).Assembly;
-        return assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
             ?? assembly.GetName().Version?.ToString() ?? "";
+        // The build's full commit id does not fit the panel; its first seven characters name it as well.
+        var plus = version.IndexOf('+');
+        return plus >= 0 && version.Length > plus + 8 ? version[..(plus + 8)] : version;
     }
 
     private static void BuildConfirmation(Scene scene, SceneObject panel, SettingsPanel s)
