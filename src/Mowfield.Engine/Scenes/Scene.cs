@@ -105,7 +105,7 @@ public sealed partial class Scene
             var component = components[i];
             if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled && (!paused || component.RunsWhilePaused))
             {
-                component.EveryFrame();
+                component.RunEveryFrame();
             }
         }
 
@@ -126,7 +126,7 @@ public sealed partial class Scene
             var component = components[i];
             if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled && (!paused || component.RunsWhilePaused))
             {
-                component.AfterEveryFrame();
+                component.RunAfterEveryFrame();
             }
         }
 

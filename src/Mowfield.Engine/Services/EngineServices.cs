@@ -21,7 +21,7 @@ public sealed class EngineServices
 
     public IAudio Audio { get; init; } = new NullAudio();
 
-    /// <summary>Raised by the menu's Quit (and by signals); the host loop ends the run at the next frame boundary.</summary>
+    /// <summary>Raised to end the run at the next frame the normal way (a Quit button, a signal), saving on the way out.</summary>
     public QuitRequest Quit { get; init; } = new();
 
     /// <summary>The player's settings, read from <see cref="Prefs"/> the first time anything asks for them.</summary>

@@ -69,9 +69,9 @@ public sealed class Slider : Component
 
     protected internal override bool RunsWhilePaused => true;
 
-    protected internal override void WhenStarted() => Show();
+    protected override void WhenStarted() => Show();
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         var button = GetComponent<Button>();
         var rect = GetComponent<RectTransform>();

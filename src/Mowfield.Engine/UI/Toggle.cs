@@ -50,7 +50,7 @@ public sealed class Toggle : Component
 
     protected internal override bool RunsWhilePaused => true;
 
-    protected internal override void WhenStarted() => Show();
+    protected override void WhenStarted() => Show();
 
     private void Show()
     {

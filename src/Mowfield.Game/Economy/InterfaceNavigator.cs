@@ -75,16 +75,16 @@ public sealed class InterfaceNavigator : Component
     /// <summary>The menu's Quit: the host ends the run at the frame's end and saves on the way out, as closing the window does.</summary>
     public void Quit() => LiveScene.Services.Quit.Request("menu");
 
-    protected internal override bool RunsWhilePaused => true;
+    protected override bool RunsWhilePaused => true;
 
-    protected internal override void WhenStarted()
+    protected override void WhenStarted()
     {
         menu?.Close();
         settings?.Close();
         dim?.SetActive(false);
     }
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         var input = LiveScene.Input;
         var back = input.WasPressed(Key.Escape) || input.WasPressed(Key.GamepadB);

@@ -19,9 +19,9 @@ public sealed class InterfaceScale : Component
     /// <summary>The shop's width with a margin, in reference pixels.</summary>
     public float shopWidth = 1040;
 
-    protected internal override bool RunsWhilePaused => true;
+    protected override bool RunsWhilePaused => true;
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         var scene = LiveScene;
         var wanted = scene.Services.Settings.UiScale;

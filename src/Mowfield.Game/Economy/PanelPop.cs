@@ -25,9 +25,9 @@ public sealed class PanelPop : Component
         Apply();
     }
 
-    protected internal override bool RunsWhilePaused => true;
+    protected override bool RunsWhilePaused => true;
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         if (float.IsPositiveInfinity(elapsed))
         {

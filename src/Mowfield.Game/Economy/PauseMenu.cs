@@ -23,5 +23,5 @@ public sealed class PauseMenu : Component
 
     public void Close() => Owner.SetActive(false);
 
-    protected internal override bool RunsWhilePaused => true;
+    protected override bool RunsWhilePaused => true;
 }

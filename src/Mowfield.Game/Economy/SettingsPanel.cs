@@ -170,9 +170,9 @@ public sealed class SettingsPanel : Component
         _ => GameSettings.GrassAuto,
     };
 
-    protected internal override bool RunsWhilePaused => true;
+    protected override bool RunsWhilePaused => true;
 
-    protected internal override void WhenEnabled()
+    protected override void WhenEnabled()
     {
         if (bound is not null)
         {
@@ -181,7 +181,7 @@ public sealed class SettingsPanel : Component
         }
     }
 
-    protected internal override void WhenDisabled()
+    protected override void WhenDisabled()
     {
         if (bound is not null)
         {
