@@ -28,6 +28,16 @@ public static class Program
             return CommandLineParser.UsageError;
         }
 
+        if (options.BalanceWorker)
+        {
+            return Designers.BalanceWorker.Run(options);
+        }
+
+        if (options.Balance is not null)
+        {
+            return Designers.BalanceRun.Run(options);
+        }
+
         return GameSession.Run(options);
     }
 }
