@@ -44,13 +44,15 @@ public static class GameSession
         }
 
         var prefs = new JsonPrefs(storage, log);
+        // A recording must name the seed it played with, so one is chosen here when none was asked for.
+        var seed = options.Record is not null ? options.Seed ?? Environment.TickCount : options.Seed;
         var haptics = new DesktopHaptics(log);
         var quit = new QuitRequest();
         using var signals = ShutdownSignals.Listen(quit);
         var services = new EngineServices
         {
             Log = log,
-            Rng = new SeededRng(options.Seed),
+            Rng = new SeededRng(seed),
             Storage = storage,
             Prefs = prefs,
             Haptics = haptics,
@@ -58,6 +60,7 @@ public static class GameSession
 
         var scene = new Scene(services);
         var level = LevelBuilder.Build(scene, options.Autopilot);
+        using var recorder = options.Record is { } recordPath ? Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot) : null;
         // The publisher component installs itself once the first scene has loaded.
         Quorvel.InitializeOnLoad(scene);
         log.Info($"Mowfield started; data folder: {dataFolder}");
@@ -69,7 +72,7 @@ public static class GameSession
         {
             if (options.Headless)
             {
-                RunHeadless(scene, options, stats, soak, quit);
+                RunHeadless(scene, options, stats, soak, quit, recorder);
             }
             else
             {
@@ -83,6 +86,7 @@ public static class GameSession
                     Stats = stats,
                     Quit = quit,
                     Closing = _ => SaveOnClose(level.Data, prefs, storage, log),
+                    Input = recorder,
                 };
                 var host = new DesktopHost(settings);
                 if (host.RunScene(scene) is var windowFailed and not 0)
@@ -128,15 +132,16 @@ public static class GameSession
     }
 
     /// <summary>Steps at a fixed 1/60 s as fast as the machine allows until a frame or game-time limit, or a quit.</summary>
-    private static void RunHeadless(Scene scene, LaunchOptions options, FrameStats stats, SoakSampler? soak, QuitRequest quit)
+    private static void RunHeadless(Scene scene, LaunchOptions options, FrameStats stats, SoakSampler? soak, QuitRequest quit, Engine.Input.IInputSource? input)
     {
         long frames = 0;
         var limit = new RunLimit(options.Frames ?? 0, options.Seconds ?? 0);
         while (!limit.Reached(frames, scene.Time.TimeExact) && !quit.IsRequested)
         {
             stats.BeginStep();
-            scene.Step(HeadlessStep);
+            scene.Step(input?.BeforeStep(scene, HeadlessStep) ?? HeadlessStep);
             stats.EndStep(scene.Time.DeltaTime);
+            input?.AfterStep(scene);
             scene.Services.Storage.DispatchCompletions();
             soak?.Sample();
             frames++;

@@ -38,6 +38,11 @@ public static class Program
             return Designers.BalanceRun.Run(options);
         }
 
+        if (options.Replay is not null)
+        {
+            return Designers.ReplaySession.Run(options);
+        }
+
         return GameSession.Run(options);
     }
 }

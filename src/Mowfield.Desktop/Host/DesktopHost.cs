@@ -84,9 +84,20 @@ public sealed partial class DesktopHost
             if (!minimised)
             {
                 FeedInput(scene);
+                if (settings.Input is { } source)
+                {
+                    if (source.Finished)
+                    {
+                        break;
+                    }
+
+                    dt = source.BeforeStep(scene, dt);
+                }
+
                 settings.Stats?.BeginStep();
                 scene.Step(dt);
                 settings.Stats?.EndStep(scene.Time.DeltaTime);
+                settings.Input?.AfterStep(scene);
             }
 
             scene.Services.Storage.DispatchCompletions();
