@@ -58,9 +58,9 @@ public sealed class LevelOverride
 
             foreach (var member in document.RootElement.EnumerateObject())
             {
-                if (!GameDataJson.MemberNames.Contains(member.Name))
+                if (!GameDataAsset.MemberNames.Contains(member.Name))
                 {
-                    problem = $"\"{member.Name}\" is not a member of the record (they are: {string.Join(", ", GameDataJson.MemberNames)}).";
+                    problem = $"\"{member.Name}\" is not a member of the record (they are: {string.Join(", ", GameDataAsset.MemberNames)}).";
                     return null;
                 }
             }
@@ -71,11 +71,10 @@ public sealed class LevelOverride
             return null;
         }
 
-        var trial = GameDataAsset.LoadAuthored();
-        var warnings = new CollectingLog();
-        if (!GameDataJson.TryApply(trial, bytes, warnings, name) || warnings.Warnings.Count > 0)
+        var warnings = GameDataAsset.ApplyOverride(GameDataAsset.LoadAuthored(), bytes, name);
+        if (warnings.Count > 0)
         {
-            problem = string.Join(" ", warnings.Warnings);
+            problem = string.Join(" ", warnings);
             return null;
         }
 
@@ -84,5 +83,5 @@ public sealed class LevelOverride
     }
 
     /// <summary>Puts the overridden members on top of the authored record, before the first frame reads it.</summary>
-    public void ApplyTo(GameData data) => GameDataJson.TryApply(data, json, new CollectingLog(), Name);
+    public void ApplyTo(GameData data) => GameDataAsset.ApplyOverride(data, json, Name);
 }

@@ -27,7 +27,7 @@ public sealed class RecordedPilot : Component
         }
     }
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         foreach (var click in clicks)
         {

@@ -82,34 +82,18 @@ public static class ReplaySession
         pilot.joystick = level.Joystick;
         Quorvel.InitializeOnLoad(scene);
         var replayer = new InputReplayer(recording, pilot);
-        var quit = new QuitRequest();
-        using var signals = ShutdownSignals.Listen(quit);
-        if (options.Headless)
+        using var signals = ShutdownSignals.Listen(services.Quit);
+        IFrameView view = options.Headless
+            ? new NullFrameView()
+            : new DesktopHost(new HostSettings { Render = new RenderSettings(), ScreenshotPath = options.Screenshot, Verbose = options.Verbose });
+        var loop = new GameLoop(options.Headless ? new FixedClock(GameSession.HeadlessStep) : new WallClock(), view)
         {
-            while (!replayer.Finished && !quit.IsRequested)
-            {
-                scene.Step(replayer.BeforeStep(scene, GameSession.HeadlessStep));
-                replayer.AfterStep(scene);
-                storage.DispatchCompletions();
-            }
-
-            Save(level.Data, prefs, storage, log);
-        }
-        else
+            Input = replayer,
+            Closing = _ => Save(level.Data, prefs, storage, log),
+        };
+        if (loop.Run(scene) is var failed and not 0)
         {
-            var settings = new HostSettings
-            {
-                Render = new RenderSettings(),
-                ScreenshotPath = options.Screenshot,
-                Verbose = options.Verbose,
-                Quit = quit,
-                Input = replayer,
-                Closing = _ => Save(level.Data, prefs, storage, log),
-            };
-            if (new DesktopHost(settings).RunScene(scene) is var failed and not 0)
-            {
-                return failed;
-            }
+            return failed;
         }
 
         storage.Flush();

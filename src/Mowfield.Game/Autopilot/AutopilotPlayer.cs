@@ -56,7 +56,7 @@ public sealed partial class AutopilotPlayer : Component
     /// <summary>Told of every button the autopilot presses, so a recording can keep its presses as input.</summary>
     public Action<Button>? Pressed;
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         var player = PlayerMovement.Instance;
         var manager = GameManager.Instance;
