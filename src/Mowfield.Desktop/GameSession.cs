@@ -152,17 +152,12 @@ public static class GameSession
     }
 
     /// <summary>The player's saved choice ("grass": "shells" or "blades" in the preference store), when there is one.</summary>
-    private static GrassStyle? GrassPreference(IPrefs prefs) => prefs.GetString(GrassPreferenceKey) switch
+    private static GrassTechnique? GrassPreference(IPrefs prefs) => prefs.GetString(GrassPreferenceKey) switch
     {
-        "shells" => GrassStyle.Shells,
-        "blades" => GrassStyle.Blades,
+        "shells" => GrassTechnique.Shells,
+        "blades" => GrassTechnique.Blades,
         _ => null,
     };
 
-    private static GrassTechnique Technique(GrassStyle? style) => style switch
-    {
-        GrassStyle.Shells => GrassTechnique.Shells,
-        GrassStyle.Blades => GrassTechnique.Blades,
-        _ => GrassTechnique.Auto,
-    };
+    private static GrassTechnique Technique(GrassTechnique? style) => style ?? GrassTechnique.Auto;
 }

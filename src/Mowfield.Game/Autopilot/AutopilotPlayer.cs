@@ -62,7 +62,7 @@ public sealed partial class AutopilotPlayer : Component
         var data = manager.gamedata;
         var time = LiveScene.Time.Time;
         var position = player.Transform.Position;
-        var capacity = data.capacityLevel + 4;
+        var capacity = GameRules.ChainCapacity(data);
         var carried = player.stackList.Count;
 
         if (!data.camTutorial)

@@ -14,8 +14,6 @@ namespace Mowfield.Game.Core;
 /// </summary>
 internal static class GameDataJson
 {
-    public const int KnifeLevelMax = 9;
-
     /// <summary>Entries that readers index without checks: one boundary per knife level, five tutorial steps.</summary>
     public const int ClampPointsMin = 9;
 
@@ -176,7 +174,7 @@ internal static class GameDataJson
             switch (field.Name)
             {
                 case nameof(GameData.knifeLevel):
-                    staged[field] = ClampLevel((int)value, KnifeLevelMax, field.Name, log, source);
+                    staged[field] = ClampLevel((int)value, GameRules.TopKnifeLevel, field.Name, log, source);
                     break;
                 case nameof(GameData.capacityLevel) or nameof(GameData.speedLevel) or nameof(GameData.incomeLevel):
                     staged[field] = ClampLevel((int)value, LevelMax, field.Name, log, source);

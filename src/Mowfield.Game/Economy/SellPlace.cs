@@ -6,6 +6,7 @@ using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Tweens;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
+using Mowfield.Game.Level;
 using Mowfield.Game.Player;
 using Mowfield.Game.World;
 
@@ -25,6 +26,9 @@ public sealed class SellPlace : InstanceManager<SellPlace>
     public float yMultiplier;
     public Image? coinImage;
     public ParticleEffect? moneyExplosion;
+
+    /// <summary>The record coins are credited to; set by the level builder.</summary>
+    public GameData? gamedata;
 
     protected internal override void WhenEnabled()
     {
@@ -120,14 +124,10 @@ public sealed class SellPlace : InstanceManager<SellPlace>
     }
 
     /// <summary>The income bonus is read when the coin arrives, so an upgrade bought mid-flight already counts.</summary>
-    private static void Credit(float value)
+    private void Credit(float value)
     {
         EventManager.Broadcast(GameEvent.OnScaleCoinImage);
-        var data = UIManager.Instance?.gamedata ?? GameManager.Instance?.gamedata;
-        if (data is not null)
-        {
-            data.totalMoney = MoneyMath.Add(data.totalMoney, MoneyMath.Add(value, data.incomeUpgradeBonus));
-        }
+        Wallet.AddCoin(gamedata ?? throw LevelWiring.Missing(this, nameof(gamedata)), value);
     }
 
     private const int SlotsPerLayer = 12;

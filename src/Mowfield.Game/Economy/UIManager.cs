@@ -65,7 +65,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         CheckIfEnoughMoneyForUpgrades();
         if (LiveScene.Input.IsHeld(Key.LeftShift))
         {
-            gamedata.totalMoney = MoneyMath.Add(gamedata.totalMoney, ShortcutMoney);
+            Wallet.AddDevBonus(gamedata, ShortcutMoney);
         }
 
         StepCapacityBar();
@@ -98,16 +98,14 @@ public sealed partial class UIManager : InstanceManager<UIManager>
             return;
         }
 
-        var target = player.stackList.Count / (float)(gamedata.capacityLevel + 4);
+        var target = player.stackList.Count / (float)GameRules.ChainCapacity(gamedata);
         var t = Math.Clamp(LiveScene.Time.DeltaTime * 5, 0f, 1f);
         capacityImage.FillAmount += (target - capacityImage.FillAmount) * t;
     }
 
-    private const int VibrationMilliseconds = 50;
-
     public void KnifeUpgrade()
     {
-        if (gamedata.knifeLevel == MaxKnifeLevel || !Pay(gamedata.knifeUpgradeAmount))
+        if (gamedata.knifeLevel == GameRules.TopKnifeLevel || !Pay(gamedata.knifeUpgradeAmount))
         {
             return;
         }
@@ -168,16 +166,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
 
     public void Settings() => Vibrate();
 
-    private bool Pay(float price)
-    {
-        if (gamedata.totalMoney < price)
-        {
-            return false;
-        }
-
-        gamedata.totalMoney = MoneyMath.Add(gamedata.totalMoney, -price);
-        return true;
-    }
+    private bool Pay(float price) => Wallet.TrySpend(gamedata, price);
 
     /// <summary>
     /// The step added to a price bought at <paramref name="level"/>: the list's ten entries serve the purchases from
@@ -194,5 +183,5 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         return increases[Math.Clamp(index, 0, increases.Count - 1)];
     }
 
-    private void Vibrate() => Scene?.Services.Haptics.Vibrate(VibrationMilliseconds);
+    private void Vibrate() => Scene?.Services.Haptics.Vibrate(GameRules.VibrationMs);
 }

@@ -31,7 +31,7 @@ public static class LevelBuilder
         var cutter = AddCutter(player.Player);
 
         var hud = HudBuilder.Build(scene, data);
-        var bases = BaseBuilder.Build(scene, hud.CoinTemplate);
+        var bases = BaseBuilder.Build(scene, data, hud.CoinTemplate);
         var rig = CameraRigBuilder.Build(scene, player.Player.Transform, bases.SellStation.Position, bases.MoneyArea.Position, bases.UpgradeArea.Position);
 
         var managerObject = scene.CreateObject("GameManager");
@@ -63,7 +63,9 @@ public static class LevelBuilder
             pilot.upgradePoint = bases.UpgradeArea;
         }
 
-        return new Level(data, manager, field, player, bases, rig, hud, joystick, pilot);
+        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot);
+        LevelWiring.Check(level);
+        return level;
     }
 
     /// <summary>Bands mown nearly bare grow back, so the field always has money in it.</summary>

@@ -165,7 +165,7 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     public const int WidestGap = 30;
 
     /// <summary>Chain length the history has to serve: the capacity, or more when the chain is longer.</summary>
-    public int HistoryBound => ((Math.Max(gamedata.capacityLevel + 4, stackList.Count) - 1) * WidestGap) + 1;
+    public int HistoryBound => ((Math.Max(GameRules.ChainCapacity(gamedata), stackList.Count) - 1) * WidestGap) + 1;
 
     /// <summary>Bag i chases where the player was i × gap steps ago; standing still, only its height follows.</summary>
     private void SnakeMovement()

@@ -18,24 +18,16 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
     public float blendValUp;
     public float blendValDown;
 
-    public const int Vibration = 50;
+    /// <summary>The game-state record: the player's (the level builder gives it the level's one).</summary>
+    private GameData Data => Movement.gamedata;
 
-    // Stand-ins so a trigger component on its own (a test scene, a half-built level) never crashes.
-    [NotCopied]
-    private readonly GameData fallbackData = new();
+    /// <summary>The player's movement, beside this component on the player (checked by <c>LevelWiring</c>).</summary>
+    private PlayerMovement Movement => GetComponent<PlayerMovement>() ?? throw new InvalidOperationException($"\"{Owner.Name}\" has PlayerTriggers but no PlayerMovement.");
 
-    [NotCopied]
-    private readonly List<SceneObject> fallbackChain = new();
-
-    /// <summary>The game-state record: the game manager's, or the player's own in a scene without one.</summary>
-    private GameData Data => GameManager.Instance?.gamedata ?? Movement?.gamedata ?? fallbackData;
-
-    private PlayerMovement? Movement => GetComponent<PlayerMovement>();
-
-    private List<SceneObject> Chain => Movement?.stackList ?? fallbackChain;
+    private List<SceneObject> Chain => Movement.stackList;
 
     /// <summary>True when the carried chain holds exactly as many bags as the capacity allows.</summary>
-    public bool IsChainFull => Chain.Count == Data.capacityLevel + 4;
+    public bool IsChainFull => Chain.Count == GameRules.ChainCapacity(Data);
 
     protected internal override void EveryFrame()
     {
@@ -79,7 +71,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
         return true;
     }
 
-    private void Vibrate() => LiveScene.Services.Haptics.Vibrate(Vibration);
+    private void Vibrate() => LiveScene.Services.Haptics.Vibrate(GameRules.VibrationMs);
 
     public const string MoneyTag = "Money";
     public const string SellPlaceTag = "SellPlace";
