@@ -25,13 +25,13 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     public float clampMaxX;
 
     [NotCopied]
-    private PositionHistory PositionsHistory = new();
+    private PositionHistory positionsHistory = new();
 
     [NotCopied]
     private Action<float>? writeYPos;
 
     /// <summary>The recorded path, newest first (read-only view for the chain and for tests).</summary>
-    public PositionHistory History => PositionsHistory;
+    public PositionHistory History => positionsHistory;
 
     protected internal override void WhenStarted()
     {
@@ -44,7 +44,7 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
         StartRoutine(YDelay());
     }
 
-    protected internal override void WhenCopied(Component original) => PositionsHistory = new PositionHistory();
+    protected internal override void WhenCopied(Component original) => positionsHistory = new PositionHistory();
 
     /// <summary>The periodic save of the game-state record.</summary>
     private void Save()
@@ -171,17 +171,17 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     private void SnakeMovement()
     {
         var playerPosition = Position;
-        PositionsHistory.PushFront(playerPosition, HistoryBound);
+        positionsHistory.PushFront(playerPosition, HistoryBound);
 
         // Halves go to the even neighbour: 22.5 spaces bags 22 apart, 19.5 spaces them 20 apart.
         var spacing = (int)Math.Round(gap);
-        var last = PositionsHistory.Count - 1;
+        var last = positionsHistory.Count - 1;
         var moving = direction.Length() > 0;
         var factor = bodySpeed * LiveScene.Time.DeltaTime;
         for (var i = 0; i < stackList.Count; i++)
         {
             var bag = stackList[i].Transform;
-            var target = PositionsHistory[Math.Clamp(i * spacing, 0, last)];
+            var target = positionsHistory[Math.Clamp(i * spacing, 0, last)];
             var position = bag.Position;
             if (moving)
             {
