@@ -134,7 +134,14 @@ public sealed class SellPlace : InstanceManager<SellPlace>
     private const float LayerHeight = 0.25f;
     private const float PiledScale = 2.472018f;
 
-    /// <summary>One sold bag becomes two cash items of half its value each.</summary>
+    /// <summary>How many cash items one sold bag becomes; each carries an equal share of the bag's value.</summary>
+    public const int CashItemsPerBag = 2;
+
+    /// <summary>
+    /// One sold bag becomes <see cref="CashItemsPerBag"/> cash items sharing its value. The payload of
+    /// <see cref="GameEvent.OnInstantiateMoney"/> is the bag's value as a 32-bit float (<see cref="Money.moneyVal"/>,
+    /// raised by the player's sell routine); a double or int from a test or a tool is taken too, anything else counts 0.
+    /// </summary>
     public void OnInstantiateMoney(object? moneyVal)
     {
         var value = moneyVal switch
@@ -145,9 +152,9 @@ public sealed class SellPlace : InstanceManager<SellPlace>
             _ => 0f,
         };
 
-        for (var k = 0; k < 2; k++)
+        for (var k = 0; k < CashItemsPerBag; k++)
         {
-            MakeCashItem(value * 0.5f);
+            MakeCashItem(value * (1f / CashItemsPerBag));
         }
     }
 

@@ -103,6 +103,12 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         capacityImage.FillAmount += (target - capacityImage.FillAmount) * t;
     }
 
+    /// <summary>What one speed upgrade adds to the player's speed, in units per second.</summary>
+    public const float SpeedPerUpgrade = 0.1f;
+
+    /// <summary>What one income upgrade adds to every coin, in money.</summary>
+    public const float IncomeBonusPerUpgrade = 5;
+
     public void KnifeUpgrade()
     {
         if (gamedata.knifeLevel == GameRules.TopKnifeLevel || !Pay(gamedata.knifeUpgradeAmount))
@@ -141,7 +147,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         var level = gamedata.speedLevel;
         gamedata.speedLevel = level + 1;
         gamedata.speedUpgradeAmount += Increase(gamedata.speedUpgradeIncreasePrices, level);
-        gamedata.playerSpeed += 0.1f;
+        gamedata.playerSpeed += SpeedPerUpgrade;
         EventManager.Broadcast(GameEvent.OnUpgradeParticlePlay);
         Vibrate();
     }
@@ -156,7 +162,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         var level = gamedata.incomeLevel;
         gamedata.incomeLevel = level + 1;
         gamedata.incomeUpgradeAmount += Increase(gamedata.incomeUpgradeIncreasePrices, level);
-        gamedata.incomeUpgradeBonus += 5;
+        gamedata.incomeUpgradeBonus += IncomeBonusPerUpgrade;
         EventManager.Broadcast(GameEvent.OnUpgradeParticlePlay);
         Vibrate();
     }
@@ -179,7 +185,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
             return 0;
         }
 
-        var index = level - 1 < 10 ? level - 1 : increases.Count - 1;
+        var index = level - 1 < GameDataJson.IncreaseListMin ? level - 1 : increases.Count - 1;
         return increases[Math.Clamp(index, 0, increases.Count - 1)];
     }
 

@@ -4,6 +4,7 @@ using Mowfield.Engine.Scenes;
 using Mowfield.Game.Autopilot;
 using Mowfield.Game.Core;
 using Mowfield.Game.Grass;
+using Mowfield.Game.Player;
 using Mowfield.Game.World;
 
 namespace Mowfield.Game.Level;
@@ -56,7 +57,7 @@ public static class LevelBuilder
             pilot.joystick = joystick;
             pilot.mowRadius = cutter?.radius ?? 1.5f;
             pilot.fieldStartZ = FieldLayout.BandStart(0);
-            pilot.fieldHalfWidth = 28f;
+            pilot.fieldHalfWidth = PlayerMovement.FieldHalfWidth;
             pilot.bandDepth = FieldLayout.BandLength;
             pilot.sellPoint = bases.SellStation;
             pilot.moneyAreaPoint = bases.MoneyArea;

@@ -58,7 +58,30 @@ public sealed partial class GameManager : InstanceManager<GameManager>
     /// </summary>
     public const float SlowSpeedFloor = 0.5f;
 
+    /// <summary>Camera shake (noise amplitude gain) while the player is in the slow zone.</summary>
     public const float SlowZoneNoise = 0.5f;
+
+    /// <summary>The slow-zone speed, in units per second, above grass layer 0 before the per-layer drop.</summary>
+    public const float SlowSpeedStart = 3f;
+
+    /// <summary>How much slower, in units per second, each deeper grass layer makes the slow zone.</summary>
+    public const float SlowSpeedDropPerLayer = 0.5f;
+
+    /// <summary>The record's slow-zone speed is kept within 0 and this, in units per second, every frame.</summary>
+    public const float SlowSpeedCeiling = 5f;
+
+    /// <summary>The value <see cref="slowerMultiplier"/> takes inside the slow zone (1 outside).</summary>
+    public const float SlowZoneMultiplier = 2;
+
+    /// <summary>A new bag lands up to this far (units, along x and z) from the player.</summary>
+    public const float BagScatter = 2f;
+
+    /// <summary>The bag's jump out of the grass: landing height, arc power (units) and length (seconds).</summary>
+    public const float BagLandHeight = 2f;
+
+    public const float BagJumpPower = 1.5f;
+
+    public const float BagJumpSeconds = 2f;
 
     protected internal override void WhenEnabled() =>
         EventManager.AddHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
@@ -80,7 +103,7 @@ public sealed partial class GameManager : InstanceManager<GameManager>
 
     protected internal override void EveryFrame()
     {
-        gamedata.playerSpeedSlow = Math.Clamp(gamedata.playerSpeedSlow, 0f, 5f);
+        gamedata.playerSpeedSlow = Math.Clamp(gamedata.playerSpeedSlow, 0f, SlowSpeedCeiling);
         ApplySlowZone();
         MoneyFromGrass();
         DrawArrows();
@@ -92,10 +115,10 @@ public sealed partial class GameManager : InstanceManager<GameManager>
         if (inZone)
         {
             // Evaluated as the designers' table has it: (layer + 1) × −0.5 + 3, in float.
-            var speed = ((float)(lastLayer + 1) * -0.5f) + 3f;
+            var speed = ((float)(lastLayer + 1) * -SlowSpeedDropPerLayer) + SlowSpeedStart;
             gamedata.playerSpeedSlow = MathF.Max(speed, SlowSpeedFloor);
             slow = true;
-            slowerMultiplier = 2;
+            slowerMultiplier = SlowZoneMultiplier;
         }
         else
         {
@@ -157,11 +180,11 @@ public sealed partial class GameManager : InstanceManager<GameManager>
             collider.Enabled = false;
         }
 
-        var r1 = scene.Services.Rng.Range(-2f, 2f);
-        var r2 = scene.Services.Rng.Range(-2f, 2f);
+        var r1 = scene.Services.Rng.Range(-BagScatter, BagScatter);
+        var r2 = scene.Services.Rng.Range(-BagScatter, BagScatter);
         var start = bag.Transform.Position;
-        var end = new Vector3(start.X + r1, 2f, start.Z + r2);
-        scene.Tweens.Jump(bag.Transform, end, 1.5f, 1, 2f)
+        var end = new Vector3(start.X + r1, BagLandHeight, start.Z + r2);
+        scene.Tweens.Jump(bag.Transform, end, BagJumpPower, 1, BagJumpSeconds)
             .SetEase(Ease.Linear)
             .OnComplete(() =>
             {
