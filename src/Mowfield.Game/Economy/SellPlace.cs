@@ -15,16 +15,37 @@ namespace Mowfield.Game.Economy;
 /// <summary>The sell station: turns sold bags into cash that flies into the money-area pile, and the pile into coins.</summary>
 public sealed class SellPlace : InstanceManager<SellPlace>
 {
+    /// <summary>Where sold bags fly to, at the station's mouth. Set by the level builder.</summary>
     public Transform? moneySellPos;
+
+    /// <summary>Where the station sends cash from. Set by the level builder.</summary>
     public Transform? moneySendPos;
+
+    /// <summary>Where each cash item appears, at the station's outlet. Set by the level builder.</summary>
     public Transform? moneyDropPos;
+
+    /// <summary>The cash-item template. Set by the level builder.</summary>
     public SceneObject? moneyPrefab;
+
+    /// <summary>The cash items' path, copied from <see cref="moneyPathMovePos"/> at start. Run-time state.</summary>
     public Vector3[] moneyMovePosList = [];
+
+    /// <summary>Points of the arc from the station to the pile. Set by the level builder.</summary>
     public Transform[] moneyPathMovePos = [];
+
+    /// <summary>The twelve slots of one layer of the money pile. Set by the level builder.</summary>
     public Transform[] moneyAreaMovePos = [];
+
+    /// <summary>The cash items lying in the pile, in landing order. Run-time state.</summary>
     public List<SceneObject> moneyList = new();
+
+    /// <summary>Height, in units, of the pile's current layer. Run-time state.</summary>
     public float yMultiplier;
+
+    /// <summary>The HUD coin copied for every coin that flies to the counter; without it money is credited at once. Set by the level builder.</summary>
     public Image? coinImage;
+
+    /// <summary>Burst played when the pile is collected. Set by the level builder.</summary>
     public ParticleEffect? moneyExplosion;
 
     /// <summary>The record coins are credited to; set by the level builder.</summary>

@@ -11,24 +11,61 @@ namespace Mowfield.Game.Economy;
 /// <summary>The heads-up display: money, levels and prices, the four upgrades, the capacity bar and the tutorial prompts.</summary>
 public sealed partial class UIManager : InstanceManager<UIManager>
 {
+    /// <summary>The game-state record the panel reads and the upgrades write. Set by the level builder.</summary>
     public GameData gamedata = new();
+
+    /// <summary>The knife card's button object, greyed when the price is out of reach or the top level is reached. Set by the level builder.</summary>
     public SceneObject? knifeUpgradeButton;
+
+    /// <summary>The capacity card's button object. Set by the level builder.</summary>
     public SceneObject? capacityUpgradeButton;
+
+    /// <summary>The speed card's button object. Set by the level builder.</summary>
     public SceneObject? speedUpgradeButton;
+
+    /// <summary>The income card's button object. Set by the level builder.</summary>
     public SceneObject? incomeUpgradeButton;
+
+    /// <summary>The "drag to move" hint, hidden on the first move. Set by the level builder.</summary>
     public SceneObject? joystickTutorialObject;
+
+    /// <summary>The money counter's text (one decimal). Set by the level builder.</summary>
     public Label? totalMoneyText;
+
+    /// <summary>The knife card's level ("LVL n" or "MAX"). Set by the level builder.</summary>
     public Label? knifeLevelText;
+
+    /// <summary>The knife card's price. Set by the level builder.</summary>
     public Label? knifeUpgradeAmountLevelText;
+
+    /// <summary>The capacity card's level. Set by the level builder.</summary>
     public Label? capacityLevelText;
+
+    /// <summary>The capacity card's price. Set by the level builder.</summary>
     public Label? capacityUpgradeAmountText;
+
+    /// <summary>The speed card's level. Set by the level builder.</summary>
     public Label? speedLevelText;
+
+    /// <summary>The speed card's price. Set by the level builder.</summary>
     public Label? speedUpgradeAmountText;
+
+    /// <summary>The income card's level. Set by the level builder.</summary>
     public Label? incomeLevelText;
+
+    /// <summary>The income card's price. Set by the level builder.</summary>
     public Label? incomeUpgradeAmountText;
+
+    /// <summary>The five tutorial prompts, one per tutorial step, in order. Set by the level builder.</summary>
     public List<Image> tutorialTexts = new();
+
+    /// <summary>The money counter's coin icon, which swells when a coin arrives. Set by the level builder.</summary>
     public Image? coinImage;
+
+    /// <summary>The chain's fill bar (0..1 of the capacity). Set by the level builder.</summary>
     public Image? capacityImage;
+
+    /// <summary>The upgrade panel's animator; its <see cref="UpgradeStateParameter"/> opens and closes the panel. Set by the level builder.</summary>
     public Animator? upgradePanelAnim;
 
     /// <summary>The animator parameter the upgrade panel's slide follows.</summary>

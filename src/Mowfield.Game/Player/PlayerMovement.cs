@@ -14,14 +14,31 @@ namespace Mowfield.Game.Player;
 /// <summary>Steers the player from the joystick inside the field, hovers, drags the carried chain, and runs the periodic save.</summary>
 public sealed class PlayerMovement : InstanceManager<PlayerMovement>
 {
+    /// <summary>The game-state record: speeds and the far bound come from it. Set by the level builder.</summary>
     public GameData gamedata = new();
+
+    /// <summary>The carried bags, first picked up first; filled by the triggers, emptied by selling. Run-time state.</summary>
     public List<SceneObject> stackList = new();
+
+    /// <summary>The joystick the player steers with (keys and gamepad feed it too). Set by the level builder.</summary>
     public FloatingJoystick? dynamicJoystick;
+
+    /// <summary>This frame's steering, x and z from the joystick (length at most 1). Written every frame.</summary>
     public Vector3 direction;
+
+    /// <summary>This frame's speed in units per second: the record's slow or normal speed. Written every frame.</summary>
     public float playerSpeed;
+
+    /// <summary>The hover height, in units, that the carried bags follow (2 → 1 → 2 every two seconds). Run-time state.</summary>
     public float yPos;
+
+    /// <summary>How fast the bags chase their place in the chain, in 1/seconds (a lerp factor per second). Designer value.</summary>
     public float bodySpeed = 5;
+
+    /// <summary>Bag spacing along the player's path, in recorded steps (frames); rounded to whole steps. Designer value.</summary>
     public float gap = 10;
+
+    /// <summary>The far bound of the field along z (the last slow-zone boundary); read from the record at start despite its name.</summary>
     public float clampMaxX;
 
     [NotCopied]

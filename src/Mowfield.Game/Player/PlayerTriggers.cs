@@ -13,9 +13,16 @@ namespace Mowfield.Game.Player;
 /// <summary>Reacts to the tagged places and bags the player touches: pick-up, selling, the money area and the upgrade area.</summary>
 public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
 {
+    /// <summary>The backpack whose blend shapes swell (0) and squeeze (1) as bags come and go. Set by the level builder.</summary>
     public BlendShapes? blendshapeObj;
+
+    /// <summary>The "FULL!" sign over the player. Set by the level builder.</summary>
     public WorldText? capacityMaxText;
+
+    /// <summary>Backpack swell weight, 0..100, tweened while selling. Run-time state.</summary>
     public float blendValUp;
+
+    /// <summary>Backpack squeeze weight, 0..100, tweened as cash pops out. Run-time state.</summary>
     public float blendValDown;
 
     /// <summary>The game-state record: the player's (the level builder gives it the level's one).</summary>
