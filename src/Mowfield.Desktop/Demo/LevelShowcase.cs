@@ -17,7 +17,7 @@ namespace Mowfield.Desktop.Demo;
 public static class LevelShowcase
 {
     /// <summary>The authored record with the tutorial done, money to spend and a few levels bought.</summary>
-    private static byte[] Record()
+    private static GameData Record()
     {
         var record = GameDataAsset.LoadAuthored();
         record.totalMoney = 5000;
@@ -33,20 +33,21 @@ public static class LevelShowcase
         record.isTutorialFinished = true;
         record.joystickTutorial = true;
         record.camTutorial = true;
-        return GameDataJson.Serialize(record);
+        return record;
     }
 
     public static int Run(string[] args)
     {
         var place = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "upgrade";
-        var settings = new HostSettings { Title = "Mowfield — level showcase", MaxSeconds = 3 };
-        ShowcaseArguments.Apply(settings, args);
+        var settings = new HostSettings { Title = "Mowfield — level showcase" };
+        var limit = ShowcaseArguments.Apply(settings, args, seconds: 3);
 
         var storage = new MemoryStorage();
-        storage.WriteAtomic(SaveManager.FileName, Record());
+        var log = new ConsoleLog();
+        SaveManager.SaveData(Record(), storage, log);
         var services = new EngineServices
         {
-            Log = new ConsoleLog(),
+            Log = log,
             Rng = new SeededRng(7),
             Storage = storage,
             Prefs = new MemoryPrefs(),
@@ -62,6 +63,6 @@ public static class LevelShowcase
             _ => level.Base.UpgradeArea.Position,
         };
         level.Player.Player.Transform.Position = target;
-        return new DesktopHost(settings).RunScene(scene);
+        return new GameLoop(new WallClock(), new DesktopHost(settings)) { Limit = limit }.Run(scene);
     }
 }

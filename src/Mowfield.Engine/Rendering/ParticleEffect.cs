@@ -134,7 +134,7 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    protected internal override void WhenStarted()
+    protected override void WhenStarted()
     {
         if (PlayOnStart)
         {
@@ -142,7 +142,7 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         if (liveCount > 0 && Scene is { } scene)
         {
@@ -150,9 +150,10 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    protected internal override void WhenCopied(Component original)
+    protected override void WhenCopied(Component original)
     {
-        particles = [];
+        // Room for one burst from the start: a copy made to show one burst never grows its store.
+        particles = new Particle[Math.Max(0, BurstCount)];
         liveCount = 0;
         rngState = NextSeed();
     }

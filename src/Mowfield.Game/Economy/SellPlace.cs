@@ -51,20 +51,20 @@ public sealed class SellPlace : InstanceManager<SellPlace>
     /// <summary>The record coins are credited to; set by the level builder.</summary>
     public GameData? gamedata;
 
-    protected internal override void WhenEnabled()
+    protected override void WhenEnabled()
     {
         EventManager.AddHandler(GameEvent.OnInstantiateMoney, OnInstantiateMoney);
         EventManager.AddHandler(GameEvent.OnMoneyCollect, OnMoneyCollect);
     }
 
-    protected internal override void WhenDisabled()
+    protected override void WhenDisabled()
     {
         EventManager.RemoveHandler(GameEvent.OnInstantiateMoney, OnInstantiateMoney);
         EventManager.RemoveHandler(GameEvent.OnMoneyCollect, OnMoneyCollect);
     }
 
     /// <summary>The path is read once; moving its points later does not bend the flight.</summary>
-    protected internal override void WhenStarted()
+    protected override void WhenStarted()
     {
         if (moneyMovePosList.Length != moneyPathMovePos.Length)
         {
@@ -78,7 +78,7 @@ public sealed class SellPlace : InstanceManager<SellPlace>
     }
 
     /// <summary>Space collects the pile from anywhere, as if the player had walked into the money area.</summary>
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         if (LiveScene.Input.WasPressed(Key.Space))
         {

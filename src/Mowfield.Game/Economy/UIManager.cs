@@ -73,14 +73,14 @@ public sealed partial class UIManager : InstanceManager<UIManager>
 
     private const float ShortcutMoney = 10000;
 
-    protected internal override void WhenEnabled()
+    protected override void WhenEnabled()
     {
         EventManager.AddHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
         EventManager.AddHandler(GameEvent.OnScaleCoinImage, OnScaleCoinImage);
         EventManager.AddHandler(GameEvent.OnCheckTutorialTexts, OnCheckTutorialTexts);
     }
 
-    protected internal override void WhenDisabled()
+    protected override void WhenDisabled()
     {
         EventManager.RemoveHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
         EventManager.RemoveHandler(GameEvent.OnScaleCoinImage, OnScaleCoinImage);
@@ -88,7 +88,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
     }
 
     /// <summary>At the first start the camera tour shows the first prompt when it ends; later starts resume here.</summary>
-    protected internal override void WhenStarted()
+    protected override void WhenStarted()
     {
         if (gamedata.camTutorial)
         {
@@ -96,7 +96,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         }
     }
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         UpdateTexts();
         CheckIfEnoughMoneyForUpgrades();
@@ -226,5 +226,11 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         return increases[Math.Clamp(index, 0, increases.Count - 1)];
     }
 
-    private void Vibrate() => Scene?.Services.Haptics.Vibrate(GameRules.VibrationMs);
+    private void Vibrate()
+    {
+        if (Scene is { } scene && scene.Services.Settings.Vibration)
+        {
+            scene.Services.Haptics.Vibrate(GameRules.VibrationMs);
+        }
+    }
 }

@@ -32,7 +32,7 @@ public sealed class PlayerCutManager : Component
     /// <summary>The record read afresh every time: the sibling player's (the level builder gives it the level's one).</summary>
     private GameData Data => (GetComponent<PlayerMovement>() ?? throw new InvalidOperationException($"\"{Owner.Name}\" has PlayerCutManager but no PlayerMovement.")).gamedata;
 
-    protected internal override void WhenEnabled()
+    protected override void WhenEnabled()
     {
         onCutObjectChange ??= OnCutObjectChange;
         onUpgradeParticlePlay ??= OnUpgradeParticlePlay;
@@ -40,7 +40,7 @@ public sealed class PlayerCutManager : Component
         EventManager.AddHandler(GameEvent.OnUpgradeParticlePlay, onUpgradeParticlePlay);
     }
 
-    protected internal override void WhenDisabled()
+    protected override void WhenDisabled()
     {
         if (onCutObjectChange is not null)
         {
@@ -53,7 +53,7 @@ public sealed class PlayerCutManager : Component
         }
     }
 
-    protected internal override void WhenStarted() => OnCutObjectChange();
+    protected override void WhenStarted() => OnCutObjectChange();
 
     /// <summary>Shows exactly the model of the current knife level and plays the knife particle.</summary>
     public void OnCutObjectChange()
@@ -80,7 +80,7 @@ public sealed class PlayerCutManager : Component
     public void OnUpgradeParticle() => upgradeKnifeParticle?.Play();
 
     /// <summary>Keeps the shown cutter's spin in step with the player's stride.</summary>
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         var model = CurrentModel();
         if (model is null)

@@ -21,13 +21,13 @@ public sealed class CameraShake : Component
     /// <summary>Starts or restarts a shake: the amplitude and the remaining time are replaced, not added.</summary>
     public void ShakeCamera(float intensity, float time)
     {
-        SetAmplitude(intensity);
+        SetAmplitude(Scene?.Services.Settings.ShakeAllowed == false ? 0 : intensity);
         shakeTimer = time;
     }
 
-    protected internal override void WhenCreated() => Instance = this;
+    protected override void WhenCreated() => Instance = this;
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         if (shakeTimer <= 0)
         {
@@ -41,7 +41,7 @@ public sealed class CameraShake : Component
         }
     }
 
-    protected internal override void WhenDestroyed()
+    protected override void WhenDestroyed()
     {
         if (Instance == this)
         {

@@ -8,5 +8,5 @@ public sealed class Destroy : Component
     /// <summary>Game seconds from start to removal. Set by the level builder.</summary>
     public float timer;
 
-    protected internal override void WhenStarted() => LiveScene.Destroy(Owner, timer);
+    protected override void WhenStarted() => LiveScene.Destroy(Owner, timer);
 }

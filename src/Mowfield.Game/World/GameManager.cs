@@ -144,13 +144,13 @@ public sealed partial class GameManager : InstanceManager<GameManager>
 
     public const float BagJumpSeconds = 2f;
 
-    protected internal override void WhenEnabled() =>
+    protected override void WhenEnabled() =>
         EventManager.AddHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
 
-    protected internal override void WhenDisabled() =>
+    protected override void WhenDisabled() =>
         EventManager.RemoveHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
 
-    protected internal override void WhenStarted()
+    protected override void WhenStarted()
     {
         LiveScene.Time.TargetFrameRate = 60;
         if (!gamedata.camTutorial)
@@ -162,7 +162,7 @@ public sealed partial class GameManager : InstanceManager<GameManager>
         OnLoad();
     }
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         gamedata.playerSpeedSlow = Math.Clamp(gamedata.playerSpeedSlow, 0f, SlowSpeedCeiling);
         ApplySlowZone();
@@ -190,7 +190,7 @@ public sealed partial class GameManager : InstanceManager<GameManager>
         var noise = vcamGame?.GetComponent<CameraNoise>();
         if (noise is not null)
         {
-            noise.AmplitudeGain = inZone ? SlowZoneNoise : 0f;
+            noise.AmplitudeGain = inZone && LiveScene.Services.Settings.ShakeAllowed ? SlowZoneNoise : 0f;
         }
     }
 
