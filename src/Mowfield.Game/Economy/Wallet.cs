@@ -24,6 +24,6 @@ public static class Wallet
         return true;
     }
 
-    /// <summary>The developers' shortcut (held Shift): free money, no income bonus.</summary>
+    /// <summary>The developers' shortcut (Left Shift held, with --dev): free money, no income bonus.</summary>
     public static void AddDevBonus(GameData data, float amount) => data.totalMoney = MoneyMath.Add(data.totalMoney, amount);
 }

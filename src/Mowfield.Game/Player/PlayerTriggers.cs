@@ -107,7 +107,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
         if (place.Tag == SellPlaceTag)
         {
             var sellPlace = place.GetComponent<SellPlace>();
-            StartRoutine(Sell(sellPlace?.moneySellPos ?? place.Transform));
+            StartRoutine(Sell(sellPlace?.moneySellPos ?? place.Transform, sellPlace?.moneySendPos));
             GameManager.Instance?.OnSave();
 
             // One bag is gone at once; the station only works when more are still coming.
@@ -174,9 +174,10 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
     /// <summary>
     /// The sell routine: every <see cref="SellInterval"/> the bag nearest the player swells, jumps to the sell point,
     /// shrinks and spins, and is reported sold. It ends only when it finds the chain empty, so bags picked up
-    /// meanwhile are sold too, and leaving the sell place does not stop it.
+    /// meanwhile are sold too, and leaving the sell place does not stop it. A bag that arrives is moved to
+    /// <paramref name="sendPoint"/> (the station's), when there is one, to rise out of the station.
     /// </summary>
-    public IEnumerator<Wait> Sell(Transform sellPoint)
+    public IEnumerator<Wait> Sell(Transform sellPoint, Transform? sendPoint)
     {
         var scene = LiveScene;
         while (true)
@@ -194,7 +195,6 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
             EventManager.Broadcast(GameEvent.OnInstantiateMoney, bag.GetComponent<Money>()?.moneyVal ?? 0f);
             scene.Tweens.Jump(bagTransform, sellPoint.Position, 2f, 1, 1f).OnComplete(() =>
             {
-                var sendPoint = SellPlace.Instance?.moneySendPos;
                 if (sendPoint is not null)
                 {
                     bagTransform.Position = sendPoint.Position;
