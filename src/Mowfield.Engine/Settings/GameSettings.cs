@@ -40,9 +40,10 @@ public sealed class GameSettings
     public const string GrassBlades = "blades";
 
     private readonly IPrefs prefs;
-    private float masterVolume = 1f;
+    // Music sits under the effects, and the whole game a little below full scale, until the player chooses.
+    private float masterVolume = 0.8f;
     private float effectsVolume = 1f;
-    private float musicVolume = 1f;
+    private float musicVolume = 0.5f;
     private bool muted;
     private string grass = GrassAuto;
     private bool fullscreen;

@@ -11,9 +11,9 @@ public sealed class GameSettingsTests
     [Theory]
     [InlineData(GameSettings.MasterVolumeKey, "0", "0", false)]
     [InlineData(GameSettings.MasterVolumeKey, "0.25", "0.25", false)]
-    [InlineData(GameSettings.MasterVolumeKey, "1.5", "1", true)]
-    [InlineData(GameSettings.MasterVolumeKey, "loud", "1", true)]
-    [InlineData(GameSettings.MasterVolumeKey, "NaN", "1", true)]
+    [InlineData(GameSettings.MasterVolumeKey, "1.5", "0.8", true)]
+    [InlineData(GameSettings.MasterVolumeKey, "loud", "0.8", true)]
+    [InlineData(GameSettings.MasterVolumeKey, "NaN", "0.8", true)]
     [InlineData(GameSettings.UiScaleKey, "1.5", "1.5", false)]
     [InlineData(GameSettings.UiScaleKey, "0.5", "1", true)]
     [InlineData(GameSettings.UiScaleKey, "1,25", "1", true)]
@@ -61,7 +61,7 @@ public sealed class GameSettingsTests
         var settings = new GameSettings(prefs, log);
 
         Assert.Equal(11, log.Warnings.Count());
-        Assert.Equal((1f, 1f, 1f, false, "auto", false, 1f, (int?)null, true, true, false), (
+        Assert.Equal((0.8f, 1f, 0.5f, false, "auto", false, 1f, (int?)null, true, true, false), (
             settings.MasterVolume, settings.EffectsVolume, settings.MusicVolume, settings.Muted, settings.Grass, settings.Fullscreen,
             settings.UiScale, settings.RenderScale, settings.Vibration, settings.CameraShake, settings.ReducedMotion));
     }

@@ -112,7 +112,7 @@ public sealed class PauseMenuTests : GameTestBase
         Tap(Key.Tab);
         Tap(Key.Left);
         Tap(Key.Left);
-        Assert.Equal(0.8f, Services.Settings.MasterVolume, 3);
+        Assert.Equal(0.6f, Services.Settings.MasterVolume, 3);
 
         focus.FocusOn(Menus.Settings.cameraShake!);
         Tap(Key.Enter);
