@@ -15,7 +15,7 @@ namespace Mowfield.Game.Core;
 internal static class GameDataJson
 {
     /// <summary>Entries that readers index without checks: one boundary per knife level, five tutorial steps.</summary>
-    public const int ClampPointsMin = 9;
+    public const int ClampPointsMin = GameRules.TopKnifeLevel;
 
     public const int TutorialStepsMin = 5;
 
