@@ -181,6 +181,12 @@ public sealed partial class Scene
         return copy;
     }
 
+    /// <summary>
+    /// Makes the copy code for every component type of <paramref name="template"/> ahead of its first copy (at load,
+    /// or on a warm-up thread: it only reads the template).
+    /// </summary>
+    public static void PrepareCopies(SceneObject template) => TemplateCopier.Prepare(template);
+
     /// <summary>A copy of <paramref name="template"/> at the template's own local placement under <paramref name="parent"/>.</summary>
     public SceneObject Instantiate(SceneObject template, Transform? parent = null) =>
         TemplateCopier.Copy(template, this, parent, null, null);

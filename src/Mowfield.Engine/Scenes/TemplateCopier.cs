@@ -59,6 +59,34 @@ internal static class TemplateCopier
         return root;
     }
 
+    /// <summary>
+    /// Makes the copier of every component type in <paramref name="template"/>'s tree and runs it once on throwaway
+    /// components that never join a scene, so the first real copy does not pay for building and compiling that code.
+    /// Safe on another thread while the game runs: it only reads the template.
+    /// </summary>
+    public static void Prepare(SceneObject template)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        Prepare(template, map);
+    }
+
+    private static void Prepare(SceneObject template, Dictionary<object, object> map)
+    {
+        var components = template.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            var copier = ComponentCopier.For(component.GetType());
+            copier.CopyFields(component, copier.Create(), map);
+        }
+
+        var children = template.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Prepare(children[i].Owner, map);
+        }
+    }
+
     private static void Place(SceneObject root, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         if (parent is not null)

@@ -144,6 +144,28 @@ public sealed partial class FileStorage
         }
     }
 
+    public void ReserveWriteBuffers(int length, int count)
+    {
+        count = Math.Min(count, MaxSpareBuffers);
+        int fitting;
+        lock (gate)
+        {
+            fitting = spareBuffers.Count(b => b.Length >= length);
+        }
+
+        for (var i = fitting; i < count; i++)
+        {
+            var buffer = NewBuffer(length);
+            // A fresh array's pages are only mapped when first written: touch them here, or the first copy into the
+            // buffer pays a page fault per 4 KB (about a millisecond per layer) in the frame of the sale.
+            buffer.AsSpan().Fill(0xFF);
+            lock (gate)
+            {
+                GiveBackLocked(buffer);
+            }
+        }
+    }
+
     /// <summary>The smallest spare buffer that fits, else a new one rounded up to a power of two so the next write of a similar size reuses it.</summary>
     private byte[] TakeBuffer(int length)
     {
@@ -168,6 +190,11 @@ public sealed partial class FileStorage
             }
         }
 
+        return NewBuffer(length);
+    }
+
+    private static byte[] NewBuffer(int length)
+    {
         var size = length > (1 << 30) ? length : Math.Max(SmallestBuffer, (int)BitOperations.RoundUpToPowerOf2((uint)length));
         return new byte[size];
     }

@@ -28,6 +28,14 @@ public interface IStorage
     /// </summary>
     void WriteAtomic(string fileName, ReadOnlySpan<byte> bytes, Action<string>? written = null);
 
+    /// <summary>
+    /// Readies room for <paramref name="count"/> writes of <paramref name="length"/> bytes now, at load, so the first
+    /// such writes (the field's layers at the first sale) copy into memory that is already there.
+    /// </summary>
+    void ReserveWriteBuffers(int length, int count)
+    {
+    }
+
     /// <summary>Moves whatever stands under the name (a file, a folder, a link) aside under a new name that is not in use.</summary>
     bool MoveAside(string fileName, string newFileName);
 

@@ -16,6 +16,13 @@ namespace Mowfield.Game.Level;
 public static class LevelBuilder
 {
     /// <param name="record">The shared record to build on (a restart in place keeps it); null starts from a new authored one.</param>
+    /// <summary>What the first sale and the first pick-up of its cash run through: the player, the economy, the record and its save, tweens, the HUD.</summary>
+    private static IEnumerable<Type> SaleCode() =>
+        typeof(Player.PlayerTriggers).Assembly.GetTypes()
+            .Where(t => t.Namespace is "Mowfield.Game.Economy" or "Mowfield.Game.Player" or "Mowfield.Game.World")
+            .Concat(typeof(Engine.Tweens.Tween).Assembly.GetTypes().Where(t => t.Namespace is "Mowfield.Engine.Tweens" or "Mowfield.Engine.UI"))
+            .Append(typeof(Engine.Services.FileStorage));
+
     public static Level Build(Scene scene, bool autopilot = false, GameData? record = null)
     {
         var data = record ?? GameDataAsset.LoadAuthored();
@@ -47,6 +54,20 @@ public static class LevelBuilder
         manager.terrainCol = field.GetComponent<Engine.Physics.TerrainCollider>();
         CameraRigBuilder.Wire(rig, manager);
         WireArrows(scene, manager, player, bases);
+
+        // The first sale saves every field layer: the storage's buffers for them are made (and paged in) now.
+        scene.Services.Storage.ReserveWriteBuffers(
+            FieldLayout.DetailResolution * FieldLayout.DetailResolution * sizeof(int), FieldLayout.LayerCount);
+        var cashTemplate = bases.CashTemplate;
+        var bagTemplates = player.MoneyBagTemplates;
+        CodeWarmUp.Start(SaleCode, () =>
+        {
+            Scene.PrepareCopies(cashTemplate);
+            foreach (var bag in bagTemplates)
+            {
+                Scene.PrepareCopies(bag);
+            }
+        });
 
         var shake = rig.VcamGame.AddComponent<CameraShake>();
         shake.virtualCamera = rig.VcamGame.GetComponent<Engine.Cameras.VirtualCamera>();

@@ -61,4 +61,28 @@ public sealed class StorageBufferReuseTests : IDisposable
         Assert.True(allocated < (Layers + 1L) * LayerBytes, $"{Saves} field saves allocated {allocated} bytes");
         Assert.Equal(Saves - 1, File.ReadAllBytes(storage.PathOf("Layer8.raw"))[0]);
     }
+
+    [Fact]
+    public void buffers_reserved_at_load_serve_the_first_field_save_and_are_not_reserved_twice()
+    {
+        storage.ReserveWriteBuffers(LayerBytes, Layers);
+        storage.ReserveWriteBuffers(LayerBytes, Layers);
+        Assert.Equal(Layers, storage.SpareBufferCount);
+
+        var layer = new byte[LayerBytes];
+        layer[^1] = 7;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Layers; i++)
+        {
+            storage.WriteAtomic("Layer" + i + ".raw", layer);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        storage.Flush();
+
+        Assert.True(allocated < LayerBytes, $"the first field save allocated {allocated} bytes");
+        var written = File.ReadAllBytes(storage.PathOf("Layer8.raw"));
+        Assert.Equal(LayerBytes, written.Length);
+        Assert.Equal(7, written[^1]);
+    }
 }
