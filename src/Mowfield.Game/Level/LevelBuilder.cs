@@ -16,6 +16,9 @@ namespace Mowfield.Game.Level;
 public static class LevelBuilder
 {
     /// <param name="record">The shared record to build on (a restart in place keeps it); null starts from a new authored one.</param>
+    private static int codeWarmUp;
+    private static int copyWarmUp;
+
     /// <summary>What the first sale and the first pick-up of its cash run through: the player, the economy, the record and its save, tweens, the HUD.</summary>
     private static IEnumerable<Type> SaleCode() =>
         typeof(Player.PlayerTriggers).Assembly.GetTypes()
@@ -25,6 +28,12 @@ public static class LevelBuilder
 
     public static Level Build(Scene scene, bool autopilot = false, GameData? record = null)
     {
+        CodeWarmUp.Start(ref codeWarmUp, "Code warm-up", () =>
+        {
+            // The first save of the record (the first frame on a fresh folder, a second in otherwise) writes its JSON.
+            GameDataJson.Serialize(new GameData());
+            CodeWarmUp.Prepare(SaleCode());
+        });
         var data = record ?? GameDataAsset.LoadAuthored();
 
         var field = FieldBuilder.Build(scene);
@@ -60,7 +69,7 @@ public static class LevelBuilder
             FieldLayout.DetailResolution * FieldLayout.DetailResolution * sizeof(int), FieldLayout.LayerCount);
         var cashTemplate = bases.CashTemplate;
         var bagTemplates = player.MoneyBagTemplates;
-        CodeWarmUp.Start(SaleCode, () =>
+        CodeWarmUp.Start(ref copyWarmUp, "Copy warm-up", () =>
         {
             Scene.PrepareCopies(cashTemplate);
             foreach (var bag in bagTemplates)
