@@ -45,6 +45,7 @@ for i in $(seq 1 10); do
   sleep 1
   now=$(opened)
   if [ "$now" -gt "$before" ]; then clicks=$((clicks + 1)); fi
+  if [ "$now" -gt $((before + 1)) ]; then echo "FAIL: one click opened the settings twice"; exit 1; fi
   before=$now
   [ "$i" -lt 10 ] || import -window root "$out/short-click.png" 2>/dev/null || scrot -o "$out/short-click.png"
   tap "$win" Escape

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Mowfield.Engine.Services;
 
 namespace Mowfield.Desktop.Devices;
@@ -26,14 +27,16 @@ public sealed unsafe class X11ClickLatch : IDisposable
 
     /// <summary>
     /// Connects to the X display and asks for raw button events; null (with one information line) where that cannot
-    /// be done: no Xlib or XInput library, no display, or a server without XInput 2.
+    /// be done: no Xlib or XInput library, no display, or a server without XInput 2. The display is the one in DISPLAY,
+    /// as for the window, unless <paramref name="displayName"/> names another.
     /// </summary>
-    public static X11ClickLatch? Open(ILog log)
+    public static X11ClickLatch? Open(ILog log, string? displayName = null)
     {
         nint display = 0;
+        var name = displayName is null ? 0 : Marshal.StringToCoTaskMemUTF8(displayName);
         try
         {
-            display = XInput2.XOpenDisplay(null);
+            display = XInput2.XOpenDisplay((byte*)name);
             if (display == 0)
             {
                 log.Info("Short clicks: the X display cannot be opened; clicks come from the window alone");
@@ -43,9 +46,9 @@ public sealed unsafe class X11ClickLatch : IDisposable
             int opcode, firstEvent, firstError;
             var major = 2;
             var minor = 2;
-            fixed (byte* name = "XInputExtension\0"u8)
+            fixed (byte* extension = "XInputExtension\0"u8)
             {
-                if (XInput2.XQueryExtension(display, name, &opcode, &firstEvent, &firstError) == 0
+                if (XInput2.XQueryExtension(display, extension, &opcode, &firstEvent, &firstError) == 0
                     || XInput2.XIQueryVersion(display, &major, &minor) != XInput2.Success || major < 2)
                 {
                     log.Info("Short clicks: the X server has no XInput 2; clicks come from the window alone");
@@ -83,6 +86,10 @@ public sealed unsafe class X11ClickLatch : IDisposable
             }
 
             return null;
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(name);
         }
     }
 
@@ -133,7 +140,7 @@ public sealed unsafe class X11ClickLatch : IDisposable
         }
     }
 
-    [System.Runtime.InteropServices.UnmanagedCallersOnly]
+    [UnmanagedCallersOnly]
     private static int OnXError(nint display, nint error)
     {
         refusals++;
