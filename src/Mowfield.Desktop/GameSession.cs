@@ -47,12 +47,14 @@ public static class GameSession
 
         var prefs = new JsonPrefs(storage, log);
         var haptics = new DesktopHaptics(log);
+        // A recording must name the seed it played with, so one is chosen here when none was asked for.
+        var seed = options.Record is not null ? options.Seed ?? Environment.TickCount : options.Seed;
         var quit = new QuitRequest();
         using var signals = ShutdownSignals.Listen(quit);
         var services = new EngineServices
         {
             Log = log,
-            Rng = new SeededRng(options.Seed),
+            Rng = new SeededRng(seed),
             Storage = storage,
             Prefs = prefs,
             Haptics = haptics,
@@ -61,6 +63,7 @@ public static class GameSession
 
         var scene = new Scene(services);
         var level = LevelBuilder.Build(scene, options.Autopilot);
+        using var recorder = options.Record is { } recordPath ? Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot) : null;
         // The publisher component installs itself once the first scene has loaded.
         Quorvel.InitializeOnLoad(scene);
         log.Info("Mowfield started");
@@ -84,6 +87,7 @@ public static class GameSession
                 Limit = new RunLimit(options.Frames ?? 0, options.Seconds ?? 0),
                 Stats = stats,
                 Closing = _ => SaveOnClose(level.Data, prefs, storage, log),
+                Input = recorder,
             };
             if (options.Soak is { } soakFile)
             {
@@ -135,17 +139,12 @@ public static class GameSession
     }
 
     /// <summary>The player's saved choice ("grass": "shells" or "blades" in the preference store), when there is one.</summary>
-    private static GrassStyle? GrassPreference(GameSettings settings) => settings.Grass switch
+    private static GrassTechnique? GrassPreference(GameSettings settings) => settings.Grass switch
     {
-        GameSettings.GrassShells => GrassStyle.Shells,
-        GameSettings.GrassBlades => GrassStyle.Blades,
+        GameSettings.GrassShells => GrassTechnique.Shells,
+        GameSettings.GrassBlades => GrassTechnique.Blades,
         _ => null,
     };
 
-    private static GrassTechnique Technique(GrassStyle? style) => style switch
-    {
-        GrassStyle.Shells => GrassTechnique.Shells,
-        GrassStyle.Blades => GrassTechnique.Blades,
-        _ => GrassTechnique.Auto,
-    };
+    private static GrassTechnique Technique(GrassTechnique? style) => style ?? GrassTechnique.Auto;
 }
