@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Mowfield.Desktop.Audio;
 using Mowfield.Desktop.CommandLine;
 using Mowfield.Desktop.Devices;
 using Mowfield.Desktop.Host;
@@ -47,6 +48,7 @@ public static class GameSession
         var haptics = new DesktopHaptics(log);
         var quit = new QuitRequest();
         using var signals = ShutdownSignals.Listen(quit);
+        using var sound = AudioLifetime.Open(log, prefs, openDevice: !options.Headless, options.Verbose);
         var services = new EngineServices
         {
             Log = log,
@@ -54,6 +56,7 @@ public static class GameSession
             Storage = storage,
             Prefs = prefs,
             Haptics = haptics,
+            Audio = sound.Audio,
         };
 
         var scene = new Scene(services);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Mowfield.Desktop.Audio;
 using Mowfield.Desktop.Rendering;
 using Mowfield.Engine.Scenes;
 using Raylib_cs;
@@ -80,6 +81,7 @@ public sealed partial class DesktopHost
             Seconds = now;
             var minimised = Raylib.IsWindowMinimized();
             var focused = !minimised && Raylib.IsWindowFocused();
+            AudioLifetime.Frame(scene.Services.Audio, dt, hidden: minimised);
             HandleHostKeys(scene);
             if (!minimised)
             {

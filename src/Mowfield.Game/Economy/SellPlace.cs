@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Cameras;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Rendering;
@@ -73,6 +74,7 @@ public sealed class SellPlace : InstanceManager<SellPlace>
         }
 
         moneyExplosion?.Play();
+        GameSounds.CueAt(AudioCue.MoneyCollected, moneyList[^1].Transform.Position);
         yMultiplier = 0;
         var scene = LiveScene;
         var camera = scene.FindFirst<MainCamera>();
@@ -122,6 +124,8 @@ public sealed class SellPlace : InstanceManager<SellPlace>
     /// <summary>The income bonus is read when the coin arrives, so an upgrade bought mid-flight already counts.</summary>
     private static void Credit(float value)
     {
+        // The counter sits at the top left of the screen; the cue table spaces a burst of coins into a cascade.
+        GameSounds.Cue(AudioCue.CoinClink, 0.7f);
         EventManager.Broadcast(GameEvent.OnScaleCoinImage);
         var data = UIManager.Instance?.gamedata ?? GameManager.Instance?.gamedata;
         if (data is not null)
@@ -200,6 +204,7 @@ public sealed class SellPlace : InstanceManager<SellPlace>
 
         var tweens = LiveScene.Tweens;
         tweens.Kill(item.Transform);
+        GameSounds.CueAt(AudioCue.CashLand, item.Transform.Position, 0.8f);
         var n = moneyList.Count;
         if (n % SlotsPerLayer == 0)
         {

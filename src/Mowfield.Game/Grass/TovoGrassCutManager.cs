@@ -145,6 +145,7 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
         }
 
         m_Terrain!.Data!.SetDetailLayer(0, 0, frame.Layer, frame.Grid);
+        GameSounds.ClearingCut(frame.Positions[0]);
         PlayCutGrassEffect(frame.Layer, frame.Positions);
     }
 

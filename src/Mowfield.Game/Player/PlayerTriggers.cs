@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Routines;
@@ -26,6 +27,10 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
 
     [NotCopied]
     private readonly List<SceneObject> fallbackChain = new();
+
+    // The "backpack full" cue sounds once per filling: set when it plays, cleared when a bag leaves the chain.
+    [NotCopied]
+    private bool fullCued;
 
     /// <summary>The game-state record: the game manager's, or the player's own in a scene without one.</summary>
     private GameData Data => GameManager.Instance?.gamedata ?? Movement?.gamedata ?? fallbackData;
@@ -162,7 +167,13 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
         }
 
         Chain.Add(bag);
-        CheckIfMaxCapacity();
+        GameSounds.CueAt(AudioCue.BagPickUp, bag.Transform.Position, 0.8f, GameSounds.ChainPitch(Chain.Count));
+        if (CheckIfMaxCapacity() && !fullCued)
+        {
+            fullCued = true;
+            GameSounds.CueAt(AudioCue.BackpackFull, Transform.Position);
+        }
+
         Vibrate();
     }
 
@@ -195,6 +206,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
             EventManager.Broadcast(GameEvent.OnInstantiateMoney, bag.GetComponent<Money>()?.moneyVal ?? 0f);
             scene.Tweens.Jump(bagTransform, sellPoint.Position, 2f, 1, 1f).OnComplete(() =>
             {
+                GameSounds.CueAt(AudioCue.BagSold, bagTransform.Position, 0.8f);
                 var sendPoint = SellPlace.Instance?.moneySendPos;
                 if (sendPoint is not null)
                 {
@@ -213,6 +225,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
             var c = rng.Range(0, 360);
             scene.Tweens.Rotate(bagTransform, new Vector3(a, b, c), 1f);
             chain.Remove(bag);
+            fullCued = false;
             yield return Wait.ForSeconds(SellInterval);
         }
     }
