@@ -1,17 +1,22 @@
+using Mowfield.Desktop.Host;
 using Mowfield.Engine.Audio;
 using Mowfield.Engine.Services;
+using Raylib_cs;
 
 namespace Mowfield.Desktop.Audio;
 
 /// <summary>
 /// The game's sound from start to close: opens the device for a windowed run (silent audio for headless runs or
 /// when no device opens), applies the player's sound settings, and is disposed when the session ends.
-/// The host loop calls <see cref="Frame"/> once per frame with the wall-clock step.
+/// The game loop updates it once per frame with the frame's clock step (the wall clock in the window).
 /// </summary>
-public sealed class AudioLifetime : IDisposable
+public sealed class AudioLifetime : IFrameService, IDisposable
 {
-    private AudioLifetime(IAudio audio, AudioSettings settings)
+    private readonly bool windowed;
+
+    private AudioLifetime(IAudio audio, AudioSettings settings, bool windowed)
     {
+        this.windowed = windowed;
         Audio = audio;
         Settings = settings;
     }
@@ -22,22 +27,23 @@ public sealed class AudioLifetime : IDisposable
     /// <summary>The sound settings, for the settings panel to change live.</summary>
     public AudioSettings Settings { get; }
 
+    /// <summary>Set while the game is paused (the pause menu): the sound fades out as when the window is minimised.</summary>
+    public bool Paused { get; set; }
+
     public static AudioLifetime Open(ILog log, IPrefs prefs, bool openDevice, bool verbose)
     {
         var audio = openDevice ? RaylibAudio.Open(log, verbose) : new NullAudio();
         var settings = AudioSettings.Read(prefs, log);
         settings.Apply(audio);
-        return new AudioLifetime(audio, settings);
+        return new AudioLifetime(audio, settings, openDevice);
     }
 
-    /// <summary>
-    /// Advances fades and queues by the wall-clock <paramref name="dt"/>; while <paramref name="hidden"/>
-    /// (minimised, or the game paused) everything fades out, and fades back in when it returns.
-    /// </summary>
-    public static void Frame(IAudio audio, float dt, bool hidden)
+    /// <summary>Advances fades and queues; while the window is minimised or the game paused everything fades out, and back in when it returns.</summary>
+    public void Update(float dt)
     {
-        audio.SetPaused(hidden);
-        audio.Update(dt);
+        var minimised = windowed && Raylib.IsWindowReady() && Raylib.IsWindowMinimized();
+        Audio.SetPaused(Paused || minimised);
+        Audio.Update(dt);
     }
 
     public void Dispose() => (Audio as IDisposable)?.Dispose();

@@ -58,7 +58,7 @@ public sealed class GameSounds : InstanceManager<GameSounds>
     /// <summary>A cut cleared cells: a soft tick (thinned out by the cue table), and the mower loop runs on.</summary>
     public static void ClearingCut(Vector3 where) => Instance?.OnClearingCut(where);
 
-    protected internal override void WhenStarted()
+    protected override void WhenStarted()
     {
         camera = LiveScene.FindFirst<MainCamera>();
         if (Audio is { } audio && musicVolume > 0f)
@@ -67,7 +67,7 @@ public sealed class GameSounds : InstanceManager<GameSounds>
         }
     }
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         if (mowLoop.IsNone)
         {
@@ -88,7 +88,7 @@ public sealed class GameSounds : InstanceManager<GameSounds>
         }
     }
 
-    protected internal override void WhenDisabled()
+    protected override void WhenDisabled()
     {
         Audio?.StopLoop(mowLoop);
         Audio?.StopLoop(music);

@@ -196,6 +196,6 @@ public sealed class GameSoundsTests : GameTestBase
     private static void Enter(PlayerTriggers triggers, SceneObject obj)
     {
         var collider = obj.GetComponent<Collider>() ?? obj.AddComponent<SphereCollider>();
-        triggers.WhenTriggerEntered(collider);
+        triggers.RunTriggerEntered(collider);
     }
 }
