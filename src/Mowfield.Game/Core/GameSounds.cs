@@ -38,9 +38,6 @@ public sealed class GameSounds : InstanceManager<GameSounds>
 
     private IAudio? Audio => Scene?.Services.Audio;
 
-    /// <summary>True while the mower loop sounds.</summary>
-    public bool IsMowing => !mowLoop.IsNone;
-
     /// <summary>Plays a cue in the centre of the stereo field.</summary>
     public static void Cue(AudioCue cue, float volume = 1f, float pitch = 1f) => Instance?.Audio?.Play(cue, volume, pitch);
 
