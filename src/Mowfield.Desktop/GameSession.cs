@@ -7,6 +7,7 @@ using Mowfield.Desktop.Rendering;
 using Mowfield.Engine.Diagnostics;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Services;
+using Mowfield.Engine.Settings;
 using Mowfield.Game.Core;
 using Mowfield.Game.Level;
 using Mowfield.Game.Startup;
@@ -49,7 +50,7 @@ public static class GameSession
         var haptics = new DesktopHaptics(log);
         var quit = new QuitRequest();
         using var signals = ShutdownSignals.Listen(quit);
-        using var sound = AudioLifetime.Open(log, prefs, openDevice: !options.Headless, options.Verbose);
+        using var sound = AudioLifetime.Open(log, openDevice: !options.Headless, options.Verbose);
         var services = new EngineServices
         {
             Log = log,
@@ -61,6 +62,7 @@ public static class GameSession
             Audio = sound.Audio,
         };
 
+        sound.Follow(services.Settings);
         var scene = new Scene(services);
         var level = LevelBuilder.Build(scene, options.Autopilot);
         // The publisher component installs itself once the first scene has loaded.
@@ -75,9 +77,10 @@ public static class GameSession
                 ? new NullFrameView()
                 : new DesktopHost(new HostSettings
                 {
-                    Render = new RenderSettings { Grass = Technique(options.Grass ?? GrassPreference(prefs)) },
+                    Render = new RenderSettings { Grass = Technique(options.Grass ?? GrassPreference(services.Settings)) },
                     ScreenshotPath = options.Screenshot,
                     Verbose = options.Verbose,
+                    Dev = options.Dev,
                     Stats = stats,
                 });
             var loop = new GameLoop(options.Headless ? new FixedClock(HeadlessStep) : new WallClock(), view)
@@ -137,10 +140,10 @@ public static class GameSession
     }
 
     /// <summary>The player's saved choice ("grass": "shells" or "blades" in the preference store), when there is one.</summary>
-    private static GrassStyle? GrassPreference(IPrefs prefs) => prefs.GetString(GrassPreferenceKey) switch
+    private static GrassStyle? GrassPreference(GameSettings settings) => settings.Grass switch
     {
-        "shells" => GrassStyle.Shells,
-        "blades" => GrassStyle.Blades,
+        GameSettings.GrassShells => GrassStyle.Shells,
+        GameSettings.GrassBlades => GrassStyle.Blades,
         _ => null,
     };
 

@@ -1,41 +1,41 @@
 using Mowfield.Desktop.Host;
 using Mowfield.Engine.Audio;
 using Mowfield.Engine.Services;
+using Mowfield.Engine.Settings;
 using Raylib_cs;
 
 namespace Mowfield.Desktop.Audio;
 
 /// <summary>
 /// The game's sound from start to close: opens the device for a windowed run (silent audio for headless runs or
-/// when no device opens), applies the player's sound settings, and is disposed when the session ends.
+/// when no device opens), follows the player's sound settings, and is disposed when the session ends.
 /// The game loop updates it once per frame with the frame's clock step (the wall clock in the window).
 /// </summary>
 public sealed class AudioLifetime : IFrameService, IDisposable
 {
     private readonly bool windowed;
+    private AudioSettings? settings;
 
-    private AudioLifetime(IAudio audio, AudioSettings settings, bool windowed)
+    private AudioLifetime(IAudio audio, bool windowed)
     {
         this.windowed = windowed;
         Audio = audio;
-        Settings = settings;
     }
 
     /// <summary>What the scene's services carry.</summary>
     public IAudio Audio { get; }
 
-    /// <summary>The sound settings, for the settings panel to change live.</summary>
-    public AudioSettings Settings { get; }
-
     /// <summary>Set while the game is paused (the pause menu): the sound fades out as when the window is minimised.</summary>
     public bool Paused { get; set; }
 
-    public static AudioLifetime Open(ILog log, IPrefs prefs, bool openDevice, bool verbose)
+    public static AudioLifetime Open(ILog log, bool openDevice, bool verbose) =>
+        new(openDevice ? RaylibAudio.Open(log, verbose) : new NullAudio(), openDevice);
+
+    /// <summary>Puts the player's volumes and mute on the buses, and keeps following the settings panel's changes.</summary>
+    public void Follow(GameSettings gameSettings)
     {
-        var audio = openDevice ? RaylibAudio.Open(log, verbose) : new NullAudio();
-        var settings = AudioSettings.Read(prefs, log);
-        settings.Apply(audio);
-        return new AudioLifetime(audio, settings, openDevice);
+        settings?.Dispose();
+        settings = AudioSettings.Follow(gameSettings, Audio);
     }
 
     /// <summary>Advances fades and queues; while the window is minimised or the game paused everything fades out, and back in when it returns.</summary>
@@ -46,5 +46,9 @@ public sealed class AudioLifetime : IFrameService, IDisposable
         Audio.Update(dt);
     }
 
-    public void Dispose() => (Audio as IDisposable)?.Dispose();
+    public void Dispose()
+    {
+        settings?.Dispose();
+        (Audio as IDisposable)?.Dispose();
+    }
 }

@@ -23,10 +23,11 @@ public static class CommandLineParser
         var soak = new Option<string>("--soak") { Description = "Every game minute, append heap and object counts to this CSV file", HelpName = "FILE" };
         var grass = new Option<string>("--grass") { Description = "How the grass is drawn (default: shells on software renderers, blades on a GPU)", HelpName = "shells|blades" };
         grass.AcceptOnlyFromAmong("shells", "blades");
+        var dev = new Option<bool>("--dev") { Description = "Designers' keys: holding Left Shift adds money" };
 
         var root = new RootCommand("Mowfield: mow the field, sell the grass, upgrade the mower.")
         {
-            dataDir, seed, headless, frames, seconds, screenshot, verbose, autopilot, stats, grass, soak,
+            dataDir, seed, headless, frames, seconds, screenshot, verbose, autopilot, stats, grass, soak, dev,
         };
 
         var result = root.Parse(args);
@@ -62,7 +63,8 @@ public static class CommandLineParser
                 "shells" => GrassStyle.Shells,
                 _ => null,
             },
-            Soak: result.GetValue(soak));
+            Soak: result.GetValue(soak),
+            Dev: result.GetValue(dev));
         return (options, 0);
     }
 

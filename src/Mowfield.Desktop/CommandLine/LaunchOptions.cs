@@ -12,6 +12,7 @@ namespace Mowfield.Desktop.CommandLine;
 /// <param name="Stats">Print frame statistics at exit.</param>
 /// <param name="Grass">How the grass is drawn; null chooses from the graphics renderer.</param>
 /// <param name="Soak">CSV file for the soak samples (heap and object counts every game minute).</param>
+/// <param name="Dev">Designers' keys on (Left Shift adds money).</param>
 public sealed record LaunchOptions(
     string? DataDir = null,
     int? Seed = null,
@@ -23,4 +24,5 @@ public sealed record LaunchOptions(
     bool Autopilot = false,
     bool Stats = false,
     GrassStyle? Grass = null,
-    string? Soak = null);
+    string? Soak = null,
+    bool Dev = false);

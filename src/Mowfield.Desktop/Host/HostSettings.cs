@@ -20,6 +20,9 @@ public sealed class HostSettings
 
     public bool Verbose { get; set; }
 
+    /// <summary>Started with --dev: the designers' keys (Left Shift adds money) reach the game.</summary>
+    public bool Dev { get; set; }
+
     /// <summary>Frame statistics to record the step and render times into, when asked for.</summary>
     public Mowfield.Engine.Diagnostics.FrameStats? Stats { get; set; }
 

@@ -221,5 +221,11 @@ public sealed partial class UIManager : InstanceManager<UIManager>
 
     private static void Refused() => GameSounds.Cue(AudioCue.BuyRefused);
 
-    private void Vibrate() => Scene?.Services.Haptics.Vibrate(VibrationMilliseconds);
+    private void Vibrate()
+    {
+        if (Scene is { } scene && scene.Services.Settings.Vibration)
+        {
+            scene.Services.Haptics.Vibrate(VibrationMilliseconds);
+        }
+    }
 }

@@ -24,6 +24,9 @@ public sealed class UpgradePanelSlide : Component
     /// <summary>Seconds for a full slide in either direction.</summary>
     public float duration = 0.35f;
 
+    /// <summary>Shrinks the panel to keep it inside the window when the interface is scaled up (1 = no change).</summary>
+    public float fitScale = 1f;
+
     /// <summary>0 fully out, 1 fully in.</summary>
     public float Progress { get; private set; }
 
@@ -41,6 +44,6 @@ public sealed class UpgradePanelSlide : Component
     {
         var eased = Eases.Evaluate(Ease.OutCubic, Progress);
         Transform.LocalPosition = Vector3.Lerp(hiddenPosition, shownPosition, eased);
-        Transform.LocalScale = Vector3.Lerp(hiddenScale, shownScale, eased);
+        Transform.LocalScale = Vector3.Lerp(hiddenScale, shownScale, eased) * fitScale;
     }
 }

@@ -14,9 +14,10 @@ namespace Mowfield.Game.Level;
 /// </summary>
 public static class LevelBuilder
 {
-    public static Level Build(Scene scene, bool autopilot = false)
+    /// <param name="record">The shared record to build on (a restart in place keeps it); null starts from a new authored one.</param>
+    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null)
     {
-        var data = GameDataAsset.LoadAuthored();
+        var data = record ?? GameDataAsset.LoadAuthored();
 
         var field = FieldBuilder.Build(scene);
         AddRegrowth(field);
@@ -31,6 +32,7 @@ public static class LevelBuilder
         var cutter = AddCutter(player.Player);
 
         var hud = HudBuilder.Build(scene, data);
+        var menus = MenuBuilder.Build(scene, hud, data, autopilot);
         var bases = BaseBuilder.Build(scene, hud.CoinTemplate);
         var rig = CameraRigBuilder.Build(scene, player.Player.Transform, bases.SellStation.Position, bases.MoneyArea.Position, bases.UpgradeArea.Position);
 
@@ -64,7 +66,7 @@ public static class LevelBuilder
             pilot.upgradePoint = bases.UpgradeArea;
         }
 
-        return new Level(data, manager, field, player, bases, rig, hud, joystick, pilot);
+        return new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus };
     }
 
     /// <summary>Bands mown nearly bare grow back, so the field always has money in it.</summary>

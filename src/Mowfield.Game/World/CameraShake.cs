@@ -18,7 +18,7 @@ public sealed class CameraShake : Component
     /// <summary>Starts or restarts a shake: the amplitude and the remaining time are replaced, not added.</summary>
     public void ShakeCamera(float intensity, float time)
     {
-        SetAmplitude(intensity);
+        SetAmplitude(Scene?.Services.Settings.ShakeAllowed == false ? 0 : intensity);
         shakeTimer = time;
     }
 

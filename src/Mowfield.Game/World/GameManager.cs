@@ -108,7 +108,7 @@ public sealed partial class GameManager : InstanceManager<GameManager>
         var noise = vcamGame?.GetComponent<CameraNoise>();
         if (noise is not null)
         {
-            noise.AmplitudeGain = inZone ? SlowZoneNoise : 0f;
+            noise.AmplitudeGain = inZone && LiveScene.Services.Settings.ShakeAllowed ? SlowZoneNoise : 0f;
         }
     }
 

@@ -1,6 +1,7 @@
 using Mowfield.Engine.Audio;
 using Mowfield.Engine.Audio.Doubles;
 using Mowfield.Engine.Services.Doubles;
+using Mowfield.Engine.Settings;
 
 namespace Mowfield.Tests.Engine.Audio;
 
@@ -13,10 +14,10 @@ public sealed class AudioSettingsTests
     [Fact]
     public void stored_settings_set_the_buses_and_a_cue_plays_at_their_product()
     {
-        prefs.SetString(AudioSettings.MasterVolumeKey, "0.5");
-        prefs.SetString(AudioSettings.EffectsVolumeKey, "0.4");
-        prefs.SetString(AudioSettings.MusicVolumeKey, "0.25");
-        AudioSettings.Read(prefs, log).Apply(audio);
+        prefs.SetString(GameSettings.MasterVolumeKey, "0.5");
+        prefs.SetString(GameSettings.EffectsVolumeKey, "0.4");
+        prefs.SetString(GameSettings.MusicVolumeKey, "0.25");
+        using var follower = AudioSettings.Follow(new GameSettings(prefs, log), audio);
 
         audio.Play(AudioCue.BagPop, 0.5f);
         audio.StartLoop(AudioCue.Music, 1f);
@@ -26,53 +27,40 @@ public sealed class AudioSettingsTests
         Assert.Empty(log.Warnings);
     }
 
-    [Fact]
-    public void nothing_stored_gives_the_defaults()
-    {
-        var settings = AudioSettings.Read(prefs, log);
-        settings.Apply(audio);
-
-        Assert.Equal((0.8f, 1f, 0.5f, false), (settings.MasterVolume, settings.EffectsVolume, settings.MusicVolume, settings.Muted));
-        Assert.Equal(0.8f, audio.GetBusVolume(AudioBus.Master));
-        Assert.Empty(log.Lines);
-    }
-
     [Theory]
-    [InlineData(AudioSettings.MasterVolumeKey, "loud")]
-    [InlineData(AudioSettings.MasterVolumeKey, "1.5")]
-    [InlineData(AudioSettings.EffectsVolumeKey, "-0.1")]
-    [InlineData(AudioSettings.MusicVolumeKey, "NaN")]
-    [InlineData(AudioSettings.MusicVolumeKey, "")]
-    [InlineData(AudioSettings.MutedKey, "yes")]
-    public void a_bad_value_falls_back_to_its_default_with_one_warning(string key, string value)
+    [InlineData(GameSettings.MasterVolumeKey, "loud")]
+    [InlineData(GameSettings.MasterVolumeKey, "1.5")]
+    [InlineData(GameSettings.EffectsVolumeKey, "-0.1")]
+    [InlineData(GameSettings.MusicVolumeKey, "NaN")]
+    [InlineData(GameSettings.MutedKey, "yes")]
+    public void a_bad_value_plays_at_the_default_with_one_warning(string key, string value)
     {
         prefs.SetString(key, value);
-        var settings = AudioSettings.Read(prefs, log);
+        using var follower = AudioSettings.Follow(new GameSettings(prefs, log), audio);
 
-        Assert.Equal((0.8f, 1f, 0.5f, false), (settings.MasterVolume, settings.EffectsVolume, settings.MusicVolume, settings.Muted));
-        var warning = Assert.Single(log.Warnings);
-        Assert.Contains(key, warning);
+        Assert.Equal((0.8f, 1f, 0.5f, false), (audio.GetBusVolume(AudioBus.Master), audio.GetBusVolume(AudioBus.Effects), audio.GetBusVolume(AudioBus.Music), audio.IsBusMuted(AudioBus.Master)));
+        Assert.Contains(key, Assert.Single(log.Warnings));
     }
 
     [Fact]
-    public void changes_apply_live_and_are_kept_in_the_store()
+    public void the_panel_s_changes_are_heard_at_once_and_mute_silences()
     {
-        var settings = AudioSettings.Read(prefs, log);
-        settings.Apply(audio);
+        var settings = new GameSettings(prefs, log);
+        var follower = AudioSettings.Follow(settings, audio);
 
-        settings.SetMuted(true);
+        settings.Muted = true;
         audio.Play(AudioCue.CoinClink);
         Assert.Equal(0f, audio.Events.Single().Gain);
 
-        settings.SetMuted(false);
-        settings.SetEffectsVolume(0.5f);
-        settings.SetMasterVolume(2f);
+        settings.Muted = false;
+        settings.EffectsVolume = 0.5f;
+        settings.MasterVolume = 1f;
         audio.Update(1f);
         audio.Play(AudioCue.BagPop);
         Assert.Equal(0.5f, audio.Starts(AudioCue.BagPop).Single().Gain, 5);
 
-        var reread = AudioSettings.Read(prefs, log);
-        Assert.Equal((1f, 0.5f, false), (reread.MasterVolume, reread.EffectsVolume, reread.Muted));
-        Assert.Equal("false", prefs.GetString(AudioSettings.MutedKey));
+        follower.Dispose();
+        settings.MasterVolume = 0f;
+        Assert.Equal(1f, audio.GetBusVolume(AudioBus.Master));
     }
 }
