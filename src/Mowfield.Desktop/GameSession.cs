@@ -62,8 +62,8 @@ public static class GameSession
             Audio = sound.Audio,
         };
 
-        sound.Follow(services.Settings);
         var scene = new Scene(services);
+        sound.Follow(scene);
         var level = LevelBuilder.Build(scene, options.Autopilot);
         // The publisher component installs itself once the first scene has loaded.
         Quorvel.InitializeOnLoad(scene);

@@ -1,7 +1,7 @@
 using Mowfield.Desktop.Host;
 using Mowfield.Engine.Audio;
+using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Services;
-using Mowfield.Engine.Settings;
 using Raylib_cs;
 
 namespace Mowfield.Desktop.Audio;
@@ -15,6 +15,7 @@ public sealed class AudioLifetime : IFrameService, IDisposable
 {
     private readonly bool windowed;
     private AudioSettings? settings;
+    private Scene? scene;
 
     private AudioLifetime(IAudio audio, bool windowed)
     {
@@ -25,24 +26,25 @@ public sealed class AudioLifetime : IFrameService, IDisposable
     /// <summary>What the scene's services carry.</summary>
     public IAudio Audio { get; }
 
-    /// <summary>Set while the game is paused (the pause menu): the sound fades out as when the window is minimised.</summary>
-    public bool Paused { get; set; }
-
     public static AudioLifetime Open(ILog log, bool openDevice, bool verbose) =>
         new(openDevice ? RaylibAudio.Open(log, verbose) : new NullAudio(), openDevice);
 
-    /// <summary>Puts the player's volumes and mute on the buses, and keeps following the settings panel's changes.</summary>
-    public void Follow(GameSettings gameSettings)
+    /// <summary>
+    /// Puts the player's volumes and mute on the buses and keeps following the settings panel's changes;
+    /// the scene's pause (the pause menu) fades the sound out like a minimised window.
+    /// </summary>
+    public void Follow(Scene game)
     {
         settings?.Dispose();
-        settings = AudioSettings.Follow(gameSettings, Audio);
+        settings = AudioSettings.Follow(game.Services.Settings, Audio);
+        scene = game;
     }
 
     /// <summary>Advances fades and queues; while the window is minimised or the game paused everything fades out, and back in when it returns.</summary>
     public void Update(float dt)
     {
         var minimised = windowed && Raylib.IsWindowReady() && Raylib.IsWindowMinimized();
-        Audio.SetPaused(Paused || minimised);
+        Audio.SetPaused(scene?.Paused == true || minimised);
         Audio.Update(dt);
     }
 
