@@ -48,13 +48,15 @@ public static class GameSession
 
         var prefs = new JsonPrefs(storage, log);
         var haptics = new DesktopHaptics(log);
+        // A recording must name the seed it played with, so one is chosen here when none was asked for.
+        var seed = options.Record is not null ? options.Seed ?? Environment.TickCount : options.Seed;
         var quit = new QuitRequest();
         using var signals = ShutdownSignals.Listen(quit);
         using var sound = AudioLifetime.Open(log, openDevice: !options.Headless, options.Verbose);
         var services = new EngineServices
         {
             Log = log,
-            Rng = new SeededRng(options.Seed),
+            Rng = new SeededRng(seed),
             Storage = storage,
             Prefs = prefs,
             Haptics = haptics,
@@ -65,6 +67,7 @@ public static class GameSession
         var scene = new Scene(services);
         sound.Follow(scene);
         var level = LevelBuilder.Build(scene, options.Autopilot);
+        using var recorder = options.Record is { } recordPath ? Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot) : null;
         // The publisher component installs itself once the first scene has loaded.
         Quorvel.InitializeOnLoad(scene);
         log.Info("Mowfield started");
@@ -88,6 +91,7 @@ public static class GameSession
                 Limit = new RunLimit(options.Frames ?? 0, options.Seconds ?? 0),
                 Stats = stats,
                 Closing = _ => SaveOnClose(level.Data, prefs, storage, log),
+                Input = recorder,
             };
             loop.FrameServices.Add(sound);
             if (options.Soak is { } soakFile)

@@ -33,6 +33,21 @@ public static class Program
             return CommandLineParser.UsageError;
         }
 
+        if (options.BalanceWorker)
+        {
+            return Designers.BalanceWorker.Run(options);
+        }
+
+        if (options.Balance is not null)
+        {
+            return Designers.BalanceRun.Run(options);
+        }
+
+        if (options.Replay is not null)
+        {
+            return Designers.ReplaySession.Run(options);
+        }
+
         return GameSession.Run(options);
     }
 }

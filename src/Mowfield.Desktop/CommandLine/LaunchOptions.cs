@@ -25,4 +25,20 @@ public sealed record LaunchOptions(
     bool Stats = false,
     GrassStyle? Grass = null,
     string? Soak = null,
-    bool Dev = false);
+    bool Dev = false)
+{
+    /// <summary>Play this many autopilot sessions for the balance report instead of a game.</summary>
+    public int? Balance { get; init; }
+
+    /// <summary>Record members to change for the balance report's second variant (a JSON file).</summary>
+    public string? LevelOverride { get; init; }
+
+    /// <summary>Run as one session of a balance run, its lines on standard output.</summary>
+    public bool BalanceWorker { get; init; }
+
+    /// <summary>File to write every frame's input to.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Recorded session to play back instead of the devices.</summary>
+    public string? Replay { get; init; }
+}

@@ -28,4 +28,7 @@ public sealed class HostSettings
 
     /// <summary>Runs after every presented frame with the frame's render time in milliseconds.</summary>
     public Action<double>? FrameRendered { get; set; }
+
+    /// <summary>A recorder or a replay between the devices and the step; null plays from the devices alone.</summary>
+    public Mowfield.Engine.Input.IInputSource? Input { get; set; }
 }

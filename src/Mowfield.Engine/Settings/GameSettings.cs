@@ -40,6 +40,7 @@ public sealed class GameSettings
     public const string GrassBlades = "blades";
 
     private readonly IPrefs prefs;
+    // Music sits under the effects, and the whole game a little below full scale, until the player chooses.
     private float masterVolume = 0.8f;
     private float effectsVolume = 1f;
     private float musicVolume = 0.5f;

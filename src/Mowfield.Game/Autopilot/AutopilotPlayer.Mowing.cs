@@ -143,6 +143,7 @@ public sealed partial class AutopilotPlayer
             return false;
         }
 
+        Pressed?.Invoke(buttonScratch[0]);
         buttonScratch[0].Click();
         return true;
     }

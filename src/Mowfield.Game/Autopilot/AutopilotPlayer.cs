@@ -50,6 +50,12 @@ public sealed partial class AutopilotPlayer : Component
 
     public AutopilotGoal Goal { get; private set; } = AutopilotGoal.WaitForTour;
 
+    /// <summary>The band (0 nearest) the mowing pattern is working on; -1 before the first lane.</summary>
+    public int Band => band;
+
+    /// <summary>Told of every button the autopilot presses, so a recording can keep its presses as input.</summary>
+    public Action<Button>? Pressed;
+
     protected override void EveryFrame()
     {
         var player = PlayerMovement.Instance;

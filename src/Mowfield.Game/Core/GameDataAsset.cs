@@ -25,4 +25,22 @@ public static class GameDataAsset
 
         return data;
     }
+
+    /// <summary>The record's member names, as a save and an override file spell them.</summary>
+    public static IReadOnlyList<string> MemberNames => GameDataJson.MemberNames;
+
+    /// <summary>
+    /// Applies a designer's override (a JSON object of record members) through the save's own reader: parse first,
+    /// then apply. Returns what the reader refused or repaired; empty when every member was taken as written.
+    /// </summary>
+    public static IReadOnlyList<string> ApplyOverride(GameData data, ReadOnlySpan<byte> json, string source)
+    {
+        var problems = new CollectingLog();
+        if (!GameDataJson.TryApply(data, json, problems, source) && problems.Warnings.Count == 0)
+        {
+            problems.Warning($"{source} could not be applied.");
+        }
+
+        return problems.Warnings;
+    }
 }

@@ -112,7 +112,7 @@ public sealed class PauseMenuTests : GameTestBase
         Tap(Key.Tab);
         Tap(Key.Left);
         Tap(Key.Left);
-        Assert.Equal(0.6f, Services.Settings.MasterVolume, 3); // two steps of 0.1 down from the default 0.8
+        Assert.Equal(0.6f, Services.Settings.MasterVolume, 3);
 
         focus.FocusOn(Menus.Settings.cameraShake!);
         Tap(Key.Enter);
