@@ -144,17 +144,12 @@ public static class GameSession
     }
 
     /// <summary>The player's saved choice ("grass": "shells" or "blades" in the preference store), when there is one.</summary>
-    private static GrassStyle? GrassPreference(GameSettings settings) => settings.Grass switch
+    private static GrassTechnique? GrassPreference(GameSettings settings) => settings.Grass switch
     {
-        GameSettings.GrassShells => GrassStyle.Shells,
-        GameSettings.GrassBlades => GrassStyle.Blades,
+        GameSettings.GrassShells => GrassTechnique.Shells,
+        GameSettings.GrassBlades => GrassTechnique.Blades,
         _ => null,
     };
 
-    private static GrassTechnique Technique(GrassStyle? style) => style switch
-    {
-        GrassStyle.Shells => GrassTechnique.Shells,
-        GrassStyle.Blades => GrassTechnique.Blades,
-        _ => GrassTechnique.Auto,
-    };
+    private static GrassTechnique Technique(GrassTechnique? style) => style ?? GrassTechnique.Auto;
 }

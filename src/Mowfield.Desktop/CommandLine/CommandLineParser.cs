@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Mowfield.Desktop.Rendering;
 
 namespace Mowfield.Desktop.CommandLine;
 
@@ -66,8 +67,8 @@ public static class CommandLineParser
             Stats: result.GetValue(stats),
             Grass: result.GetValue(grass) switch
             {
-                "blades" => GrassStyle.Blades,
-                "shells" => GrassStyle.Shells,
+                "blades" => GrassTechnique.Blades,
+                "shells" => GrassTechnique.Shells,
                 _ => null,
             },
             Soak: result.GetValue(soak),

@@ -1,3 +1,4 @@
+using Mowfield.Desktop.Rendering;
 namespace Mowfield.Desktop.CommandLine;
 
 /// <summary>What the player (or a script) asked for on the command line.</summary>
@@ -23,7 +24,7 @@ public sealed record LaunchOptions(
     bool Verbose = false,
     bool Autopilot = false,
     bool Stats = false,
-    GrassStyle? Grass = null,
+    GrassTechnique? Grass = null,
     string? Soak = null,
     bool Dev = false)
 {

@@ -150,8 +150,10 @@ public static class BalanceRun
     {
         var process = Environment.ProcessPath ?? "dotnet";
         var name = Path.GetFileNameWithoutExtension(process);
+        // Run through dotnet, this is the developer build: the game's dll sits in the app's folder. A single-file
+        // player build is its own program and never gets here.
         return name.Equals("dotnet", StringComparison.OrdinalIgnoreCase)
-            ? (process, [typeof(BalanceRun).Assembly.Location])
+            ? (process, [Path.Combine(AppContext.BaseDirectory, typeof(BalanceRun).Assembly.GetName().Name + ".dll")])
             : (process, []);
     }
 }

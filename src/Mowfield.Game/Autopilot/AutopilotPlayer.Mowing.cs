@@ -105,7 +105,7 @@ public sealed partial class AutopilotPlayer
             return false;
         }
 
-        if (data.knifeLevel < 9 && data.totalMoney >= data.knifeUpgradeAmount)
+        if (data.knifeLevel < GameRules.TopKnifeLevel && data.totalMoney >= data.knifeUpgradeAmount)
         {
             return Press(ui.knifeUpgradeButton);
         }

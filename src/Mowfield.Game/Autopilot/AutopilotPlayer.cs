@@ -25,14 +25,19 @@ public sealed partial class AutopilotPlayer : Component
     /// <summary>Where the first grass band begins along z; bands are <see cref="bandDepth"/> deep.</summary>
     public float fieldStartZ = -6f;
 
+    /// <summary>Depth of one grass band along z, in units. Set by the level builder.</summary>
     public float bandDepth = 10f;
 
+    /// <summary>How far to each side, in units, the mowing lanes reach. Set by the level builder.</summary>
     public float fieldHalfWidth = 27f;
 
+    /// <summary>The sell station the autopilot walks to with a full chain. Set by the level builder.</summary>
     public Transform? sellPoint;
 
+    /// <summary>The money area it walks to after selling. Set by the level builder.</summary>
     public Transform? moneyAreaPoint;
 
+    /// <summary>The upgrade area it walks to with money to spend. Set by the level builder.</summary>
     public Transform? upgradePoint;
 
     private readonly List<Money> moneyScratch = new();
@@ -68,7 +73,7 @@ public sealed partial class AutopilotPlayer : Component
         var data = manager.gamedata;
         var time = LiveScene.Time.Time;
         var position = player.Transform.Position;
-        var capacity = data.capacityLevel + 4;
+        var capacity = GameRules.ChainCapacity(data);
         var carried = player.stackList.Count;
 
         if (!data.camTutorial)

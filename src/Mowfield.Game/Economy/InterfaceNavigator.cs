@@ -13,7 +13,10 @@ namespace Mowfield.Game.Economy;
 /// </summary>
 public sealed class InterfaceNavigator : Component
 {
+    /// <summary>The pause menu it opens and closes. Set by the level builder (menus).</summary>
     public PauseMenu? menu;
+
+    /// <summary>The settings panel it opens and closes. Set by the level builder (menus).</summary>
     public SettingsPanel? settings;
 
     /// <summary>The layer dimming the game behind the menu and the settings.</summary>
@@ -25,6 +28,7 @@ public sealed class InterfaceNavigator : Component
     /// <summary>Says whether the shop is open (its "UpgradeState").</summary>
     public Engine.Rendering.Animator? shopAnimator;
 
+    /// <summary>The HUD manager, for closing the shop. Set by the level builder (menus).</summary>
     public UIManager? manager;
 
     private bool settingsFromMenu;

@@ -9,8 +9,13 @@ namespace Mowfield.Game.Economy;
 /// </summary>
 public sealed class InterfaceScale : Component
 {
+    /// <summary>The HUD canvas, scaled by the interface size. Set by the level builder (menus).</summary>
     public Canvas? hud;
+
+    /// <summary>The menus' canvas, scaled as far as its largest panel still fits. Set by the level builder (menus).</summary>
     public Canvas? menus;
+
+    /// <summary>The shop panel, scaled as far as it still fits the window. Set by the level builder (menus).</summary>
     public UpgradePanelSlide? shop;
 
     /// <summary>The largest panel on the menus' canvas (the settings), in reference pixels, with a margin.</summary>

@@ -12,26 +12,61 @@ namespace Mowfield.Game.Economy;
 /// </summary>
 public sealed class SettingsPanel : Component
 {
+    /// <summary>The panel's focus order for keys and gamepad. Set by the level builder (menus).</summary>
     public FocusGroup? focus;
+
+    /// <summary>The panel's entrance animation. Set by the level builder (menus).</summary>
     public PanelPop? pop;
+
+    /// <summary>Master volume slider, 0..1. Set by the level builder (menus).</summary>
     public Slider? masterVolume;
+
+    /// <summary>Effects bus volume slider, 0..1. Set by the level builder (menus).</summary>
     public Slider? effectsVolume;
+
+    /// <summary>Music bus volume slider, 0..1. Set by the level builder (menus).</summary>
     public Slider? musicVolume;
+
+    /// <summary>Interface size slider (the "uiScale" setting). Set by the level builder (menus).</summary>
     public Slider? uiScale;
+
+    /// <summary>The interface size as a percentage. Set by the level builder (menus).</summary>
     public Label? uiScaleText;
+
+    /// <summary>Mute-all toggle. Set by the level builder (menus).</summary>
     public Toggle? muted;
+
+    /// <summary>Vibration toggle (haptic ticks on or off). Set by the level builder (menus).</summary>
     public Toggle? vibration;
+
+    /// <summary>Camera shake toggle. Set by the level builder (menus).</summary>
     public Toggle? cameraShake;
+
+    /// <summary>Reduced motion toggle (panels appear without their pop). Set by the level builder (menus).</summary>
     public Toggle? reducedMotion;
+
+    /// <summary>Fullscreen toggle. Set by the level builder (menus).</summary>
     public Toggle? fullscreen;
+
+    /// <summary>Cycles the grass drawing (auto, shells, blades). Set by the level builder (menus).</summary>
     public Button? grassButton;
+
+    /// <summary>The grass drawing chosen. Set by the level builder (menus).</summary>
     public Label? grassText;
+
+    /// <summary>"Reset progress": opens the confirmation. Set by the level builder (menus).</summary>
     public Button? resetButton;
+
+    /// <summary>Closes the panel. Set by the level builder (menus).</summary>
     public Button? closeButton;
 
     /// <summary>The "start over?" card over the panel, with its two buttons.</summary>
     public SceneObject? confirmation;
+
+    /// <summary>The confirmation's "Reset": runs <see cref="resetProgress"/>. Set by the level builder (menus).</summary>
     public Button? confirmReset;
+
+    /// <summary>The confirmation's "Cancel". Set by the level builder (menus).</summary>
     public Button? cancelReset;
 
     /// <summary>Starts the game over from the authored record (the level wires it).</summary>

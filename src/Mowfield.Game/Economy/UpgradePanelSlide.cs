@@ -11,14 +11,19 @@ namespace Mowfield.Game.Economy;
 /// </summary>
 public sealed class UpgradePanelSlide : Component
 {
+    /// <summary>The panel's animator, whose upgrade-state bool it follows. Set by the level builder.</summary>
     public Animator? animator;
 
+    /// <summary>Local position, in canvas units, of the closed panel (below the screen). Designer value.</summary>
     public Vector3 hiddenPosition = new(0, -1400, 0);
 
+    /// <summary>Local position of the open panel. Designer value.</summary>
     public Vector3 shownPosition = Vector3.Zero;
 
+    /// <summary>Scale of the closed panel. Designer value.</summary>
     public Vector3 hiddenScale = new(0.8f);
 
+    /// <summary>Scale of the open panel. Designer value.</summary>
     public Vector3 shownScale = Vector3.One;
 
     /// <summary>Seconds for a full slide in either direction.</summary>

@@ -3,6 +3,7 @@ using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
 using Mowfield.Game.Player;
 using static Mowfield.Game.Level.LevelParts;
@@ -20,8 +21,8 @@ public static partial class BaseBuilder
     private static readonly Material NoteGreen = new(Color.FromHex(0x5FCB6A));
     private static readonly Material NoteBand = new(Color.FromHex(0x2F8A3B));
 
-    /// <summary>Builds the base; <paramref name="coinTemplate"/> is the HUD's flying coin, when the HUD exists.</summary>
-    public static BaseParts Build(Scene scene, Image? coinTemplate = null)
+    /// <summary>Builds the base, its sale crediting <paramref name="gamedata"/>; <paramref name="coinTemplate"/> is the HUD's flying coin, when the HUD exists.</summary>
+    public static BaseParts Build(Scene scene, GameData gamedata, Image? coinTemplate = null)
     {
         var root = scene.CreateObject("Base");
         BuildPlaza(scene, root);
@@ -29,6 +30,7 @@ public static partial class BaseBuilder
 
         var station = BuildStation(scene, root, new Vector3(-14, 0, BaseZ));
         var sell = station.AddComponent<SellPlace>();
+        sell.gamedata = gamedata;
         sell.moneySellPos = Point(scene, station, "MoneySellPos", new Vector3(-14, 3.7f, BaseZ - 0.2f));
         sell.moneySendPos = Point(scene, station, "MoneySendPos", new Vector3(-14, 3.2f, BaseZ));
         sell.moneyDropPos = Point(scene, station, "MoneyDropPos", new Vector3(-11.8f, 1.2f, BaseZ));

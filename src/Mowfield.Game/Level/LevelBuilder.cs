@@ -4,6 +4,7 @@ using Mowfield.Engine.Scenes;
 using Mowfield.Game.Autopilot;
 using Mowfield.Game.Core;
 using Mowfield.Game.Grass;
+using Mowfield.Game.Player;
 using Mowfield.Game.World;
 
 namespace Mowfield.Game.Level;
@@ -33,7 +34,7 @@ public static class LevelBuilder
 
         var hud = HudBuilder.Build(scene, data);
         var menus = MenuBuilder.Build(scene, hud, data, autopilot);
-        var bases = BaseBuilder.Build(scene, hud.CoinTemplate);
+        var bases = BaseBuilder.Build(scene, data, hud.CoinTemplate);
         var rig = CameraRigBuilder.Build(scene, player.Player.Transform, bases.SellStation.Position, bases.MoneyArea.Position, bases.UpgradeArea.Position);
 
         var managerObject = scene.CreateObject("GameManager");
@@ -59,14 +60,16 @@ public static class LevelBuilder
             pilot.joystick = joystick;
             pilot.mowRadius = cutter?.radius ?? 1.5f;
             pilot.fieldStartZ = FieldLayout.BandStart(0);
-            pilot.fieldHalfWidth = 28f;
+            pilot.fieldHalfWidth = PlayerMovement.FieldHalfWidth;
             pilot.bandDepth = FieldLayout.BandLength;
             pilot.sellPoint = bases.SellStation;
             pilot.moneyAreaPoint = bases.MoneyArea;
             pilot.upgradePoint = bases.UpgradeArea;
         }
 
-        return new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus };
+        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus };
+        LevelWiring.Check(level);
+        return level;
     }
 
     /// <summary>Bands mown nearly bare grow back, so the field always has money in it.</summary>

@@ -9,7 +9,10 @@ public sealed class CameraShake : Component
     /// <summary>The shake component created most recently.</summary>
     public static CameraShake? Instance;
 
+    /// <summary>The camera that shakes. Set by the level builder.</summary>
     public VirtualCamera? virtualCamera;
+
+    /// <summary>Its noise, looked up when a shake starts. Run-time state.</summary>
     public CameraNoise? cameraNoise;
 
     /// <summary>Seconds of shaking left; 0 or less when idle.</summary>
