@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Mowfield.Desktop.Audio;
 using Mowfield.Desktop.CommandLine;
 using Mowfield.Desktop.Devices;
 using Mowfield.Desktop.Host;
@@ -51,6 +52,7 @@ public static class GameSession
         var seed = options.Record is not null ? options.Seed ?? Environment.TickCount : options.Seed;
         var quit = new QuitRequest();
         using var signals = ShutdownSignals.Listen(quit);
+        using var sound = AudioLifetime.Open(log, openDevice: !options.Headless, options.Verbose);
         var services = new EngineServices
         {
             Log = log,
@@ -59,9 +61,11 @@ public static class GameSession
             Prefs = prefs,
             Haptics = haptics,
             Quit = quit,
+            Audio = sound.Audio,
         };
 
         var scene = new Scene(services);
+        sound.Follow(scene);
         var level = LevelBuilder.Build(scene, options.Autopilot);
         using var recorder = options.Record is { } recordPath ? Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot) : null;
         // The publisher component installs itself once the first scene has loaded.
@@ -89,6 +93,7 @@ public static class GameSession
                 Closing = _ => SaveOnClose(level.Data, prefs, storage, log),
                 Input = recorder,
             };
+            loop.FrameServices.Add(sound);
             if (options.Soak is { } soakFile)
             {
                 loop.FrameServices.Add(new SoakSampler(scene, soakFile));

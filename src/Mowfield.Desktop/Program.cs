@@ -16,6 +16,11 @@ public static class Program
             return Demo.LevelShowcase.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == "--sound-check")
+        {
+            return Audio.SoundCheck.Run(new Demo.ConsoleLog(), Console.Out, args.Contains("--verbose"));
+        }
+
         var (options, exitCode) = CommandLineParser.Parse(args, Console.Out, Console.Error);
         if (options is null)
         {

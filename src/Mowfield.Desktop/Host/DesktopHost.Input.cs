@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Desktop.Devices;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Scenes;
 using Raylib_cs;
@@ -38,6 +39,9 @@ public sealed partial class DesktopHost
         (GamepadButton.LeftFaceRight, Key.DpadRight),
     ];
 
+    private readonly ShortClickRule shortClick = new();
+    private X11ClickLatch? clickLatch;
+    private int rawClicks;
     private bool wasMinimised;
 
     /// <summary>Writes this frame's device state into the scene's input for the coming step.</summary>
@@ -76,6 +80,9 @@ public sealed partial class DesktopHost
             next.PointerReleasedSinceLastFrame = true;
         }
 
+        var at = next.PointerPosition;
+        var inside = at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
+        shortClick.Apply(next, rawClicks, focused, inside);
         next.Stick = ReadStick();
         next.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
@@ -102,6 +109,8 @@ public sealed partial class DesktopHost
     {
         // raylib's queue keeps presses released again before this frame: they reach the game as taps.
         f12Pressed = false;
+        // Drained every frame, minimised or not, so clicks elsewhere never pile up.
+        rawClicks = clickLatch?.TakeClicks() ?? 0;
         var f11Pressed = false;
         var next = scene.Input.Next;
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())

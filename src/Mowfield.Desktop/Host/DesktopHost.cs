@@ -81,6 +81,8 @@ public sealed partial class DesktopHost : IFrameView
         scene.Services.Settings.Changed += key => grassChanged |= key == Mowfield.Engine.Settings.GameSettings.GrassKey;
         // The loop paces itself, so it knows each frame's work apart from its wait.
         Raylib.SetTargetFPS(0);
+        // The window library loses clicks shorter than a frame; X11's raw events keep them.
+        clickLatch = OperatingSystem.IsLinux() ? Devices.X11ClickLatch.Open(log) : null;
         wall.Restart();
         return null;
     }
@@ -211,6 +213,8 @@ public sealed partial class DesktopHost : IFrameView
     {
         renderer?.Dispose();
         renderer = null;
+        clickLatch?.Dispose();
+        clickLatch = null;
         Raylib.CloseWindow();
     }
 

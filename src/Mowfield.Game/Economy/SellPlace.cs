@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Cameras;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Rendering;
@@ -98,6 +99,7 @@ public sealed class SellPlace : InstanceManager<SellPlace>
         }
 
         moneyExplosion?.Play();
+        GameSounds.CueAt(AudioCue.MoneyCollected, moneyList[^1].Transform.Position);
         yMultiplier = 0;
         var scene = LiveScene;
         var camera = scene.FindFirst<MainCamera>();
@@ -147,6 +149,8 @@ public sealed class SellPlace : InstanceManager<SellPlace>
     /// <summary>The income bonus is read when the coin arrives, so an upgrade bought mid-flight already counts.</summary>
     private void Credit(float value)
     {
+        // The counter sits at the top left of the screen; the cue table spaces a burst of coins into a cascade.
+        GameSounds.Cue(AudioCue.CoinClink, 0.7f);
         EventManager.Broadcast(GameEvent.OnScaleCoinImage);
         Wallet.AddCoin(gamedata ?? throw LevelWiring.Missing(this, nameof(gamedata)), value);
     }
@@ -228,6 +232,7 @@ public sealed class SellPlace : InstanceManager<SellPlace>
 
         var tweens = LiveScene.Tweens;
         tweens.Kill(item.Transform);
+        GameSounds.CueAt(AudioCue.CashLand, item.Transform.Position, 0.8f);
         var n = moneyList.Count;
         if (n % SlotsPerLayer == 0)
         {

@@ -1,3 +1,4 @@
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
@@ -78,6 +79,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         EventManager.AddHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
         EventManager.AddHandler(GameEvent.OnScaleCoinImage, OnScaleCoinImage);
         EventManager.AddHandler(GameEvent.OnCheckTutorialTexts, OnCheckTutorialTexts);
+        EventManager.AddHandler(GameEvent.OnCheckTutorialTexts, OnTutorialProgress);
     }
 
     protected override void WhenDisabled()
@@ -85,6 +87,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         EventManager.RemoveHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
         EventManager.RemoveHandler(GameEvent.OnScaleCoinImage, OnScaleCoinImage);
         EventManager.RemoveHandler(GameEvent.OnCheckTutorialTexts, OnCheckTutorialTexts);
+        EventManager.RemoveHandler(GameEvent.OnCheckTutorialTexts, OnTutorialProgress);
     }
 
     /// <summary>At the first start the camera tour shows the first prompt when it ends; later starts resume here.</summary>
@@ -108,8 +111,22 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         StepCapacityBar();
     }
 
-    public void OnUpgradePanelSetActiveChange(object? state) =>
-        upgradePanelAnim?.SetBool(UpgradeStateParameter, state is true);
+    public void OnUpgradePanelSetActiveChange(object? state)
+    {
+        var open = state is true;
+        if (upgradePanelAnim is null || upgradePanelAnim.GetBool(UpgradeStateParameter) == open)
+        {
+            // Closing a closed panel (leaving the area after the close button) makes no sound.
+            upgradePanelAnim?.SetBool(UpgradeStateParameter, open);
+            return;
+        }
+
+        upgradePanelAnim.SetBool(UpgradeStateParameter, open);
+        GameSounds.Cue(open ? AudioCue.PanelOpen : AudioCue.PanelClose, 0.8f);
+    }
+
+    /// <summary>Every broadcast of the tutorial check follows a step done (or the end of the camera tour).</summary>
+    private void OnTutorialProgress() => GameSounds.Cue(AudioCue.TutorialStep, 0.8f);
 
     /// <summary>A short swell of the counter's coin for every coin that arrives; overlapping pulses still end at 1.</summary>
     public void OnScaleCoinImage()
@@ -150,6 +167,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
     {
         if (gamedata.knifeLevel == GameRules.TopKnifeLevel || !Pay(gamedata.knifeUpgradeAmount))
         {
+            Refused();
             return;
         }
 
@@ -157,6 +175,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         gamedata.knifeLevel = level + 1;
         gamedata.knifeUpgradeAmount += Increase(gamedata.knifeUpgradeIncreasePrices, level);
         EventManager.Broadcast(GameEvent.OnCutObjectChange);
+        GameSounds.Cue(AudioCue.KnifeUpgrade);
         Vibrate();
     }
 
@@ -164,6 +183,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
     {
         if (!Pay(gamedata.capacityUpgradeAmount))
         {
+            Refused();
             return;
         }
 
@@ -171,6 +191,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         gamedata.capacityLevel = level + 1;
         gamedata.capacityUpgradeAmount += Increase(gamedata.capacityUpgradeIncreasePrices, level);
         EventManager.Broadcast(GameEvent.OnUpgradeParticlePlay);
+        GameSounds.Cue(AudioCue.UpgradeBought);
         Vibrate();
     }
 
@@ -178,6 +199,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
     {
         if (!Pay(gamedata.speedUpgradeAmount))
         {
+            Refused();
             return;
         }
 
@@ -186,6 +208,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         gamedata.speedUpgradeAmount += Increase(gamedata.speedUpgradeIncreasePrices, level);
         gamedata.playerSpeed += SpeedPerUpgrade;
         EventManager.Broadcast(GameEvent.OnUpgradeParticlePlay);
+        GameSounds.Cue(AudioCue.UpgradeBought);
         Vibrate();
     }
 
@@ -193,6 +216,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
     {
         if (!Pay(gamedata.incomeUpgradeAmount))
         {
+            Refused();
             return;
         }
 
@@ -201,6 +225,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         gamedata.incomeUpgradeAmount += Increase(gamedata.incomeUpgradeIncreasePrices, level);
         gamedata.incomeUpgradeBonus += IncomeBonusPerUpgrade;
         EventManager.Broadcast(GameEvent.OnUpgradeParticlePlay);
+        GameSounds.Cue(AudioCue.UpgradeBought);
         Vibrate();
     }
 
@@ -225,6 +250,8 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         var index = level - 1 < GameDataJson.IncreaseListMin ? level - 1 : increases.Count - 1;
         return increases[Math.Clamp(index, 0, increases.Count - 1)];
     }
+
+    private static void Refused() => GameSounds.Cue(AudioCue.BuyRefused);
 
     private void Vibrate()
     {

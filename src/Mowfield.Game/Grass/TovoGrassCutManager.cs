@@ -169,6 +169,7 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
         // Only the rows this cut cleared can differ from the field: every other writer of a layer (regrowth, loading)
         // either edits the working grid too or makes the manager read the layer afresh.
         m_Terrain!.Data!.SetDetailLayerRows(frame.Layer, frame.Grid, frame.FirstRow, frame.LastRow);
+        GameSounds.ClearingCut(frame.Positions[0]);
         PlayCutGrassEffect(frame.Layer, frame.Positions);
     }
 

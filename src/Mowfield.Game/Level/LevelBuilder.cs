@@ -81,6 +81,7 @@ public static class LevelBuilder
         var shake = rig.VcamGame.AddComponent<CameraShake>();
         shake.virtualCamera = rig.VcamGame.GetComponent<Engine.Cameras.VirtualCamera>();
         managerObject.AddComponent<PlayerManager>();
+        managerObject.AddComponent<GameSounds>();
 
         AutopilotPlayer? pilot = null;
         if (autopilot)

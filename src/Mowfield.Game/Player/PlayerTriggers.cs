@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Routines;
@@ -30,6 +31,10 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
 
     /// <summary>The player's movement, beside this component on the player (checked by <c>LevelWiring</c>).</summary>
     private PlayerMovement Movement => GetComponent<PlayerMovement>() ?? throw new InvalidOperationException($"\"{Owner.Name}\" has PlayerTriggers but no PlayerMovement.");
+
+    // The "backpack full" cue sounds once per filling: set when it plays, cleared when a bag leaves the chain.
+    [NotCopied]
+    private bool fullCued;
 
     private List<SceneObject> Chain => Movement.stackList;
 
@@ -161,7 +166,13 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
         }
 
         Chain.Add(bag);
-        CheckIfMaxCapacity();
+        GameSounds.CueAt(AudioCue.BagPickUp, bag.Transform.Position, 0.8f, GameSounds.ChainPitch(Chain.Count));
+        if (CheckIfMaxCapacity() && !fullCued)
+        {
+            fullCued = true;
+            GameSounds.CueAt(AudioCue.BackpackFull, Transform.Position);
+        }
+
         Vibrate();
     }
 
@@ -195,6 +206,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
             EventManager.Broadcast(GameEvent.OnInstantiateMoney, bag.GetComponent<Money>()?.moneyVal ?? 0f);
             scene.Tweens.Jump(bagTransform, sellPoint.Position, 2f, 1, 1f).OnComplete(() =>
             {
+                GameSounds.CueAt(AudioCue.BagSold, bagTransform.Position, 0.8f);
                 if (sendPoint is not null)
                 {
                     bagTransform.Position = sendPoint.Position;
@@ -212,6 +224,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
             var c = rng.Range(0, 360);
             scene.Tweens.Rotate(bagTransform, new Vector3(a, b, c), 1f);
             chain.Remove(bag);
+            fullCued = false;
             yield return Wait.ForSeconds(SellInterval);
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Cameras;
 using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
@@ -173,6 +174,7 @@ public sealed partial class GameManager : InstanceManager<GameManager>
     private void ApplySlowZone()
     {
         var inZone = playerPos is not null && TryBoundary(out var boundary) && playerPos.Position.Z > boundary;
+        RumbleWhileShaking(inZone);
         if (inZone)
         {
             // Evaluated as the designers' table has it: (layer + 1) × −0.5 + 3, in float.
@@ -191,6 +193,26 @@ public sealed partial class GameManager : InstanceManager<GameManager>
         if (noise is not null)
         {
             noise.AmplitudeGain = inZone && LiveScene.Services.Settings.ShakeAllowed ? SlowZoneNoise : 0f;
+        }
+    }
+
+    private float nextRumble = float.NegativeInfinity;
+
+    /// <summary>A low rumble on entering the slow zone, renewed while the camera keeps shaking there.</summary>
+    private void RumbleWhileShaking(bool inZone)
+    {
+        var now = LiveScene.Time.Time;
+        if (!inZone)
+        {
+            nextRumble = float.NegativeInfinity;
+            return;
+        }
+
+        if (now >= nextRumble && playerPos is not null)
+        {
+            // One rumble after the other, never cutting the last one short.
+            nextRumble = now + CueTable.Length(AudioCue.SlowZoneRumble);
+            GameSounds.CueAt(AudioCue.SlowZoneRumble, playerPos.Position, 0.8f);
         }
     }
 
@@ -235,6 +257,7 @@ public sealed partial class GameManager : InstanceManager<GameManager>
 
         var scene = LiveScene;
         var bag = scene.Instantiate(template, playerPos.Position, Quaternion.Identity);
+        GameSounds.CueAt(AudioCue.BagPop, playerPos.Position);
         var collider = bag.GetComponent<Collider>();
         if (collider is not null)
         {
@@ -285,16 +308,20 @@ public sealed partial class GameManager : InstanceManager<GameManager>
     {
         yield return Wait.ForSeconds(1f);
         sellCam?.SetActive(true);
+        GameSounds.Cue(AudioCue.TourWhoosh);
         yield return Wait.ForSeconds(3f);
         moneyAreaCam?.SetActive(true);
+        GameSounds.Cue(AudioCue.TourWhoosh);
         yield return Wait.ForSeconds(3f);
         upgradeCam?.SetActive(true);
+        GameSounds.Cue(AudioCue.TourWhoosh);
         yield return Wait.ForSeconds(3f);
 
         gamedata.camTutorial = true;
         upgradeCam?.SetActive(false);
         moneyAreaCam?.SetActive(false);
         sellCam?.SetActive(false);
+        GameSounds.Cue(AudioCue.TourWhoosh);
         EventManager.Broadcast(GameEvent.OnCheckTutorialTexts);
         if (!gamedata.joystickTutorial)
         {
