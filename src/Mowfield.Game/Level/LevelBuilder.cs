@@ -61,6 +61,9 @@ public static class LevelBuilder
             pilot.sellPoint = bases.SellStation;
             pilot.moneyAreaPoint = bases.MoneyArea;
             pilot.upgradePoint = bases.UpgradeArea;
+            pilot.waitOffset = new Vector3(5.5f, 0, -0.8f);
+            pilot.gates = bases.Gates;
+            pilot.gateLineZ = bases.HedgeZ;
         }
 
         return new Level(data, manager, field, player, bases, rig, hud, joystick, pilot);

@@ -15,8 +15,11 @@ namespace Mowfield.Game.Level;
 /// </summary>
 public static partial class PlayerBuilder
 {
-    /// <summary>Where a new game puts the player: between the base and the field, clear of the three pads.</summary>
-    public static readonly Vector3 StartPosition = new(0, 1.5f, -7.5f);
+    /// <summary>
+    /// Where a new game puts the player: a few steps into the first band, facing the field, with the sell station
+    /// straight behind and far enough that a first step back does not reach it.
+    /// </summary>
+    public static readonly Vector3 StartPosition = new(0, 1.5f, -1f);
 
     public const float TriggerRadius = 1.1f;
 
@@ -43,6 +46,7 @@ public static partial class PlayerBuilder
         var movement = player.AddComponent<PlayerMovement>();
         movement.gamedata = gamedata;
         movement.dynamicJoystick = joystick;
+        movement.solidLayerMask = FieldLayout.SolidLayerMask;
 
         var knifeParticle = Sparkles(scene, player, "UpgradeKnifeParticle", Color.FromHex(0xFFB627), Color.FromHex(0xFF5E1A), ParticleShape.Star, 48);
         var normalParticle = Sparkles(scene, player, "UpgradeNormalParticle", Color.FromHex(0x7CFFB2), Color.FromHex(0x2FA8FF), ParticleShape.Star, 32);
