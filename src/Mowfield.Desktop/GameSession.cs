@@ -13,8 +13,8 @@ using Mowfield.Game.Startup;
 namespace Mowfield.Desktop;
 
 /// <summary>
-/// One run of the game: the services on the data folder, the level, the publisher start-up, then the window
-/// (or the headless loop), and at the end the last save, the flush of pending writes and the statistics.
+/// One run of the game: the services on the data folder, the level, the publisher start-up, then the game loop in
+/// the window or headless, and at the end the last save, the flush of pending writes and the statistics.
 /// </summary>
 public static class GameSession
 {
@@ -36,6 +36,7 @@ public static class GameSession
         }
 
         using var log = new SerilogLog(dataFolder, options.Verbose);
+        log.Info($"Mowfield {GameVersion.Text} starting; data folder: {dataFolder}");
         using var storage = new FileStorage(dataFolder, log);
         if (SaveManager.UnreadableMessage(storage) is { } unreadable)
         {
@@ -54,42 +55,43 @@ public static class GameSession
             Storage = storage,
             Prefs = prefs,
             Haptics = haptics,
+            Quit = quit,
         };
 
         var scene = new Scene(services);
         var level = LevelBuilder.Build(scene, options.Autopilot);
         // The publisher component installs itself once the first scene has loaded.
         Quorvel.InitializeOnLoad(scene);
-        log.Info($"Mowfield started; data folder: {dataFolder}");
+        log.Info("Mowfield started");
 
         var stats = new FrameStats();
-        var soak = options.Soak is { } soakFile ? new SoakSampler(scene, soakFile) : null;
         var clock = Stopwatch.StartNew();
         try
         {
-            if (options.Headless)
-            {
-                RunHeadless(scene, options, stats, soak, quit);
-            }
-            else
-            {
-                var settings = new HostSettings
+            IFrameView view = options.Headless
+                ? new NullFrameView()
+                : new DesktopHost(new HostSettings
                 {
                     Render = new RenderSettings { Grass = Technique(options.Grass ?? GrassPreference(prefs)) },
                     ScreenshotPath = options.Screenshot,
-                    MaxFrames = options.Frames ?? 0,
-                    MaxSeconds = options.Seconds ?? 0,
                     Verbose = options.Verbose,
                     Stats = stats,
-                    Quit = quit,
-                    Closing = _ => SaveOnClose(level.Data, prefs, storage, log),
-                };
-                var host = new DesktopHost(settings);
-                if (host.RunScene(scene) is var windowFailed and not 0)
-                {
-                    // No window was opened (no display, no OpenGL 3.3): nothing was played, so nothing is saved.
-                    return windowFailed;
-                }
+                });
+            var loop = new GameLoop(options.Headless ? new FixedClock(HeadlessStep) : new WallClock(), view)
+            {
+                Limit = new RunLimit(options.Frames ?? 0, options.Seconds ?? 0),
+                Stats = stats,
+                Closing = _ => SaveOnClose(level.Data, prefs, storage, log),
+            };
+            if (options.Soak is { } soakFile)
+            {
+                loop.FrameServices.Add(new SoakSampler(scene, soakFile));
+            }
+
+            if (loop.Run(scene) is var windowFailed and not 0)
+            {
+                // No window was opened (no display, no OpenGL 3.3): nothing was played, so nothing is saved.
+                return windowFailed;
             }
         }
         catch (SaveUnreadableException error)
@@ -111,11 +113,6 @@ public static class GameSession
             log.Info($"Stopping on {quit.Reason}; the game is saved.");
         }
 
-        if (options.Headless)
-        {
-            SaveOnClose(level.Data, prefs, storage, log);
-        }
-
         storage.Flush();
         storage.DispatchCompletions();
         if (options.Stats)
@@ -127,23 +124,7 @@ public static class GameSession
         return 0;
     }
 
-    /// <summary>Steps at a fixed 1/60 s as fast as the machine allows until a frame or game-time limit, or a quit.</summary>
-    private static void RunHeadless(Scene scene, LaunchOptions options, FrameStats stats, SoakSampler? soak, QuitRequest quit)
-    {
-        long frames = 0;
-        var limit = new RunLimit(options.Frames ?? 0, options.Seconds ?? 0);
-        while (!limit.Reached(frames, scene.Time.TimeExact) && !quit.IsRequested)
-        {
-            stats.BeginStep();
-            scene.Step(HeadlessStep);
-            stats.EndStep(scene.Time.DeltaTime);
-            scene.Services.Storage.DispatchCompletions();
-            soak?.Sample();
-            frames++;
-        }
-    }
-
-    /// <summary>Closing the window keeps the last second of progress, which the periodic save alone would lose.</summary>
+    /// <summary>Every end of a run (window closed, quit, signal, limit) keeps the last second of progress, which the periodic save alone would lose.</summary>
     private static void SaveOnClose(GameData data, IPrefs prefs, IStorage storage, ILog log)
     {
         SaveManager.SaveData(data, storage, log);

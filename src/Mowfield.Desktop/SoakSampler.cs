@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mowfield.Desktop.Host;
 using Mowfield.Engine.Scenes;
 
 namespace Mowfield.Desktop;
@@ -7,7 +8,7 @@ namespace Mowfield.Desktop;
 /// For long soak runs: once every game minute, the managed heap after a full collection and the number of live
 /// scene objects, tweens and routines, appended to a CSV file. Only the soak run pays for the forced collection.
 /// </summary>
-public sealed class SoakSampler
+public sealed class SoakSampler : IFrameService
 {
     private readonly Scene scene;
     private readonly string path;
@@ -19,6 +20,8 @@ public sealed class SoakSampler
         this.path = Path.GetFullPath(path);
         File.WriteAllText(this.path, "minute,heapBytes,objects,tweens,routines\n");
     }
+
+    public void Update(float dt) => Sample();
 
     public void Sample()
     {

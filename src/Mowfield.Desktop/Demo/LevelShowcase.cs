@@ -36,8 +36,8 @@ public static class LevelShowcase
     public static int Run(string[] args)
     {
         var place = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "upgrade";
-        var settings = new HostSettings { Title = "Mowfield — level showcase", MaxSeconds = 3 };
-        ShowcaseArguments.Apply(settings, args);
+        var settings = new HostSettings { Title = "Mowfield — level showcase" };
+        var limit = ShowcaseArguments.Apply(settings, args, seconds: 3);
 
         var storage = new MemoryStorage();
         storage.WriteAtomic(SaveManager.FileName, Encoding.UTF8.GetBytes(Record));
@@ -59,6 +59,6 @@ public static class LevelShowcase
             _ => level.Base.UpgradeArea.Position,
         };
         level.Player.Player.Transform.Position = target;
-        return new DesktopHost(settings).RunScene(scene);
+        return new GameLoop(new WallClock(), new DesktopHost(settings)) { Limit = limit }.Run(scene);
     }
 }

@@ -23,7 +23,7 @@ public static class RenderShowcase
     public static int Run(string[] args)
     {
         var settings = new HostSettings { Title = "Mowfield — renderer showcase" };
-        ShowcaseArguments.Apply(settings, args);
+        var limit = ShowcaseArguments.Apply(settings, args);
 
         var services = new EngineServices
         {
@@ -36,7 +36,7 @@ public static class RenderShowcase
         var scene = new Scene(services);
         Build(scene);
         var host = new DesktopHost(settings);
-        var code = host.RunScene(scene);
+        var code = new GameLoop(new WallClock(), host) { Limit = limit }.Run(scene);
         if (host.Stats is { } stats)
         {
             Console.WriteLine(string.Create(

@@ -7,8 +7,10 @@ namespace Mowfield.Desktop.Demo;
 /// <summary>The developer showcases' own small command line: --screenshot, --frames, --seconds, --grass, --size, --scale, --uncapped, --verbose.</summary>
 public static class ShowcaseArguments
 {
-    public static void Apply(HostSettings settings, string[] args)
+    /// <summary>Fills <paramref name="settings"/> and returns when the run ends (by default after <paramref name="seconds"/> game seconds, 0 for never).</summary>
+    public static RunLimit Apply(HostSettings settings, string[] args, double seconds = 0)
     {
+        long frames = 0;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : "";
@@ -19,11 +21,11 @@ public static class ShowcaseArguments
                     i++;
                     break;
                 case "--frames":
-                    settings.MaxFrames = long.Parse(value, CultureInfo.InvariantCulture);
+                    frames = long.Parse(value, CultureInfo.InvariantCulture);
                     i++;
                     break;
                 case "--seconds":
-                    settings.MaxSeconds = double.Parse(value, CultureInfo.InvariantCulture);
+                    seconds = double.Parse(value, CultureInfo.InvariantCulture);
                     i++;
                     break;
                 case "--grass":
@@ -47,5 +49,7 @@ public static class ShowcaseArguments
                     break;
             }
         }
+
+        return new RunLimit(frames, seconds);
     }
 }

@@ -25,7 +25,7 @@ internal sealed class ShowcaseMower : Component
     private float travelled;
     private float sinceBurst;
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         var data = Terrain?.Data;
         if (data is null)

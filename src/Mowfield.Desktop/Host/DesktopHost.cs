@@ -6,12 +6,12 @@ using Raylib_cs;
 namespace Mowfield.Desktop.Host;
 
 /// <summary>
-/// The desktop window: opens it (portrait, fitted to the monitor, or where the player left it), feeds device input
-/// into the scene, steps it on the wall clock and draws it, until the window closes, a quit is asked for or a
-/// frame/game-time limit is reached.
-/// Usage: <c>DesktopHost.Run(scene, settings)</c>; <see cref="HostSettings.Closing"/> runs before the window goes.
+/// The desktop window as the game loop's view: opens it (portrait, fitted to the monitor, or where the player left it),
+/// feeds device input into the scene before each step and draws it after, paces the frames (a few a second while
+/// unfocused, none while minimised), and keeps its placement for the next start.
+/// Usage: <c>new GameLoop(new WallClock(), new DesktopHost(settings)).Run(scene)</c>.
 /// </summary>
-public sealed partial class DesktopHost
+public sealed partial class DesktopHost : IFrameView
 {
     private const int ActiveFps = 60;
 
@@ -26,6 +26,7 @@ public sealed partial class DesktopHost
 
     private readonly HostSettings settings;
     private readonly FramePacer pacer = new();
+    private readonly Stopwatch wall = new();
     private Renderer? renderer;
     private RenderScaleController? scale;
     private bool screenshotRequested;
@@ -33,6 +34,13 @@ public sealed partial class DesktopHost
     private long lastWork;
     private int lastScale = 100;
     private double screenshotNoticeUntil;
+    private long frameStart;
+    private double now;
+    private double lastDrawAt = double.NegativeInfinity;
+    private long lastFocusedStart = -1;
+    private bool minimised;
+    private bool focused;
+    private bool savedLastFrame;
 
     public DesktopHost(HostSettings settings) => this.settings = settings;
 
@@ -45,15 +53,18 @@ public sealed partial class DesktopHost
     /// <summary>Wall-clock seconds since the window opened.</summary>
     public double Seconds { get; private set; }
 
-    public static int Run(Scene scene, HostSettings settings) => new DesktopHost(settings).RunScene(scene);
+    public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public int RunScene(Scene scene)
+    private Renderer Drawing => renderer ?? throw new InvalidOperationException("The window is not open.");
+
+    private RenderScaleController Scale => scale ?? throw new InvalidOperationException("The window is not open.");
+
+    public string? Open(Scene scene)
     {
         var log = scene.Services.Log;
         if (OpenWindow(scene) is { } missing)
         {
-            log.Error(missing);
-            return 1;
+            return missing;
         }
 
         var rendererName = GlInfo.Renderer();
@@ -65,103 +76,105 @@ public sealed partial class DesktopHost
         renderer = new Renderer(settings.Render, grass);
         // The loop paces itself, so it knows each frame's work apart from its wait.
         Raylib.SetTargetFPS(0);
-        var wall = Stopwatch.StartNew();
-        var last = 0.0;
-        var lastDrawAt = double.NegativeInfinity;
-        long lastFocusedStart = -1;
-        var savedLastFrame = false;
-        var limit = new RunLimit(settings.MaxFrames, settings.MaxSeconds);
-        while (!Raylib.WindowShouldClose() && settings.Quit?.IsRequested != true)
+        wall.Restart();
+        return null;
+    }
+
+    public bool BeginFrame(Scene scene)
+    {
+        frameStart = Stopwatch.GetTimestamp();
+        now = wall.Elapsed.TotalSeconds;
+        Seconds = now;
+        minimised = Raylib.IsWindowMinimized();
+        focused = !minimised && Raylib.IsWindowFocused();
+        HandleHostKeys(scene);
+        if (minimised)
         {
-            var frameStart = Stopwatch.GetTimestamp();
-            var now = wall.Elapsed.TotalSeconds;
-            var dt = (float)(now - last);
-            last = now;
-            Seconds = now;
-            var minimised = Raylib.IsWindowMinimized();
-            var focused = !minimised && Raylib.IsWindowFocused();
-            HandleHostKeys(scene);
-            if (!minimised)
-            {
-                FeedInput(scene);
-                settings.Stats?.BeginStep();
-                scene.Step(dt);
-                settings.Stats?.EndStep(scene.Time.DeltaTime);
-            }
-
-            scene.Services.Storage.DispatchCompletions();
-            var done = limit.Reached(Frames + 1, scene.Time.TimeExact);
-            // Unfocused, a few frames a second show the game going on; minimised, nothing is drawn at all.
-            var draw = focused || done || screenshotRequested || (!minimised && now - lastDrawAt >= 1.0 / BackgroundDrawRate);
-            if (!draw)
-            {
-                lastFocusedStart = -1;
-                Raylib.PollInputEvents();
-                pacer.Wait(1.0 / BackgroundStepRate);
-                continue;
-            }
-
-            Raylib.BeginDrawing();
-            settings.Stats?.BeginRender();
-            renderer.Draw(scene, (float)Math.Min(now - lastDrawAt, 1.0), scale.Percent);
-            settings.Stats?.EndRender();
-            lastDrawAt = now;
-            if (screenshotRequested)
-            {
-                screenshotRequested = false;
-                if (SaveScreen(ScreenshotNames.Next(screenshotFolder, DateTime.Now), log))
-                {
-                    screenshotNoticeUntil = now + ScreenshotNoticeSeconds;
-                }
-            }
-
-            // Drawn after the picture is taken, so the notice never appears in it.
-            DrawScreenshotNotice(now);
-
-            Frames++;
-            if (done && settings.ScreenshotPath is { } path)
-            {
-                SaveScreen(path, log);
-                savedLastFrame = true;
-            }
-
-            HideF12FromRaylib();
-            Raylib.EndDrawing();
-            var work = Stopwatch.GetTimestamp() - frameStart;
-            if (focused)
-            {
-                var wallTicks = lastFocusedStart < 0 ? work : frameStart - lastFocusedStart;
-                if (lastFocusedStart >= 0)
-                {
-                    // The frame that just ended ran from the last focused start to this one.
-                    settings.Stats?.EndFrame(wallTicks, lastWork, lastScale);
-                }
-
-                scale.Observe(work * 1000.0 / Stopwatch.Frequency, wallTicks / (double)Stopwatch.Frequency);
-                lastFocusedStart = frameStart;
-                lastWork = work;
-                lastScale = renderer.LastScalePercent;
-            }
-            else
-            {
-                lastFocusedStart = -1;
-            }
-
-            settings.FrameRendered?.Invoke(renderer.Stats.LastRenderMs);
-            if (done)
-            {
-                break;
-            }
-
-            pacer.Wait(!focused ? 1.0 / BackgroundStepRate : settings.Uncapped ? 0 : 1.0 / ActiveFps);
+            return false;
         }
 
+        FeedInput(scene);
+        return true;
+    }
+
+    public void EndFrame(Scene scene, bool last)
+    {
+        var log = scene.Services.Log;
+        var renderer = Drawing;
+        var scale = Scale;
+        // Unfocused, a few frames a second show the game going on; minimised, nothing is drawn at all.
+        var draw = focused || last || screenshotRequested || (!minimised && now - lastDrawAt >= 1.0 / BackgroundDrawRate);
+        if (!draw)
+        {
+            lastFocusedStart = -1;
+            Raylib.PollInputEvents();
+            pacer.Wait(1.0 / BackgroundStepRate);
+            return;
+        }
+
+        Raylib.BeginDrawing();
+        settings.Stats?.BeginRender();
+        renderer.Draw(scene, (float)Math.Min(now - lastDrawAt, 1.0), scale.Percent);
+        settings.Stats?.EndRender();
+        lastDrawAt = now;
+        if (screenshotRequested)
+        {
+            screenshotRequested = false;
+            if (SaveScreen(ScreenshotNames.Next(screenshotFolder, DateTime.Now), log))
+            {
+                screenshotNoticeUntil = now + ScreenshotNoticeSeconds;
+            }
+        }
+
+        // Drawn after the picture is taken, so the notice never appears in it.
+        DrawScreenshotNotice(now);
+
+        Frames++;
+        if (last && settings.ScreenshotPath is { } path)
+        {
+            SaveScreen(path, log);
+            savedLastFrame = true;
+        }
+
+        HideF12FromRaylib();
+        Raylib.EndDrawing();
+        var work = Stopwatch.GetTimestamp() - frameStart;
+        if (focused)
+        {
+            var wallTicks = lastFocusedStart < 0 ? work : frameStart - lastFocusedStart;
+            if (lastFocusedStart >= 0)
+            {
+                // The frame that just ended ran from the last focused start to this one.
+                settings.Stats?.EndFrame(wallTicks, lastWork, lastScale);
+            }
+
+            scale.Observe(work * 1000.0 / Stopwatch.Frequency, wallTicks / (double)Stopwatch.Frequency);
+            lastFocusedStart = frameStart;
+            lastWork = work;
+            lastScale = renderer.LastScalePercent;
+        }
+        else
+        {
+            lastFocusedStart = -1;
+        }
+
+        settings.FrameRendered?.Invoke(renderer.Stats.LastRenderMs);
+        if (last)
+        {
+            return;
+        }
+
+        pacer.Wait(!focused ? 1.0 / BackgroundStepRate : settings.Uncapped ? 0 : 1.0 / ActiveFps);
+    }
+
+    public void Closing(Scene scene)
+    {
         if (!savedLastFrame && settings.ScreenshotPath is { } finalPath)
         {
             // Closed by the player (or a signal): draw the frame once more so the picture is the last thing they saw.
             Raylib.BeginDrawing();
-            renderer.Draw(scene, 0, scale.Percent);
-            SaveScreen(finalPath, log);
+            Drawing.Draw(scene, 0, Scale.Percent);
+            SaveScreen(finalPath, scene.Services.Log);
             HideF12FromRaylib();
             Raylib.EndDrawing();
         }
@@ -171,11 +184,14 @@ public sealed partial class DesktopHost
             MeasureAnchor(stats);
         }
 
-        settings.Closing?.Invoke(scene);
         SavePlacement(scene.Services.Prefs);
-        renderer.Dispose();
+    }
+
+    public void Close()
+    {
+        renderer?.Dispose();
+        renderer = null;
         Raylib.CloseWindow();
-        return 0;
     }
 
     /// <summary>The same window clearing and swapping and nothing else: what a frame costs before anything is drawn.</summary>

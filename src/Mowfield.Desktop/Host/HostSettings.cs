@@ -1,9 +1,8 @@
 using Mowfield.Desktop.Rendering;
-using Mowfield.Engine.Scenes;
 
 namespace Mowfield.Desktop.Host;
 
-/// <summary>How the desktop window runs a scene.</summary>
+/// <summary>How the desktop window shows a scene.</summary>
 public sealed class HostSettings
 {
     public string Title { get; set; } = "Mowfield";
@@ -13,15 +12,6 @@ public sealed class HostSettings
     /// <summary>When set, the last frame is saved to this PNG before the window closes.</summary>
     public string? ScreenshotPath { get; set; }
 
-    /// <summary>Stop after this many frames (0 = no limit).</summary>
-    public long MaxFrames { get; set; }
-
-    /// <summary>Stop after this many seconds of game time (0 = no limit).</summary>
-    public double MaxSeconds { get; set; }
-
-    /// <summary>When set and raised, the window closes at the next frame as if the player had closed it.</summary>
-    public Mowfield.Engine.Services.QuitRequest? Quit { get; set; }
-
     /// <summary>Fixed window size in pixels; null fits a 9:16 window to the monitor (or restores the saved one).</summary>
     public (int Width, int Height)? WindowSize { get; set; }
 
@@ -29,9 +19,6 @@ public sealed class HostSettings
     public bool Uncapped { get; set; }
 
     public bool Verbose { get; set; }
-
-    /// <summary>Runs once when the window is about to close (the game saves here).</summary>
-    public Action<Scene>? Closing { get; set; }
 
     /// <summary>Frame statistics to record the step and render times into, when asked for.</summary>
     public Mowfield.Engine.Diagnostics.FrameStats? Stats { get; set; }

@@ -30,9 +30,9 @@ public sealed class CameraDirector : Component, ICameraPlacement
 
     public bool IsBlending => blending;
 
-    protected internal override void WhenCreated() => mainCamera = GetComponent<MainCamera>();
+    protected override void WhenCreated() => mainCamera = GetComponent<MainCamera>();
 
-    protected internal override void WhenEnabled()
+    protected override void WhenEnabled()
     {
         mainCamera ??= GetComponent<MainCamera>();
         if (Scene is not null)
@@ -41,7 +41,7 @@ public sealed class CameraDirector : Component, ICameraPlacement
         }
     }
 
-    protected internal override void WhenDisabled()
+    protected override void WhenDisabled()
     {
         if (Scene is not null && ReferenceEquals(Scene.CameraPlacement, this))
         {

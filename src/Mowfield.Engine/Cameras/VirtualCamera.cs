@@ -41,7 +41,7 @@ public sealed class VirtualCamera : Component
 
     private bool hasFollowPosition;
 
-    protected internal override void WhenEnabled()
+    protected override void WhenEnabled()
     {
         ActivatedAt = Scene?.Time.TimeExact ?? 0;
         ActivationOrder = Interlocked.Increment(ref activationCounter);

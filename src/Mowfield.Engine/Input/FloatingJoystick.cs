@@ -70,9 +70,9 @@ public sealed class FloatingJoystick : Component
     /// <summary>Knob travel in window pixels for the current window.</summary>
     public float RadiusInPixels(InputState input) => Radius * MathF.Max(1f, input.ScreenSize.Y) / ReferenceHeight;
 
-    protected internal override void EveryFrame() => Refresh();
+    protected override void EveryFrame() => Refresh();
 
-    protected internal override void WhenDisabled()
+    protected override void WhenDisabled()
     {
         IsHeld = false;
         Horizontal = 0;

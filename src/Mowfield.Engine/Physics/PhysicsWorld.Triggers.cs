@@ -137,11 +137,11 @@ public sealed partial class PhysicsWorld
 
             if (entered)
             {
-                component.WhenTriggerEntered(other);
+                component.RunTriggerEntered(other);
             }
             else
             {
-                component.WhenTriggerExited(other);
+                component.RunTriggerExited(other);
             }
         }
 

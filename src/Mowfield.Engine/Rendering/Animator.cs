@@ -27,7 +27,7 @@ public sealed class Animator : Component
 
     public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
 
-    protected internal override void WhenCopied(Component original)
+    protected override void WhenCopied(Component original)
     {
         var source = (Animator)original;
         foreach (var (k, v) in source.floats)
@@ -78,7 +78,7 @@ public sealed class Animator : Component
     /// <summary>The current run-cycle phase in radians (advances with "speed").</summary>
     public float Phase => phase;
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         var dt = Scene?.Time.DeltaTime ?? 0f;
         switch (Motion)
@@ -95,7 +95,7 @@ public sealed class Animator : Component
         }
     }
 
-    protected internal override void WhenDisabled()
+    protected override void WhenDisabled()
     {
         // A machine that stops working settles back into its rest shape.
         if (Motion == AnimatorMotion.Working && part is not null && !part.Owner.IsDestroyed)

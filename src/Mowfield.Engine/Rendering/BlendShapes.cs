@@ -35,7 +35,7 @@ public sealed class BlendShapes : Component
         }
     }
 
-    protected internal override void WhenCopied(Component original) => weights = (float[])weights.Clone();
+    protected override void WhenCopied(Component original) => weights = (float[])weights.Clone();
 
     /// <summary>
     /// Writes the deformed mesh: each vertex is its base position plus every shape's offset times weight / 100.

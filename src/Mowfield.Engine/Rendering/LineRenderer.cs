@@ -33,5 +33,5 @@ public sealed class LineRenderer : Component
 
     public Vector3 GetPosition(int index) => points[index];
 
-    protected internal override void WhenCopied(Component original) => points = (Vector3[])points.Clone();
+    protected override void WhenCopied(Component original) => points = (Vector3[])points.Clone();
 }

@@ -134,7 +134,7 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    protected internal override void WhenStarted()
+    protected override void WhenStarted()
     {
         if (PlayOnStart)
         {
@@ -142,7 +142,7 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         if (liveCount > 0 && Scene is { } scene)
         {
@@ -150,7 +150,7 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    protected internal override void WhenCopied(Component original)
+    protected override void WhenCopied(Component original)
     {
         particles = [];
         liveCount = 0;

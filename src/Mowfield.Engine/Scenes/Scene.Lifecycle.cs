@@ -6,10 +6,9 @@ public sealed partial class Scene
     internal void RegisterComponent(Component component)
     {
         component.CreationIndex = nextCreationIndex++;
-        component.Stage = LifeStage.Created;
         components.Add(component);
         toStart.Add(component);
-        component.WhenCreated();
+        component.RunCreated();
         if (!component.IsDestroyed)
         {
             RefreshEnabledState(component);
@@ -27,13 +26,11 @@ public sealed partial class Scene
         var shouldRun = component.IsActiveAndEnabled;
         if (shouldRun && !component.EnabledHookRan)
         {
-            component.EnabledHookRan = true;
-            component.WhenEnabled();
+            component.RunEnabled();
         }
         else if (!shouldRun && component.EnabledHookRan)
         {
-            component.EnabledHookRan = false;
-            component.WhenDisabled();
+            component.RunDisabled();
         }
     }
 
@@ -101,8 +98,7 @@ public sealed partial class Scene
             var component = toStart[i];
             if (component.Stage == LifeStage.Created && component.IsActiveAndEnabled)
             {
-                component.Stage = LifeStage.Started;
-                component.WhenStarted();
+                component.RunStarted();
             }
         }
 
@@ -185,12 +181,10 @@ public sealed partial class Scene
 
         if (component.EnabledHookRan)
         {
-            component.EnabledHookRan = false;
-            component.WhenDisabled();
+            component.RunDisabled();
         }
 
-        component.Stage = LifeStage.Destroyed;
-        component.WhenDestroyed();
+        component.RunDestroyed();
 
         // A component can be destroyed while its object lives on; its routines must end with it.
         Routines.StopAllOf(component);

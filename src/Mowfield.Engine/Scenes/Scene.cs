@@ -88,7 +88,7 @@ public sealed partial class Scene
             var component = components[i];
             if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled)
             {
-                component.EveryFrame();
+                component.RunEveryFrame();
             }
         }
 
@@ -106,7 +106,7 @@ public sealed partial class Scene
             var component = components[i];
             if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled)
             {
-                component.AfterEveryFrame();
+                component.RunAfterEveryFrame();
             }
         }
 

@@ -41,7 +41,7 @@ internal static class TemplateCopier
 
         foreach (var (original, copy) in pairs)
         {
-            copy.WhenCopied(original);
+            copy.RunCopied(original);
         }
 
         // Life cycle begins only when the whole tree is in place, so hooks see a complete copy.

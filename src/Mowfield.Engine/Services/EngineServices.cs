@@ -19,4 +19,7 @@ public sealed class EngineServices
     public InputState Input { get; init; } = new();
 
     public IAudio Audio { get; init; } = new NullAudio();
+
+    /// <summary>Raised to end the run at the next frame the normal way (a Quit button, a signal), saving on the way out.</summary>
+    public QuitRequest Quit { get; init; } = new();
 }

@@ -59,7 +59,7 @@ public sealed partial class AutopilotPlayer : Component
 
     public AutopilotGoal Goal { get; private set; } = AutopilotGoal.WaitForTour;
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         var player = PlayerMovement.Instance;
         var manager = GameManager.Instance;

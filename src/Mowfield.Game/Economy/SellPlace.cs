@@ -26,20 +26,20 @@ public sealed class SellPlace : InstanceManager<SellPlace>
     public Image? coinImage;
     public ParticleEffect? moneyExplosion;
 
-    protected internal override void WhenEnabled()
+    protected override void WhenEnabled()
     {
         EventManager.AddHandler(GameEvent.OnInstantiateMoney, OnInstantiateMoney);
         EventManager.AddHandler(GameEvent.OnMoneyCollect, OnMoneyCollect);
     }
 
-    protected internal override void WhenDisabled()
+    protected override void WhenDisabled()
     {
         EventManager.RemoveHandler(GameEvent.OnInstantiateMoney, OnInstantiateMoney);
         EventManager.RemoveHandler(GameEvent.OnMoneyCollect, OnMoneyCollect);
     }
 
     /// <summary>The path is read once; moving its points later does not bend the flight.</summary>
-    protected internal override void WhenStarted()
+    protected override void WhenStarted()
     {
         if (moneyMovePosList.Length != moneyPathMovePos.Length)
         {
@@ -53,7 +53,7 @@ public sealed class SellPlace : InstanceManager<SellPlace>
     }
 
     /// <summary>Space collects the pile from anywhere, as if the player had walked into the money area.</summary>
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         if (LiveScene.Input.WasPressed(Key.Space))
         {

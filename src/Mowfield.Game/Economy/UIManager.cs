@@ -36,14 +36,14 @@ public sealed partial class UIManager : InstanceManager<UIManager>
 
     private const float ShortcutMoney = 10000;
 
-    protected internal override void WhenEnabled()
+    protected override void WhenEnabled()
     {
         EventManager.AddHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
         EventManager.AddHandler(GameEvent.OnScaleCoinImage, OnScaleCoinImage);
         EventManager.AddHandler(GameEvent.OnCheckTutorialTexts, OnCheckTutorialTexts);
     }
 
-    protected internal override void WhenDisabled()
+    protected override void WhenDisabled()
     {
         EventManager.RemoveHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
         EventManager.RemoveHandler(GameEvent.OnScaleCoinImage, OnScaleCoinImage);
@@ -51,7 +51,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
     }
 
     /// <summary>At the first start the camera tour shows the first prompt when it ends; later starts resume here.</summary>
-    protected internal override void WhenStarted()
+    protected override void WhenStarted()
     {
         if (gamedata.camTutorial)
         {
@@ -59,7 +59,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         }
     }
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         UpdateTexts();
         CheckIfEnoughMoneyForUpgrades();

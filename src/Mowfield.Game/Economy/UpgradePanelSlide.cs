@@ -27,9 +27,9 @@ public sealed class UpgradePanelSlide : Component
     /// <summary>0 fully out, 1 fully in.</summary>
     public float Progress { get; private set; }
 
-    protected internal override void WhenStarted() => Apply();
+    protected override void WhenStarted() => Apply();
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         var target = animator is not null && animator.GetBool(UIManager.UpgradeStateParameter) ? 1f : 0f;
         var step = duration <= 0 ? 1f : LiveScene.Time.DeltaTime / duration;

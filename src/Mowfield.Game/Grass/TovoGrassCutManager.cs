@@ -45,19 +45,19 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
         m_GrassDetailMapCache.ClearBornCache();
     }
 
-    protected internal override void WhenCreated()
+    protected override void WhenCreated()
     {
         m_GrassCutEffectCache = new TovoGrassCutEffectCache();
         m_GrassDetailMapCache = new TovoGrassDetailMapCache();
     }
 
-    protected internal override void WhenEnabled()
+    protected override void WhenEnabled()
     {
         m_Terrain = GetComponent<Terrain>();
         m_GrassCutEffectCache.Init(this, 16);
     }
 
-    protected internal override void EveryFrame() => m_GrassCutEffectCache.UpdateLeavePoolEffects();
+    protected override void EveryFrame() => m_GrassCutEffectCache.UpdateLeavePoolEffects();
 
     /// <summary>What one single-layer cut works with: the layer's working grid and the field's cell geometry.</summary>
     private struct CutFrame

@@ -32,7 +32,7 @@ public sealed class TovoGrassCutter : Component
     /// <summary>Runs one pass now, whatever the processing type.</summary>
     public void Cut() => CutGrassByType();
 
-    protected internal override void WhenEnabled()
+    protected override void WhenEnabled()
     {
         m_LastUpdateTime = Now;
         if (processingType == TovoGrassProcessingType.WhenEnabled)
@@ -41,9 +41,9 @@ public sealed class TovoGrassCutter : Component
         }
     }
 
-    protected internal override void EveryFrame() => TimedPass(TovoGrassProcessingType.EveryFrame);
+    protected override void EveryFrame() => TimedPass(TovoGrassProcessingType.EveryFrame);
 
-    protected internal override void AfterEveryFrame() => TimedPass(TovoGrassProcessingType.EveryFrameLate);
+    protected override void AfterEveryFrame() => TimedPass(TovoGrassProcessingType.EveryFrameLate);
 
     private float Now => Scene?.Time.Time ?? 0f;
 

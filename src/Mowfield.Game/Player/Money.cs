@@ -28,7 +28,7 @@ public sealed class Money : Component
     }
 
     /// <summary>Draws the value once; it does not change while the bag lies, is carried or is sold.</summary>
-    protected internal override void WhenStarted()
+    protected override void WhenStarted()
     {
         var scene = LiveScene;
         if (TryGetRange(number, out var minimum, out var maximum))

@@ -30,7 +30,7 @@ public sealed class PlayerCutManager : Component
     /// <summary>The record read afresh every time: the game manager's, else the sibling player's.</summary>
     private GameData Data => GameManager.Instance?.gamedata ?? GetComponent<PlayerMovement>()?.gamedata ?? fallbackData;
 
-    protected internal override void WhenEnabled()
+    protected override void WhenEnabled()
     {
         onCutObjectChange ??= OnCutObjectChange;
         onUpgradeParticlePlay ??= OnUpgradeParticlePlay;
@@ -38,7 +38,7 @@ public sealed class PlayerCutManager : Component
         EventManager.AddHandler(GameEvent.OnUpgradeParticlePlay, onUpgradeParticlePlay);
     }
 
-    protected internal override void WhenDisabled()
+    protected override void WhenDisabled()
     {
         if (onCutObjectChange is not null)
         {
@@ -51,7 +51,7 @@ public sealed class PlayerCutManager : Component
         }
     }
 
-    protected internal override void WhenStarted() => OnCutObjectChange();
+    protected override void WhenStarted() => OnCutObjectChange();
 
     /// <summary>Shows exactly the model of the current knife level and plays the knife particle.</summary>
     public void OnCutObjectChange()
@@ -78,7 +78,7 @@ public sealed class PlayerCutManager : Component
     public void OnUpgradeParticle() => upgradeKnifeParticle?.Play();
 
     /// <summary>Keeps the shown cutter's spin in step with the player's stride.</summary>
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         var model = CurrentModel();
         if (model is null)

@@ -42,7 +42,7 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     /// <summary>The recorded path, newest first (read-only view for the chain and for tests).</summary>
     public PositionHistory History => PositionsHistory;
 
-    protected internal override void WhenStarted()
+    protected override void WhenStarted()
     {
         var scene = LiveScene;
         var services = scene.Services;
@@ -53,7 +53,7 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
         StartRoutine(YDelay());
     }
 
-    protected internal override void WhenCopied(Component original) => PositionsHistory = new PositionHistory();
+    protected override void WhenCopied(Component original) => PositionsHistory = new PositionHistory();
 
     /// <summary>The periodic save of the game-state record.</summary>
     private void Save()
@@ -87,7 +87,7 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     [NotCopied]
     private bool clampPointsMissingReported;
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         // The camera tour holds the player still until it has run to its end.
         if (!gamedata.camTutorial)

@@ -37,7 +37,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
     /// <summary>True when the carried chain holds exactly as many bags as the capacity allows.</summary>
     public bool IsChainFull => Chain.Count == Data.capacityLevel + 4;
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         blendshapeObj?.SetWeight(0, blendValUp);
         blendshapeObj?.SetWeight(1, blendValDown);
@@ -86,7 +86,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
     public const string MoneyAreaTag = "MoneyArea";
     public const string UpgradePlaceTag = "UpgradePlace";
 
-    protected internal override void WhenTriggerEntered(Collider other)
+    protected override void WhenTriggerEntered(Collider other)
     {
         var place = other.Owner;
         if (place.Tag == MoneyTag)
@@ -139,7 +139,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
         }
     }
 
-    protected internal override void WhenTriggerExited(Collider other)
+    protected override void WhenTriggerExited(Collider other)
     {
         if (other.Owner.Tag == UpgradePlaceTag)
         {

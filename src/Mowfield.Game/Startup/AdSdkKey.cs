@@ -16,7 +16,13 @@ public static class AdSdkKey
 
     /// <summary>A few settings; anything bigger is not the game's file and is not read.</summary>
     public const long SettingsMaxBytes = 256 * 1024;
-    public const string MissingOrMalformedWarning = "Advertising SDK key is missing or malformed; advertising SDK not started.";
+    public const string MalformedWarning = "Advertising SDK key is malformed; advertising SDK not started.";
+
+    /// <summary>
+    /// The desktop build has only a stand-in advertising SDK, so no key is the normal case there: information, not
+    /// a warning that would read as something broken on a first start.
+    /// </summary>
+    public const string MissingInfo = "No advertising SDK key is set; advertising SDK not started.";
 
     /// <summary>The key from the environment, else from the settings file; null when neither has one.</summary>
     public static string? Read(Func<string, string?> getEnv, IStorage storage)

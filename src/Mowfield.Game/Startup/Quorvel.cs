@@ -52,7 +52,7 @@ public sealed class Quorvel : Component
         setup = null;
     }
 
-    protected internal override void WhenCreated()
+    protected override void WhenCreated()
     {
         if (Instance is not null)
         {
@@ -65,7 +65,7 @@ public sealed class Quorvel : Component
         Owner.SurvivesSceneLoad = true;
     }
 
-    protected internal override void WhenStarted()
+    protected override void WhenStarted()
     {
         services = setup ?? QuorvelSetup.ForDesktop(LiveScene, Environment.GetEnvironmentVariable);
         StartAdSdk(services);
@@ -82,7 +82,7 @@ public sealed class Quorvel : Component
         }
     }
 
-    protected internal override void WhenDestroyed()
+    protected override void WhenDestroyed()
     {
         if (services is not null)
         {
@@ -115,10 +115,16 @@ public sealed class Quorvel : Component
 
     private void StartAdSdk(QuorvelSetup sdks)
     {
+        if (string.IsNullOrEmpty(sdks.AdSdkKey))
+        {
+            LiveScene.Services.Log.Info(AdSdkKey.MissingInfo);
+            return;
+        }
+
         // A bad key would only fail inside the SDK later; say so once, without the key itself.
         if (!AdSdkKey.IsWellFormed(sdks.AdSdkKey))
         {
-            LiveScene.Services.Log.Warning(AdSdkKey.MissingOrMalformedWarning);
+            LiveScene.Services.Log.Warning(AdSdkKey.MalformedWarning);
             return;
         }
 

@@ -22,9 +22,9 @@ public sealed class CameraShake : Component
         shakeTimer = time;
     }
 
-    protected internal override void WhenCreated() => Instance = this;
+    protected override void WhenCreated() => Instance = this;
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         if (shakeTimer <= 0)
         {
@@ -38,7 +38,7 @@ public sealed class CameraShake : Component
         }
     }
 
-    protected internal override void WhenDestroyed()
+    protected override void WhenDestroyed()
     {
         if (Instance == this)
         {

@@ -7,5 +7,5 @@ public sealed class Destroy : Component
 {
     public float timer;
 
-    protected internal override void WhenStarted() => LiveScene.Destroy(Owner, timer);
+    protected override void WhenStarted() => LiveScene.Destroy(Owner, timer);
 }

@@ -34,9 +34,9 @@ public sealed class FieldRegrowth : Component
     private float[] regrowAt = [];
     private float nextCheck;
 
-    protected internal override void WhenStarted() => regrowAt = new float[bandFirstRow.Length];
+    protected override void WhenStarted() => regrowAt = new float[bandFirstRow.Length];
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         var data = terrain?.Data;
         var now = LiveScene.Time.Time;

@@ -77,6 +77,7 @@ public sealed partial class GameManager
     internal static void LoadDetailMapData(TerrainData data, IStorage storage, ILog log)
     {
         var cellCount = data.DetailWidth * data.DetailHeight;
+        var missing = new bool[data.LayerCount];
         for (var i = 0; i < data.LayerCount; i++)
         {
             var name = LayerFileName(i);
@@ -88,7 +89,7 @@ public sealed partial class GameManager
             {
                 if (read.Failure == ReadFailure.Missing)
                 {
-                    log.Warning(DetailLogPrefix + i + " not found at: " + path);
+                    missing[i] = true;
                     continue;
                 }
 
@@ -129,7 +130,44 @@ public sealed partial class GameManager
             log.Info(DetailLogPrefix + i + " loaded from: " + path);
         }
 
+        LogMissingLayers(data, storage, log, missing);
         LogLoadedField(data, log);
+    }
+
+    /// <summary>
+    /// No layer file at all is a new field (a first start), which is no fault: the lines are information. Some
+    /// layers missing beside others that loaded is a loss worth a warning each.
+    /// </summary>
+    private static void LogMissingLayers(TerrainData data, IStorage storage, ILog log, bool[] missing)
+    {
+        if (Array.IndexOf(missing, true) < 0)
+        {
+            return;
+        }
+
+        var newField = Array.IndexOf(missing, false) < 0;
+        if (newField)
+        {
+            log.Info("New field: no saved layers yet in " + storage.PathOf(""));
+        }
+
+        for (var i = 0; i < data.LayerCount; i++)
+        {
+            if (!missing[i])
+            {
+                continue;
+            }
+
+            var line = DetailLogPrefix + i + " not found at: " + storage.PathOf(LayerFileName(i));
+            if (newField)
+            {
+                log.Info(line);
+            }
+            else
+            {
+                log.Warning(line);
+            }
+        }
     }
 
     /// <summary>One line with the fingerprint of every layer as the field now holds it, loaded or authored.</summary>

@@ -60,13 +60,13 @@ public sealed partial class GameManager : InstanceManager<GameManager>
 
     public const float SlowZoneNoise = 0.5f;
 
-    protected internal override void WhenEnabled() =>
+    protected override void WhenEnabled() =>
         EventManager.AddHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
 
-    protected internal override void WhenDisabled() =>
+    protected override void WhenDisabled() =>
         EventManager.RemoveHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
 
-    protected internal override void WhenStarted()
+    protected override void WhenStarted()
     {
         LiveScene.Time.TargetFrameRate = 60;
         if (!gamedata.camTutorial)
@@ -78,7 +78,7 @@ public sealed partial class GameManager : InstanceManager<GameManager>
         OnLoad();
     }
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         gamedata.playerSpeedSlow = Math.Clamp(gamedata.playerSpeedSlow, 0f, 5f);
         ApplySlowZone();

@@ -5,7 +5,7 @@ namespace Mowfield.Tests.Engine.Input;
 /// <summary>Claims every pointer press for "a button", as the UI's pointer router does.</summary>
 public sealed class CaptureEveryPress : Component
 {
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         if (LiveScene.Input.PointerPressed)
         {

@@ -8,7 +8,7 @@ public sealed class TriggerRecorder : Component
 {
     public List<string> Events { get; set; } = new();
 
-    protected internal override void WhenTriggerEntered(Collider other) => Events.Add(Owner.Name + "+" + other.Owner.Name);
+    protected override void WhenTriggerEntered(Collider other) => Events.Add(Owner.Name + "+" + other.Owner.Name);
 
-    protected internal override void WhenTriggerExited(Collider other) => Events.Add(Owner.Name + "-" + other.Owner.Name);
+    protected override void WhenTriggerExited(Collider other) => Events.Add(Owner.Name + "-" + other.Owner.Name);
 }

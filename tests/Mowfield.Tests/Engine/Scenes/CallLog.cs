@@ -9,21 +9,21 @@ public sealed class CallLog : Component
 
     public Action<CallLog>? OnFrame { get; set; }
 
-    protected internal override void WhenCreated() => Calls.Add(Owner.Name + ":created");
+    protected override void WhenCreated() => Calls.Add(Owner.Name + ":created");
 
-    protected internal override void WhenEnabled() => Calls.Add(Owner.Name + ":enabled");
+    protected override void WhenEnabled() => Calls.Add(Owner.Name + ":enabled");
 
-    protected internal override void WhenStarted() => Calls.Add(Owner.Name + ":started");
+    protected override void WhenStarted() => Calls.Add(Owner.Name + ":started");
 
-    protected internal override void EveryFrame()
+    protected override void EveryFrame()
     {
         Calls.Add(Owner.Name + ":frame");
         OnFrame?.Invoke(this);
     }
 
-    protected internal override void AfterEveryFrame() => Calls.Add(Owner.Name + ":late");
+    protected override void AfterEveryFrame() => Calls.Add(Owner.Name + ":late");
 
-    protected internal override void WhenDisabled() => Calls.Add(Owner.Name + ":disabled");
+    protected override void WhenDisabled() => Calls.Add(Owner.Name + ":disabled");
 
-    protected internal override void WhenDestroyed() => Calls.Add(Owner.Name + ":destroyed");
+    protected override void WhenDestroyed() => Calls.Add(Owner.Name + ":destroyed");
 }

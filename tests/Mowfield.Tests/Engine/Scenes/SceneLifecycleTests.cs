@@ -8,19 +8,19 @@ public class SceneLifecycleTests : SceneTestBase
     {
         public List<string> Calls { get; } = new();
 
-        protected internal override void WhenCreated() => Calls.Add("created");
+        protected override void WhenCreated() => Calls.Add("created");
 
-        protected internal override void WhenEnabled() => Calls.Add("enabled");
+        protected override void WhenEnabled() => Calls.Add("enabled");
 
-        protected internal override void WhenStarted() => Calls.Add("started");
+        protected override void WhenStarted() => Calls.Add("started");
 
-        protected internal override void EveryFrame() => Calls.Add("frame");
+        protected override void EveryFrame() => Calls.Add("frame");
 
-        protected internal override void AfterEveryFrame() => Calls.Add("late");
+        protected override void AfterEveryFrame() => Calls.Add("late");
 
-        protected internal override void WhenDisabled() => Calls.Add("disabled");
+        protected override void WhenDisabled() => Calls.Add("disabled");
 
-        protected internal override void WhenDestroyed() => Calls.Add("destroyed");
+        protected override void WhenDestroyed() => Calls.Add("destroyed");
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class TemplateCopyTests : SceneTestBase
         [NotCopied]
         public int cache = -1;
 
-        protected internal override void WhenCreated() => createdCount++;
+        protected override void WhenCreated() => createdCount++;
     }
 
     private sealed class Marker : Component

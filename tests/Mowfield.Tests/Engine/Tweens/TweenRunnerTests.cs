@@ -10,9 +10,9 @@ public class TweenRunnerTests : SceneTestBase
     {
         public List<string> Calls { get; } = new();
 
-        protected internal override void EveryFrame() => Calls.Add("frame");
+        protected override void EveryFrame() => Calls.Add("frame");
 
-        protected internal override void AfterEveryFrame() => Calls.Add("late");
+        protected override void AfterEveryFrame() => Calls.Add("late");
     }
 
     [Fact]

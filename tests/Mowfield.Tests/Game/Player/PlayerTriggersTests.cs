@@ -155,7 +155,7 @@ public sealed class PlayerTriggersTests : GameTestBase
         }
 
         Enter(place);
-        triggers.WhenTriggerExited(place.GetComponent<Collider>()!);
+        triggers.RunTriggerExited(place.GetComponent<Collider>()!);
 
         // Picked up during the sale: sold too.
         rig.Carry(Scene, Vector3.Zero);
@@ -200,7 +200,7 @@ public sealed class PlayerTriggersTests : GameTestBase
         for (var i = 0; i < 2; i++)
         {
             Enter(area);
-            triggers.WhenTriggerExited(area.GetComponent<Collider>()!);
+            triggers.RunTriggerExited(area.GetComponent<Collider>()!);
         }
 
         Assert.Equal([true, false, true, false], panelStates);
@@ -272,6 +272,6 @@ public sealed class PlayerTriggersTests : GameTestBase
     private void Enter(SceneObject obj)
     {
         var collider = obj.GetComponent<Collider>() ?? obj.AddComponent<SphereCollider>();
-        triggers.WhenTriggerEntered(collider);
+        triggers.RunTriggerEntered(collider);
     }
 }

@@ -116,10 +116,22 @@ public class QuorvelTests : GameTestBase
         Assert.DoesNotContain(Log.Infos, line => line.Contains("SDK initialized", StringComparison.Ordinal) && line.Contains(ready.Name, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void no_key_is_information_and_only_the_social_sdk_starts(string? key)
+    {
+        Quorvel.InitializeOnLoad(Scene, new QuorvelSetup(ad, social, key));
+
+        StepSeconds(1f);
+
+        Assert.Empty(Log.Warnings);
+        Assert.Contains(AdSdkKey.MissingInfo, Log.Infos);
+        Assert.Equal((0, false), (ad.InitializeCalls, ad.HasKey));
+    }
+
     public static TheoryData<string?> BadKeys => new()
     {
-        null,
-        "",
         ValidKey[..85],
         ValidKey + "x",
         ValidKey[..85] + "!",
@@ -129,13 +141,13 @@ public class QuorvelTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(BadKeys))]
-    public void a_missing_or_malformed_key_warns_once_without_the_key_and_only_the_social_sdk_starts(string? key)
+    public void a_malformed_key_warns_once_without_the_key_and_only_the_social_sdk_starts(string? key)
     {
         Quorvel.InitializeOnLoad(Scene, new QuorvelSetup(ad, social, key));
 
         StepSeconds(1f);
 
-        Assert.Equal([AdSdkKey.MissingOrMalformedWarning], Log.Warnings);
+        Assert.Equal([AdSdkKey.MalformedWarning], Log.Warnings);
         Assert.Equal((0, false), (ad.InitializeCalls, ad.HasKey));
         Assert.Equal(["[Quorvel] Social SDK initialized"], Log.Infos);
         if (!string.IsNullOrEmpty(key))

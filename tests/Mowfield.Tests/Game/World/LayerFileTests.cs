@@ -35,16 +35,32 @@ public sealed class LayerFileTests : GameTestBase
     private void Load(TerrainData data) => GameManager.LoadDetailMapData(data, Storage, Log);
 
     [Fact]
-    public void first_start_warns_once_per_layer_and_keeps_the_authored_grass()
+    public void a_first_start_is_a_new_field_told_at_information_level_and_keeps_the_authored_grass()
     {
         var data = Field(layers: 3);
 
         Load(data);
 
+        Assert.Empty(Log.Warnings);
+        Assert.Contains("New field: no saved layers yet in /memory/", Log.Infos);
         Assert.Equal(
             Enumerable.Range(0, 3).Select(i => "Terrain detail map data for layer " + i + " not found at: /memory/Layer" + i + ".raw"),
-            Log.Warnings);
+            Log.Infos.Where(line => line.Contains("not found at", StringComparison.Ordinal)));
         Assert.All(data.LayerCells(2).ToArray(), c => Assert.Equal(1, c));
+    }
+
+    [Fact]
+    public void layers_missing_beside_saved_ones_warn_once_each()
+    {
+        var data = Field(layers: 3);
+        GameManager.SaveDetailMapData(data, Storage, Log);
+        Storage.Flush();
+        Storage.Files.Remove(GameManager.LayerFileName(1));
+        Log.Lines.Clear();
+
+        Load(data);
+
+        Assert.Equal(["Terrain detail map data for layer 1 not found at: /memory/Layer1.raw"], Log.Warnings);
     }
 
     [Fact]
