@@ -73,10 +73,10 @@ public static partial class BaseBuilder
         var area = TaggedTrigger(scene, root, "UpgradeArea", "UpgradePlace", at, new Vector3(4.5f, 1.5f, 4.5f));
         Pad(scene, area, at, new Vector2(4.5f, 4.5f), UpgradeTrim, UpgradePad);
 
-        var board = SignBoard(scene, area, at + new Vector3(2.6f, 0, 2.55f), new Vector2(1.6f, 1.6f), BoardPurple, UpgradeTrim);
+        var board = SignBoard(scene, area, at + new Vector3(2.6f, 0, 1.9f), new Vector2(1.6f, 1.6f), BoardPurple, UpgradeTrim);
         UpArrowGlyph(scene, area, board, 1.2f, ArrowGold);
 
-        Sign(scene, area, at + new Vector3(2.6f, 3.1f, 2.55f), "UPGRADE", Color.FromHex(0xE4DBFF), 44);
+        Sign(scene, area, at + new Vector3(2.6f, 3.1f, 1.9f), "UPGRADE", Color.FromHex(0xE4DBFF), 44);
         return area;
     }
 

@@ -10,7 +10,7 @@ namespace Mowfield.Game.Level;
 public static partial class BaseBuilder
 {
     /// <summary>Where the hedge runs along z: through the sell station, so the station fills its opening.</summary>
-    public const float HedgeZ = -10f;
+    public const float HedgeZ = -11f;
 
     /// <summary>Half the width of the opening: the station's body and a way past it on each side, inside its trigger.</summary>
     public const float HedgeOpening = 4.2f;

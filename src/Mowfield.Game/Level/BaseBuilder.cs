@@ -21,13 +21,13 @@ public static partial class BaseBuilder
     public const float BaseZ = -12f;
 
     /// <summary>Where the sell station stands, in the opening of the hedge.</summary>
-    public static readonly Vector3 SellAt = new(0, 0, -10);
+    public static readonly Vector3 SellAt = new(0, 0, -11);
 
     /// <summary>The money area, behind the hedge to the left of the station.</summary>
-    public static readonly Vector3 MoneyAt = new(-11, 0, -13.2f);
+    public static readonly Vector3 MoneyAt = new(-11, 0, -13.7f);
 
     /// <summary>The upgrade shop, behind the hedge to the right of the station.</summary>
-    public static readonly Vector3 UpgradeAt = new(11, 0, -13.2f);
+    public static readonly Vector3 UpgradeAt = new(11, 0, -13.7f);
 
     private static readonly Material NoteGreen = new(Color.FromHex(0x5FCB6A));
     private static readonly Material NoteBand = new(Color.FromHex(0x2F8A3B));

@@ -16,10 +16,11 @@ namespace Mowfield.Game.Level;
 public static partial class PlayerBuilder
 {
     /// <summary>
-    /// Where a new game puts the player: a few steps into the first band, facing the field, with the sell station
-    /// straight behind and far enough that a first step back does not reach it.
+    /// Where a new game puts the player: on the paving at the field's edge, facing the field, so the first frame
+    /// shows the lawn untouched (the cutter's reach stays short of the grass); the sell station stands straight
+    /// behind, far enough that a first step back does not reach its trigger.
     /// </summary>
-    public static readonly Vector3 StartPosition = new(0, 1.5f, -1f);
+    public static readonly Vector3 StartPosition = new(0, 1.5f, -7.5f);
 
     public const float TriggerRadius = 1.1f;
 
