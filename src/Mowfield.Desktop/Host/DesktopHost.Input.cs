@@ -50,7 +50,26 @@ public sealed partial class DesktopHost
         }
 
         next.Stick = ReadStick();
+        next.GamepadButtonPressedSinceLastFrame |= AnyGamepadButtonPressed();
         next.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static bool AnyGamepadButtonPressed()
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            return false;
+        }
+
+        for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, button))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Vector2 ReadStick()

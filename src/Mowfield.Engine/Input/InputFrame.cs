@@ -18,6 +18,9 @@ public sealed class InputFrame
 
     public Vector2 Stick { get; set; }
 
+    /// <summary>A gamepad button went down since the last frame; kept until the frame latches it, like the pointer press.</summary>
+    public bool GamepadButtonPressedSinceLastFrame { get; set; }
+
     public Vector2 ScreenSize { get; set; } = new(540, 960);
 
     public void SetKey(Key key, bool down) => Keys[(int)key] = down;
