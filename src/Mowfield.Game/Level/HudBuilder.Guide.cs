@@ -2,6 +2,7 @@ using System.Numerics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
 using Mowfield.Game.World;
 
@@ -11,8 +12,15 @@ namespace Mowfield.Game.Level;
 public static partial class HudBuilder
 {
     /// <summary>Builds the tour caption under the HUD and lets the movement hint follow the device; returns the caption.</summary>
-    public static TourCaption BuildGuide(Scene scene, HudParts hud)
+    public static TourCaption BuildGuide(Scene scene, HudParts hud, GameData data)
     {
+        if (hud.CapacityFill.Transform.Parent?.Owner is { } bar)
+        {
+            var count = bar.AddComponent<BackpackCount>();
+            count.gamedata = data;
+            count.label = Text(scene, bar, "Count", Vector2.Zero, new Vector2(380, 44), BackpackCount.Format(0, data.capacityLevel + 4), 34, Color.White, TextAlignment.Center);
+        }
+
         var root = hud.Canvas.Owner;
         var banner = Panel(scene, root, "TourCaption", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(860, 150), Cream, ImageShape.RoundedRectangle, 75);
         var label = Text(scene, banner, "Text", new Vector2(0, 18), new Vector2(800, 90), TourCaption.StopTexts[0], 60, Ink, TextAlignment.Center);
@@ -27,6 +35,12 @@ public static partial class HudBuilder
 
         var prompt = hud.JoystickHint.AddComponent<MovePrompt>();
         prompt.label = hud.JoystickHint.GetComponentInChildren<Label>(includeInactive: true);
+        if (prompt.label is not null && prompt.label.Owner.GetComponent<RectTransform>() is { } rect)
+        {
+            // The longest hint names all three ways to move: as wide as the narrowest window allows, a size smaller.
+            rect.SizeDelta = new Vector2(1000, 70);
+            prompt.label.FontSize = 40;
+        }
         return caption;
     }
 }

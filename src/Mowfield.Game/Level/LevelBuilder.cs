@@ -43,7 +43,7 @@ public static class LevelBuilder
         manager.terrain = field.GetComponent<Engine.Terrains.Terrain>();
         manager.terrainCol = field.GetComponent<Engine.Physics.TerrainCollider>();
         CameraRigBuilder.Wire(rig, manager);
-        manager.tourCaption = HudBuilder.BuildGuide(scene, hud);
+        manager.tourCaption = HudBuilder.BuildGuide(scene, hud, data);
         WireArrows(scene, manager, player, bases);
 
         var shake = rig.VcamGame.AddComponent<CameraShake>();
