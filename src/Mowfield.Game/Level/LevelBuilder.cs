@@ -44,6 +44,7 @@ public static class LevelBuilder
         manager.terrainCol = field.GetComponent<Engine.Physics.TerrainCollider>();
         CameraRigBuilder.Wire(rig, manager);
         manager.tourCaption = HudBuilder.BuildGuide(scene, hud, data);
+        BandGateBuilder.Build(scene, data, manager, player.Player.Transform);
         WireArrows(scene, manager, player, bases);
 
         var shake = rig.VcamGame.AddComponent<CameraShake>();
