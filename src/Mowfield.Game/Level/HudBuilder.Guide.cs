@@ -22,6 +22,7 @@ public static partial class HudBuilder
         }
 
         var root = hud.Canvas.Owner;
+        root.AddComponent<HudLayout>().canvas = hud.Canvas;
         var banner = Panel(scene, root, "TourCaption", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(860, 150), Cream, ImageShape.RoundedRectangle, 75);
         var label = Text(scene, banner, "Text", new Vector2(0, 18), new Vector2(800, 90), TourCaption.StopTexts[0], 60, Ink, TextAlignment.Center);
         label.Outline = false;
