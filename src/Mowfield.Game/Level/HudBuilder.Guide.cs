@@ -42,6 +42,10 @@ public static partial class HudBuilder
             rect.SizeDelta = new Vector2(1000, 70);
             prompt.label.FontSize = 40;
         }
+        // World labels fade where they would cover the top row, a prompt, the caption or the shop panel.
+        var fade = root.AddComponent<WorldLabelFade>();
+        fade.camera = scene.FindFirst<Engine.Cameras.MainCamera>();
+        fade.hudElements = [hud.MoneyCounter, hud.CapacityFill.Owner.Transform.Parent!.Owner, hud.SettingsButton.Owner, hud.UpgradePanel, .. hud.TutorialPrompts.Select(p => p.Owner), banner];
         return caption;
     }
 }
