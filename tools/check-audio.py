@@ -3,9 +3,12 @@
 
 Prints the level per 100 ms window, counts onsets (a window much louder than the one before it, after a
 quiet stretch or a clear jump), the peak, and the left/right balance. Exits 1 when the recording is silent or clips,
-or when fewer onsets are found than --min-onsets asks for.
+or when fewer onsets are found than --min-onsets asks for. --hum also asks for the mower's engine hum (a steady
+tone near 90 Hz, its pitch rising a little with the knife) for at least two seconds; --rise sets how much louder
+than the window before a window must be to count as an onset (6 dB unless told; 3 dB hears cues over the loops); --silent turns the
+check around: it passes only when no window has sound at all.
 
-usage: check-audio.py RECORDING.wav [--min-onsets N] [--quiet]
+usage: check-audio.py RECORDING.wav [--min-onsets N] [--rise DB] [--hum] [--silent] [--quiet]
 """
 import argparse
 import array
@@ -28,11 +31,44 @@ def read(path):
     return channels, rate, data
 
 
+# The hum is looked for in longer windows than the level: 0.4 s tells 90 Hz from the music's 110 Hz and 123 Hz.
+HUM_WINDOW = 0.4
+HUM_HZ = range(88, 101)
+AWAY_HZ = (80, 84, 104, 108)
+HUM_SECONDS = 2.0
+
+
+def tone(samples, rate, hz):
+    """Amplitude (0..1 of full scale) of one frequency in a window of mono samples (Goertzel)."""
+    k = 2 * math.cos(2 * math.pi * hz / rate)
+    s1 = s2 = 0.0
+    for x in samples:
+        s1, s2 = x + k * s1 - s2, s1
+    power = s1 * s1 + s2 * s2 - k * s1 * s2
+    return 2 * math.sqrt(max(power, 0.0)) / len(samples) / 32768
+
+
+def hum_windows(channels, rate, data):
+    """Windows where a tone in the hum band stands clearly above the bins on either side of it."""
+    per_window = int(rate * HUM_WINDOW)
+    frames = len(data) // channels
+    count = 0
+    for start in range(0, frames - per_window + 1, per_window):
+        mono = [sum(data[f * channels:(f + 1) * channels]) / channels for f in range(start, start + per_window)]
+        hum = max(tone(mono, rate, hz) for hz in HUM_HZ)
+        away = max(tone(mono, rate, hz) for hz in AWAY_HZ)
+        count += hum > 0.002 and hum > 2 * away
+    return count
+
+
 def main():
     parser = argparse.ArgumentParser()
     parser.add_argument("recording")
     parser.add_argument("--min-onsets", type=int, default=0)
     parser.add_argument("--quiet", action="store_true", help="no per-window lines")
+    parser.add_argument("--rise", type=float, default=6.0, help="dB above the window before that makes an onset")
+    parser.add_argument("--hum", action="store_true", help="the mower's hum must be heard for at least two seconds")
+    parser.add_argument("--silent", action="store_true", help="pass only when the recording is silent")
     args = parser.parse_args()
     try:
         channels, rate, data = read(args.recording)
@@ -62,11 +98,12 @@ def main():
     def db(x):
         return 20 * math.log10(x) if x > 0 else -120.0
 
+    rise = 10 ** (args.rise / 20)
     onsets = []
     for i, level in enumerate(levels):
         before = levels[i - 1] if i else 0.0
-        # A new sound: clearly above silence and at least twice (6 dB) the window before.
-        if level > 0.003 and level > 2 * before + 0.001:
+        # A new sound: clearly above silence and at least --rise (6 dB: twice) above the window before.
+        if level > 0.003 and level > rise * before + 0.001:
             onsets.append(i * WINDOW)
 
     if not args.quiet:
@@ -83,6 +120,12 @@ def main():
     if channels == 2 and left_sum + right_sum > 0:
         print(f"balance left/right energy: {left_sum / (left_sum + right_sum):.2f} / {right_sum / (left_sum + right_sum):.2f}")
 
+    if args.silent:
+        if loud:
+            print(f"audio check failed: expected silence, {loud} windows have sound")
+            return 1
+        print("audio check passed: silent")
+        return 0
     if loud == 0:
         print("audio check failed: the recording is silent")
         return 1
@@ -92,6 +135,12 @@ def main():
     if len(onsets) < args.min_onsets:
         print(f"audio check failed: {len(onsets)} onsets, expected at least {args.min_onsets}")
         return 1
+    if args.hum:
+        hum = hum_windows(channels, rate, data)
+        print(f"seconds with the mower's hum: {hum * HUM_WINDOW:.1f}")
+        if hum * HUM_WINDOW < HUM_SECONDS:
+            print("audio check failed: the mower's hum is missing")
+            return 1
     print("audio check passed")
     return 0
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Mowfield.Desktop.Audio;
 using Mowfield.Desktop.CommandLine;
 using Mowfield.Desktop.Devices;
 using Mowfield.Desktop.Host;
@@ -6,6 +7,7 @@ using Mowfield.Desktop.Rendering;
 using Mowfield.Engine.Diagnostics;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Services;
+using Mowfield.Engine.Settings;
 using Mowfield.Game.Core;
 using Mowfield.Game.Level;
 using Mowfield.Game.Startup;
@@ -46,20 +48,26 @@ public static class GameSession
 
         var prefs = new JsonPrefs(storage, log);
         var haptics = new DesktopHaptics(log);
+        // A recording must name the seed it played with, so one is chosen here when none was asked for.
+        var seed = options.Record is not null ? options.Seed ?? Environment.TickCount : options.Seed;
         var quit = new QuitRequest();
         using var signals = ShutdownSignals.Listen(quit);
+        using var sound = AudioLifetime.Open(log, openDevice: !options.Headless, options.Verbose);
         var services = new EngineServices
         {
             Log = log,
-            Rng = new SeededRng(options.Seed),
+            Rng = new SeededRng(seed),
             Storage = storage,
             Prefs = prefs,
             Haptics = haptics,
             Quit = quit,
+            Audio = sound.Audio,
         };
 
         var scene = new Scene(services);
+        sound.Follow(scene);
         var level = LevelBuilder.Build(scene, options.Autopilot);
+        using var recorder = options.Record is { } recordPath ? Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot) : null;
         // The publisher component installs itself once the first scene has loaded.
         Quorvel.InitializeOnLoad(scene);
         log.Info("Mowfield started");
@@ -72,9 +80,10 @@ public static class GameSession
                 ? new NullFrameView()
                 : new DesktopHost(new HostSettings
                 {
-                    Render = new RenderSettings { Grass = Technique(options.Grass ?? GrassPreference(prefs)) },
+                    Render = new RenderSettings { Grass = Technique(options.Grass ?? GrassPreference(services.Settings)) },
                     ScreenshotPath = options.Screenshot,
                     Verbose = options.Verbose,
+                    Dev = options.Dev,
                     Stats = stats,
                 });
             var loop = new GameLoop(options.Headless ? new FixedClock(HeadlessStep) : new WallClock(), view)
@@ -82,7 +91,9 @@ public static class GameSession
                 Limit = new RunLimit(options.Frames ?? 0, options.Seconds ?? 0),
                 Stats = stats,
                 Closing = _ => SaveOnClose(level.Data, prefs, storage, log),
+                Input = recorder,
             };
+            loop.FrameServices.Add(sound);
             if (options.Soak is { } soakFile)
             {
                 loop.FrameServices.Add(new SoakSampler(scene, soakFile));
@@ -133,17 +144,12 @@ public static class GameSession
     }
 
     /// <summary>The player's saved choice ("grass": "shells" or "blades" in the preference store), when there is one.</summary>
-    private static GrassStyle? GrassPreference(IPrefs prefs) => prefs.GetString(GrassPreferenceKey) switch
+    private static GrassTechnique? GrassPreference(GameSettings settings) => settings.Grass switch
     {
-        "shells" => GrassStyle.Shells,
-        "blades" => GrassStyle.Blades,
+        GameSettings.GrassShells => GrassTechnique.Shells,
+        GameSettings.GrassBlades => GrassTechnique.Blades,
         _ => null,
     };
 
-    private static GrassTechnique Technique(GrassStyle? style) => style switch
-    {
-        GrassStyle.Shells => GrassTechnique.Shells,
-        GrassStyle.Blades => GrassTechnique.Blades,
-        _ => GrassTechnique.Auto,
-    };
+    private static GrassTechnique Technique(GrassTechnique? style) => style ?? GrassTechnique.Auto;
 }

@@ -16,6 +16,11 @@ public static class Program
             return Demo.LevelShowcase.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == "--sound-check")
+        {
+            return Audio.SoundCheck.Run(new Demo.ConsoleLog(), Console.Out, args.Contains("--verbose"));
+        }
+
         var (options, exitCode) = CommandLineParser.Parse(args, Console.Out, Console.Error);
         if (options is null)
         {
@@ -26,6 +31,21 @@ public static class Program
         {
             Console.Error.WriteLine($"mowfield: {problem}");
             return CommandLineParser.UsageError;
+        }
+
+        if (options.BalanceWorker)
+        {
+            return Designers.BalanceWorker.Run(options);
+        }
+
+        if (options.Balance is not null)
+        {
+            return Designers.BalanceRun.Run(options);
+        }
+
+        if (options.Replay is not null)
+        {
+            return Designers.ReplaySession.Run(options);
         }
 
         return GameSession.Run(options);

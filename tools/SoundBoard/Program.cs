@@ -13,9 +13,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 3 && args[0] == "--plot")
+        {
+            return RecordingPlot.Run(args[1], args[2]);
+        }
+
         if (args.Length != 1)
         {
-            Console.Error.WriteLine("usage: SoundBoard OUTPUT-FOLDER");
+            Console.Error.WriteLine("usage: SoundBoard OUTPUT-FOLDER | SoundBoard --plot RECORDING.wav PICTURE.png");
             return 2;
         }
 

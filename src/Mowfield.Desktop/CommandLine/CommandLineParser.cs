@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Mowfield.Desktop.Rendering;
 
 namespace Mowfield.Desktop.CommandLine;
 
@@ -23,10 +24,17 @@ public static class CommandLineParser
         var soak = new Option<string>("--soak") { Description = "Every game minute, append heap and object counts to this CSV file", HelpName = "FILE" };
         var grass = new Option<string>("--grass") { Description = "How the grass is drawn (default: shells on software renderers, blades on a GPU)", HelpName = "shells|blades" };
         grass.AcceptOnlyFromAmong("shells", "blades");
+        var dev = new Option<bool>("--dev") { Description = "Designers' keys: holding Left Shift adds money" };
+        var balance = new Option<int?>("--balance") { Description = "Play N autopilot sessions headless on the cores and write balance.csv/.md/.png into the data folder", HelpName = "N" };
+        var levelOverride = new Option<string>("--level-override") { Description = "With --balance: also play the sessions with these record members changed, side by side", HelpName = "FILE.json" };
+        var balanceWorker = new Option<bool>(Designers.BalanceRun.WorkerOption) { Hidden = true };
+        var record = new Option<string>("--record") { Description = "Write every frame's input to this file", HelpName = "FILE" };
+        var replay = new Option<string>("--replay") { Description = "Play a recorded session back (in memory unless --data-dir is given)", HelpName = "FILE" };
 
         var root = new RootCommand("Mowfield: mow the field, sell the grass, upgrade the mower.")
         {
-            dataDir, seed, headless, frames, seconds, screenshot, verbose, autopilot, stats, grass, soak,
+            dataDir, seed, headless, frames, seconds, screenshot, verbose, autopilot, stats, grass, soak, dev,
+            balance, levelOverride, balanceWorker, record, replay,
         };
 
         var result = root.Parse(args);
@@ -39,7 +47,8 @@ public static class CommandLineParser
             return (null, 0);
         }
 
-        var problem = result.Errors.Count > 0 ? result.Errors[0].Message : CheckRanges(result, dataDir, frames, seconds, screenshot);
+        var problem = result.Errors.Count > 0 ? result.Errors[0].Message : CheckRanges(result, dataDir, frames, seconds, screenshot)
+            ?? Designers.DesignerOptions.Problem(result, balance, levelOverride, balanceWorker, record, replay, autopilot);
         if (problem is not null)
         {
             error.WriteLine($"mowfield: {problem.ReplaceLineEndings(" ").Trim()} (see --help)");
@@ -58,11 +67,19 @@ public static class CommandLineParser
             Stats: result.GetValue(stats),
             Grass: result.GetValue(grass) switch
             {
-                "blades" => GrassStyle.Blades,
-                "shells" => GrassStyle.Shells,
+                "blades" => GrassTechnique.Blades,
+                "shells" => GrassTechnique.Shells,
                 _ => null,
             },
-            Soak: result.GetValue(soak));
+            Soak: result.GetValue(soak),
+            Dev: result.GetValue(dev))
+        {
+            Balance = result.GetValue(balance),
+            LevelOverride = result.GetValue(levelOverride),
+            BalanceWorker = result.GetValue(balanceWorker),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
+        };
         return (options, 0);
     }
 

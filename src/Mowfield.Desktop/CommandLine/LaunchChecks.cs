@@ -23,24 +23,32 @@ public static class LaunchChecks
             return $"{what} cannot be used as a folder ({Reason(e)}).";
         }
 
-        if (options.Soak is { } soak)
-        {
-            if (Directory.Exists(soak))
-            {
-                return $"--soak {Quote(soak)} is a folder, not a file.";
-            }
+        return WritableFile("--soak", options.Soak) ?? WritableFile("--record", options.Record);
+    }
 
-            try
+    /// <summary>An output file named on the command line must be one the game can write, or the run is refused.</summary>
+    private static string? WritableFile(string option, string? path)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+
+        if (Directory.Exists(path))
+        {
+            return $"{option} {Quote(path)} is a folder, not a file.";
+        }
+
+        try
+        {
+            // Opening for append makes the file without touching one that is there; the writer rewrites it.
+            using (new FileStream(path, FileMode.Append, FileAccess.Write))
             {
-                // Opening for append makes the file without touching one that is there; the sampler rewrites it.
-                using (new FileStream(soak, FileMode.Append, FileAccess.Write))
-                {
-                }
             }
-            catch (Exception e) when (IsPathError(e))
-            {
-                return $"--soak {Quote(soak)} cannot be written ({Reason(e)}).";
-            }
+        }
+        catch (Exception e) when (IsPathError(e))
+        {
+            return $"{option} {Quote(path)} cannot be written ({Reason(e)}).";
         }
 
         return null;

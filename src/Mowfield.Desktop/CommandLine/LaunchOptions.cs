@@ -1,3 +1,4 @@
+using Mowfield.Desktop.Rendering;
 namespace Mowfield.Desktop.CommandLine;
 
 /// <summary>What the player (or a script) asked for on the command line.</summary>
@@ -12,6 +13,7 @@ namespace Mowfield.Desktop.CommandLine;
 /// <param name="Stats">Print frame statistics at exit.</param>
 /// <param name="Grass">How the grass is drawn; null chooses from the graphics renderer.</param>
 /// <param name="Soak">CSV file for the soak samples (heap and object counts every game minute).</param>
+/// <param name="Dev">Designers' keys on (Left Shift adds money).</param>
 public sealed record LaunchOptions(
     string? DataDir = null,
     int? Seed = null,
@@ -22,5 +24,22 @@ public sealed record LaunchOptions(
     bool Verbose = false,
     bool Autopilot = false,
     bool Stats = false,
-    GrassStyle? Grass = null,
-    string? Soak = null);
+    GrassTechnique? Grass = null,
+    string? Soak = null,
+    bool Dev = false)
+{
+    /// <summary>Play this many autopilot sessions for the balance report instead of a game.</summary>
+    public int? Balance { get; init; }
+
+    /// <summary>Record members to change for the balance report's second variant (a JSON file).</summary>
+    public string? LevelOverride { get; init; }
+
+    /// <summary>Run as one session of a balance run, its lines on standard output.</summary>
+    public bool BalanceWorker { get; init; }
+
+    /// <summary>File to write every frame's input to.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Recorded session to play back instead of the devices.</summary>
+    public string? Replay { get; init; }
+}

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Mowfield.Desktop.Host;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Services;
@@ -17,21 +16,25 @@ namespace Mowfield.Desktop.Demo;
 /// </summary>
 public static class LevelShowcase
 {
-    private const string Record = """
+    /// <summary>The authored record with the tutorial done, money to spend and a few levels bought.</summary>
+    private static GameData Record()
+    {
+        var record = GameDataAsset.LoadAuthored();
+        record.totalMoney = 5000;
+        record.knifeLevel = GameRules.TopKnifeLevel;
+        record.capacityLevel = 2;
+        record.speedLevel = 4;
+        record.speedUpgradeAmount = 260;
+        for (var i = 0; i < record.tutorialSteps.Count; i++)
         {
-          "playerSpeed": 5, "playerSpeedSlow": 2.5, "totalMoney": 5000,
-          "knifeLevel": 9, "capacityLevel": 2, "speedLevel": 4, "incomeLevel": 1,
-          "knifeUpgradeAmount": 400, "capacityUpgradeAmount": 200, "speedUpgradeAmount": 260, "incomeUpgradeAmount": 100,
-          "incomeUpgradeBonus": 0,
-          "clampPoints": [4, 14, 24, 34, 44, 54, 64, 74, 84],
-          "tutorialSteps": [true, true, true, true, true],
-          "knifeUpgradeIncreasePrices": [600, 900, 1300, 1800, 2500, 3300, 4300, 5500, 7000, 9000],
-          "capacityUpgradeIncreasePrices": [150, 200, 260, 330, 420, 520, 640, 780, 940, 1120],
-          "speedUpgradeIncreasePrices": [80, 110, 150, 200, 260, 330, 410, 500, 600, 720],
-          "incomeUpgradeIncreasePrices": [120, 170, 230, 300, 380, 470, 570, 680, 800, 950],
-          "isTutorialFinished": true, "joystickTutorial": true, "camTutorial": true
+            record.tutorialSteps[i] = true;
         }
-        """;
+
+        record.isTutorialFinished = true;
+        record.joystickTutorial = true;
+        record.camTutorial = true;
+        return record;
+    }
 
     public static int Run(string[] args)
     {
@@ -40,10 +43,11 @@ public static class LevelShowcase
         var limit = ShowcaseArguments.Apply(settings, args, seconds: 3);
 
         var storage = new MemoryStorage();
-        storage.WriteAtomic(SaveManager.FileName, Encoding.UTF8.GetBytes(Record));
+        var log = new ConsoleLog();
+        SaveManager.SaveData(Record(), storage, log);
         var services = new EngineServices
         {
-            Log = new ConsoleLog(),
+            Log = log,
             Rng = new SeededRng(7),
             Storage = storage,
             Prefs = new MemoryPrefs(),

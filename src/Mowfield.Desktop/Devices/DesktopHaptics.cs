@@ -1,8 +1,12 @@
 using Mowfield.Engine.Services;
+using Raylib_cs;
 
 namespace Mowfield.Desktop.Devices;
 
-/// <summary>A desktop has no vibration motor: vibrations are counted (for --stats) and noted in the log at debug level.</summary>
+/// <summary>
+/// On the desktop a vibration rumbles the first gamepad, when one is connected, for the asked milliseconds; with none
+/// it does nothing. Vibrations are counted (for --stats) and noted in the log at debug level either way.
+/// </summary>
 public sealed class DesktopHaptics : IHaptics
 {
     private readonly ILog log;
@@ -29,5 +33,9 @@ public sealed class DesktopHaptics : IHaptics
         VibrationCount++;
         TotalMilliseconds += Math.Max(0, milliseconds);
         log.Debug("Haptics: vibrate " + milliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ms");
+        if (milliseconds > 0 && Raylib.IsWindowReady() && Raylib.IsGamepadAvailable(0))
+        {
+            Raylib.SetGamepadVibration(0, 1f, 1f, milliseconds / 1000f);
+        }
     }
 }

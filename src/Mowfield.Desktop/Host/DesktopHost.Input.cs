@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Desktop.Devices;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Scenes;
 using Raylib_cs;
@@ -20,10 +21,28 @@ public sealed partial class DesktopHost
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.LeftShift, Key.LeftShift),
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
     ];
+
+    private static readonly (GamepadButton Device, Key Game)[] PadMap =
+    [
+        (GamepadButton.RightFaceDown, Key.GamepadA),
+        (GamepadButton.RightFaceRight, Key.GamepadB),
+        (GamepadButton.MiddleRight, Key.GamepadStart),
+        (GamepadButton.LeftFaceUp, Key.DpadUp),
+        (GamepadButton.LeftFaceDown, Key.DpadDown),
+        (GamepadButton.LeftFaceLeft, Key.DpadLeft),
+        (GamepadButton.LeftFaceRight, Key.DpadRight),
+    ];
+
+    private readonly ShortClickRule shortClick = new();
+    private X11ClickLatch? clickLatch;
+    private int rawClicks;
+    private bool wasMinimised;
 
     /// <summary>Writes this frame's device state into the scene's input for the coming step.</summary>
     private void FeedInput(Scene scene)
@@ -32,6 +51,18 @@ public sealed partial class DesktopHost
         foreach (var (device, game) in KeyMap)
         {
             next.SetKey(game, Raylib.IsKeyDown(device));
+        }
+
+        // The money shortcut is a designers' tool: a player's Left Shift (held to run in many games) never reaches the game.
+        next.SetKey(Key.LeftShift, settings.Dev && Raylib.IsKeyDown(KeyboardKey.LeftShift));
+        var pad = Raylib.IsGamepadAvailable(0);
+        foreach (var (device, game) in PadMap)
+        {
+            next.SetKey(game, pad && Raylib.IsGamepadButtonDown(0, device));
+            if (pad && Raylib.IsGamepadButtonPressed(0, device))
+            {
+                next.LatchPress(game);
+            }
         }
 
         // raylib's F12 state is held down on purpose (see HideF12FromRaylib); the game sees the press itself.
@@ -49,6 +80,9 @@ public sealed partial class DesktopHost
             next.PointerReleasedSinceLastFrame = true;
         }
 
+        var at = next.PointerPosition;
+        var inside = at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
+        shortClick.Apply(next, rawClicks, focused, inside);
         next.Stick = ReadStick();
         next.GamepadButtonPressedSinceLastFrame |= AnyGamepadButtonPressed();
         next.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -92,16 +126,44 @@ public sealed partial class DesktopHost
 
     private void HandleHostKeys(Scene scene)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        // raylib's queue keeps presses released again before this frame: they reach the game as taps.
+        f12Pressed = false;
+        // Drained every frame, minimised or not, so clicks elsewhere never pile up.
+        rawClicks = clickLatch?.TakeClicks() ?? 0;
+        var f11Pressed = false;
+        var next = scene.Input.Next;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            f12Pressed |= key == (int)KeyboardKey.F12;
+            f11Pressed |= key == (int)KeyboardKey.F11;
+            foreach (var (device, game) in KeyMap)
+            {
+                if (key == (int)device)
+                {
+                    next.LatchPress(game);
+                }
+            }
+        }
+
+        // F11 and the settings' toggle both change the remembered choice; the window follows it.
+        var userSettings = scene.Services.Settings;
+        if (f11Pressed)
+        {
+            userSettings.Fullscreen = !userSettings.Fullscreen;
+        }
+
+        if (userSettings.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        f12Pressed = false;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised && !wasMinimised)
         {
-            f12Pressed |= key == (int)KeyboardKey.F12;
+            next.WindowWasHidden = true;
         }
+
+        wasMinimised = minimised;
 
         if (f12Pressed)
         {

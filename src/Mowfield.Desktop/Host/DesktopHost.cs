@@ -41,6 +41,8 @@ public sealed partial class DesktopHost : IFrameView
     private bool minimised;
     private bool focused;
     private bool savedLastFrame;
+    private bool grassChanged;
+    private string rendererName = "";
 
     public DesktopHost(HostSettings settings) => this.settings = settings;
 
@@ -74,8 +76,13 @@ public sealed partial class DesktopHost : IFrameView
         scale = new RenderScaleController(1000.0 / ActiveFps, startScale, fixedScale);
         log.Info($"GL renderer: {rendererName} ({GlInfo.Vendor()}); grass: {grass.ToString().ToLowerInvariant()}; render scale: {(scale.IsAuto ? $"auto from {scale.Percent}" : scale.Percent)}%");
         renderer = new Renderer(settings.Render, grass);
+        // The settings panel's grass choice applies live: the renderer is rebuilt with the new look.
+        this.rendererName = rendererName;
+        scene.Services.Settings.Changed += key => grassChanged |= key == Mowfield.Engine.Settings.GameSettings.GrassKey;
         // The loop paces itself, so it knows each frame's work apart from its wait.
         Raylib.SetTargetFPS(0);
+        // The window library loses clicks shorter than a frame; X11's raw events keep them.
+        clickLatch = OperatingSystem.IsLinux() ? Devices.X11ClickLatch.Open(log) : null;
         wall.Restart();
         return null;
     }
@@ -100,6 +107,21 @@ public sealed partial class DesktopHost : IFrameView
     public void EndFrame(Scene scene, bool last)
     {
         var log = scene.Services.Log;
+        if (grassChanged)
+        {
+            // The settings panel's grass choice, applied live.
+            grassChanged = false;
+            var chosen = scene.Services.Settings.Grass switch
+            {
+                Mowfield.Engine.Settings.GameSettings.GrassShells => GrassTechnique.Shells,
+                Mowfield.Engine.Settings.GameSettings.GrassBlades => GrassTechnique.Blades,
+                _ => GlInfo.ChooseGrass(rendererName),
+            };
+            Drawing.Dispose();
+            this.renderer = new Renderer(settings.Render, chosen);
+            log.Info($"Grass: {chosen.ToString().ToLowerInvariant()}");
+        }
+
         var renderer = Drawing;
         var scale = Scale;
         // Unfocused, a few frames a second show the game going on; minimised, nothing is drawn at all.
@@ -191,6 +213,8 @@ public sealed partial class DesktopHost : IFrameView
     {
         renderer?.Dispose();
         renderer = null;
+        clickLatch?.Dispose();
+        clickLatch = null;
         Raylib.CloseWindow();
     }
 

@@ -34,6 +34,9 @@ public sealed class GameLoop
     /// <summary>Updated once a frame after the step, in this order.</summary>
     public List<IFrameService> FrameServices { get; } = [];
 
+    /// <summary>A recorder or a replay between the devices and the step; null plays from the devices alone.</summary>
+    public Mowfield.Engine.Input.IInputSource? Input { get; init; }
+
     /// <summary>Frames the scene has stepped.</summary>
     public long Frames { get; private set; }
 
@@ -51,11 +54,18 @@ public sealed class GameLoop
         while (!view.CloseRequested && !services.Quit.IsRequested)
         {
             var dt = clock.Next();
+            if (Input?.Finished == true)
+            {
+                break;
+            }
+
             if (view.BeginFrame(scene))
             {
+                dt = Input?.BeforeStep(scene, dt) ?? dt;
                 Stats?.BeginStep();
                 scene.Step(dt);
                 Stats?.EndStep(scene.Time.DeltaTime);
+                Input?.AfterStep(scene);
                 Frames++;
             }
 

@@ -20,9 +20,15 @@ public sealed class HostSettings
 
     public bool Verbose { get; set; }
 
+    /// <summary>Started with --dev: the designers' keys (Left Shift adds money) reach the game.</summary>
+    public bool Dev { get; set; }
+
     /// <summary>Frame statistics to record the step and render times into, when asked for.</summary>
     public Mowfield.Engine.Diagnostics.FrameStats? Stats { get; set; }
 
     /// <summary>Runs after every presented frame with the frame's render time in milliseconds.</summary>
     public Action<double>? FrameRendered { get; set; }
+
+    /// <summary>A recorder or a replay between the devices and the step; null plays from the devices alone.</summary>
+    public Mowfield.Engine.Input.IInputSource? Input { get; set; }
 }

@@ -147,6 +147,23 @@ public sealed partial class Renderer
         text.Draw(label.Text, new Vector2(x, y), size, color, outline);
     }
 
+    /// <summary>The keyboard's focus: a bright rounded frame just outside the focused control.</summary>
+    private void DrawFocusRings()
+    {
+        foreach (var group in focusGroups)
+        {
+            if (group.FocusedRect is not { } rect || !rect.IsActiveAndEnabled || UiLayout.Compute(rect, screen) is not { } placed)
+            {
+                continue;
+            }
+
+            var pad = MathF.Max(4, placed.Size.Y * 0.12f);
+            var box = new Rectangle(placed.Min.X - pad, placed.Min.Y - pad, placed.Size.X + (2 * pad), placed.Size.Y + (2 * pad));
+            var thick = MathF.Max(3, placed.Size.Y * 0.07f);
+            Raylib.DrawRectangleRoundedLinesEx(box, 0.5f, 12, thick, new Raylib_cs.Color(255, 200, 61, 255));
+        }
+    }
+
     private void DrawJoysticks()
     {
         var factor = ScreenFactor;

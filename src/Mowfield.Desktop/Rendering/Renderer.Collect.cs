@@ -16,6 +16,7 @@ public sealed partial class Renderer
     private readonly List<WorldText> worldTexts = new(16);
     private readonly List<Canvas> canvases = new(4);
     private readonly List<FloatingJoystick> joysticks = new(2);
+    private readonly List<FocusGroup> focusGroups = new(2);
     private MainCamera? mainCamera;
 
     /// <summary>One pass over the scene's components sorts what is drawable into the frame's lists.</summary>
@@ -28,6 +29,7 @@ public sealed partial class Renderer
         worldTexts.Clear();
         canvases.Clear();
         joysticks.Clear();
+        focusGroups.Clear();
         mainCamera = null;
         var all = scene.AllComponents;
         for (var i = 0; i < all.Count; i++)
@@ -60,6 +62,9 @@ public sealed partial class Renderer
                     break;
                 case FloatingJoystick j:
                     joysticks.Add(j);
+                    break;
+                case FocusGroup f when f.RingVisible:
+                    focusGroups.Add(f);
                     break;
                 case MainCamera cam when mainCamera is null:
                     mainCamera = cam;

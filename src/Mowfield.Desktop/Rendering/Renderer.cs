@@ -64,6 +64,7 @@ public sealed partial class Renderer : IDisposable
         EndSceneTarget(offscreen);
         DrawWorldTexts();
         DrawCanvases();
+        DrawFocusRings();
         DrawJoysticks();
         Stats.Record(clock.Elapsed.TotalMilliseconds);
     }

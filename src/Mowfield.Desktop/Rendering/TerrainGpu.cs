@@ -99,14 +99,6 @@ internal sealed unsafe class TerrainGpu
         return uploaded;
     }
 
-    public void Unload()
-    {
-        foreach (var texture in textures)
-        {
-            Raylib.UnloadTexture(texture);
-        }
-    }
-
     private void CountRows(int layer, int first, int last)
     {
         var cells = data.LayerCells(layer);

@@ -23,6 +23,9 @@ public sealed class FrameStats
     private long frameBytesStart = -1;
     private readonly long startedAt = Stopwatch.GetTimestamp();
     private readonly TimeSpan cpuAtStart = CpuTime();
+    private long layerSavesAtStart;
+    private long firstStepEndedUtcTicks;
+    private long firstFrameEndedUtcTicks;
 
     public FrameStats(int capacity = DefaultCapacity)
     {
@@ -56,6 +59,12 @@ public sealed class FrameStats
     /// <summary>Frame start until the presented buffer came back, before any pacing wait, in ticks.</summary>
     public SampleReservoir WorkTicks { get; }
 
+    /// <summary>Steps of frames in which the field's layers were saved (the sell-place entries), in ticks, in order.</summary>
+    public SampleReservoir LayerSaveStepTicks { get; } = new(4096);
+
+    /// <summary>The step of the first frame that saved the layers, in ticks; 0 until one has.</summary>
+    public long FirstLayerSaveStepTicks { get; private set; }
+
     /// <summary>Frames that only clear and swap, drawn by the host at the end of a measured run, in ticks.</summary>
     public SampleReservoir AnchorTicks { get; } = new(1024);
 
@@ -69,6 +78,11 @@ public sealed class FrameStats
     /// <summary>Records one presented frame (see the class summary) and the 3D render scale it was drawn at.</summary>
     public void EndFrame(long wallTicks, long workTicks, int renderScale)
     {
+        if (firstFrameEndedUtcTicks == 0)
+        {
+            firstFrameEndedUtcTicks = DateTime.UtcNow.Ticks;
+        }
+
         WallTicks.Add(wallTicks);
         WorkTicks.Add(workTicks);
         RenderScale = renderScale;
@@ -85,12 +99,28 @@ public sealed class FrameStats
         }
 
         frameBytesStart = bytes;
+        layerSavesAtStart = FrameMarks.LayerSaves;
         stepStarted = Stopwatch.GetTimestamp();
     }
 
     public void EndStep(float gameDeltaSeconds)
     {
-        StepTicks.Add(Stopwatch.GetTimestamp() - stepStarted);
+        var step = Stopwatch.GetTimestamp() - stepStarted;
+        StepTicks.Add(step);
+        if (FrameMarks.LayerSaves != layerSavesAtStart)
+        {
+            LayerSaveStepTicks.Add(step);
+            if (FirstLayerSaveStepTicks == 0)
+            {
+                FirstLayerSaveStepTicks = step;
+            }
+        }
+
+        if (firstStepEndedUtcTicks == 0)
+        {
+            firstStepEndedUtcTicks = DateTime.UtcNow.Ticks;
+        }
+
         Frames++;
         GameSeconds += gameDeltaSeconds;
     }
@@ -128,11 +158,76 @@ public sealed class FrameStats
             text.Append(c, $"render scale: last {RenderScale}%, min {MinRenderScale}%, max {MaxRenderScale}%").AppendLine();
         }
 
+        AppendLayerSaves(text, c);
+        AppendStartUp(text, c);
         var wallSeconds = Ms(Stopwatch.GetTimestamp() - startedAt) / 1000;
         text.Append(c, $"cpu seconds per wall second: {(CpuTime() - cpuAtStart).TotalSeconds / Math.Max(wallSeconds, 1e-6):F2}").AppendLine();
         text.Append(c, $"bytes allocated per frame: mean {BytesPerFrame.Mean:F1}, p99 {BytesPerFrame.Percentile(99)}").AppendLine();
         text.Append(c, $"GC collections: gen0 {Collections(0)}, gen1 {Collections(1)}, gen2 {Collections(2)}").AppendLine();
         return text.ToString();
+    }
+
+    /// <summary>
+    /// The sell-place saves against an ordinary frame (the median step): how much each one added, as a histogram, with
+    /// the first one on its own since that is where anything not prepared in advance would show.
+    /// </summary>
+    private void AppendLayerSaves(StringBuilder text, CultureInfo c)
+    {
+        var saves = LayerSaveStepTicks;
+        if (saves.Count == 0)
+        {
+            return;
+        }
+
+        var ordinary = Ms(StepTicks.Percentile(50));
+        string[] labels = ["<=0.5", "<=1", "<=2", "<=4", "<=8", "<=16", ">16"];
+        double[] limits = [0.5, 1, 2, 4, 8, 16, double.MaxValue];
+        var counts = new int[limits.Length];
+        var kept = (int)Math.Min(saves.Count, saves.Capacity);
+        for (var i = 0; i < kept; i++)
+        {
+            var extra = Ms(saves.Sample(i)) - ordinary;
+            var bucket = 0;
+            while (extra > limits[bucket])
+            {
+                bucket++;
+            }
+
+            counts[bucket]++;
+        }
+
+        text.Append(c, $"layer-save frames: {saves.Count}; step ms p50 {Ms(saves.Percentile(50)):F3}, max {Ms(saves.Max):F3}, first {Ms(FirstLayerSaveStepTicks):F3}; ordinary step p50 {ordinary:F3}").AppendLine();
+        text.Append("layer-save extra ms over an ordinary step:");
+        for (var b = 0; b < labels.Length; b++)
+        {
+            text.Append(c, $" {labels[b]}: {counts[b]}");
+        }
+
+        text.AppendLine();
+    }
+
+    private void AppendStartUp(StringBuilder text, CultureInfo c)
+    {
+        DateTime started;
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            started = self.StartTime.ToUniversalTime();
+        }
+        catch (InvalidOperationException)
+        {
+            return;
+        }
+
+        if (firstStepEndedUtcTicks != 0)
+        {
+            text.Append(c, $"process start to first step ms: {(firstStepEndedUtcTicks - started.Ticks) / (double)TimeSpan.TicksPerMillisecond:F0}").AppendLine();
+        }
+
+        if (firstFrameEndedUtcTicks != 0)
+        {
+            text.Append(c, $"process start to first frame ms: {(firstFrameEndedUtcTicks - started.Ticks) / (double)TimeSpan.TicksPerMillisecond:F0}").AppendLine();
+        }
     }
 
     private static TimeSpan CpuTime()

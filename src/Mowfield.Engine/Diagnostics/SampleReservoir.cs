@@ -44,6 +44,9 @@ public sealed class SampleReservoir
         }
     }
 
+    /// <summary>One kept value, 0 ≤ <paramref name="index"/> &lt; min(<see cref="Count"/>, <see cref="Capacity"/>).</summary>
+    public long Sample(int index) => samples[index];
+
     /// <summary>The nearest-rank percentile (0..100) of the sample; 0 when nothing was added. Allocates a sorted copy.</summary>
     public long Percentile(double percent)
     {

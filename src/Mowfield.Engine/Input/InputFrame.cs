@@ -7,6 +7,9 @@ public sealed class InputFrame
 {
     public bool[] Keys { get; } = new bool[(int)Key.Count];
 
+    /// <summary>Keys pressed since the last frame, even when already released again: a tap shorter than a frame still counts.</summary>
+    public bool[] PressedSinceLastFrame { get; } = new bool[(int)Key.Count];
+
     public Vector2 PointerPosition { get; set; }
 
     public bool PointerHeld { get; set; }
@@ -21,7 +24,13 @@ public sealed class InputFrame
     /// <summary>A gamepad button went down since the last frame; kept until the frame latches it, like the pointer press.</summary>
     public bool GamepadButtonPressedSinceLastFrame { get; set; }
 
+    /// <summary>The window was minimised since the last frame (the game pauses itself).</summary>
+    public bool WindowWasHidden { get; set; }
+
     public Vector2 ScreenSize { get; set; } = new(540, 960);
 
     public void SetKey(Key key, bool down) => Keys[(int)key] = down;
+
+    /// <summary>Records a press that happened since the last frame, whether or not the key is still down.</summary>
+    public void LatchPress(Key key) => PressedSinceLastFrame[(int)key] = true;
 }

@@ -10,6 +10,7 @@ public sealed class InputState
 {
     private readonly bool[] held = new bool[(int)Key.Count];
     private readonly bool[] heldBefore = new bool[(int)Key.Count];
+    private readonly bool[] tapped = new bool[(int)Key.Count];
 
     /// <summary>What the host has gathered for the coming frame.</summary>
     public InputFrame Next { get; } = new();
@@ -24,6 +25,9 @@ public sealed class InputState
 
     /// <summary>Gamepad left stick, x right and y up, each in -1..1.</summary>
     public Vector2 Stick { get; private set; }
+
+    /// <summary>The window was minimised since the last frame.</summary>
+    public bool WindowWasHidden { get; private set; }
 
     /// <summary>Screen size in pixels, for the canvas.</summary>
     public Vector2 ScreenSize { get; private set; } = new(540, 960);
@@ -42,7 +46,11 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => held[(int)key];
 
-    public bool WasPressed(Key key) => held[(int)key] && !heldBefore[(int)key];
+    /// <summary>Went down this frame, or was tapped (down and up) since the last one.</summary>
+    public bool WasPressed(Key key) => (held[(int)key] && !heldBefore[(int)key]) || tapped[(int)key];
+
+    /// <summary>The pointer moved since the last frame (the interface hides its keyboard focus then).</summary>
+    public bool PointerMoved { get; private set; }
 
     internal void Latch()
     {
@@ -52,8 +60,10 @@ public sealed class InputState
         for (var i = 0; i < held.Length; i++)
         {
             held[i] = Next.Keys[i];
-            anyKeyHeld |= held[i];
-            anyKeyPressed |= held[i] && !heldBefore[i];
+            tapped[i] = Next.PressedSinceLastFrame[i];
+            Next.PressedSinceLastFrame[i] = false;
+            anyKeyHeld |= held[i] || tapped[i];
+            anyKeyPressed |= (held[i] && !heldBefore[i]) || tapped[i];
         }
 
         var wasHeld = PointerHeld;
@@ -62,6 +72,7 @@ public sealed class InputState
         PointerReleased = (!PointerHeld && wasHeld) || Next.PointerReleasedSinceLastFrame;
         Next.PointerPressedSinceLastFrame = false;
         Next.PointerReleasedSinceLastFrame = false;
+        PointerMoved = Next.PointerPosition != PointerPosition;
         PointerPosition = Next.PointerPosition;
         Stick = Next.Stick;
         GamepadButtonPressed = Next.GamepadButtonPressedSinceLastFrame;
@@ -80,6 +91,8 @@ public sealed class InputState
             LastDevice = InputDevice.Keyboard;
         }
 
+        WindowWasHidden = Next.WindowWasHidden;
+        Next.WindowWasHidden = false;
         ScreenSize = Next.ScreenSize;
         PointerCaptured = false;
     }

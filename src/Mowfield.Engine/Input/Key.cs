@@ -17,5 +17,20 @@ public enum Key
     Escape,
     F11,
     F12,
+    Tab,
+    Enter,
+
+    /// <summary>The gamepad's bottom face button (A on an Xbox layout): presses the focused control.</summary>
+    GamepadA,
+
+    /// <summary>The gamepad's right face button (B): backs out of a panel.</summary>
+    GamepadB,
+
+    /// <summary>The gamepad's start button: opens the pause menu like Escape.</summary>
+    GamepadStart,
+    DpadUp,
+    DpadDown,
+    DpadLeft,
+    DpadRight,
     Count,
 }

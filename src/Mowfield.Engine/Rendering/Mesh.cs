@@ -25,8 +25,6 @@ public sealed class Mesh
     /// <summary>Triangles, three indices each, clockwise seen from outside in the game's left-handed frame.</summary>
     public ushort[] Indices { get; }
 
-    public int Version { get; private set; }
-
-    /// <summary>Call after editing the vertex arrays in place.</summary>
-    public void MarkChanged() => Version++;
+    /// <summary>The renderer's upload key. Meshes are built once and never edited in place, so it stays 0.</summary>
+    public int Version { get; }
 }

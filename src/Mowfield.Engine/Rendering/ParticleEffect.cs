@@ -152,7 +152,8 @@ public sealed class ParticleEffect : Component
 
     protected override void WhenCopied(Component original)
     {
-        particles = [];
+        // Room for one burst from the start: a copy made to show one burst never grows its store.
+        particles = new Particle[Math.Max(0, BurstCount)];
         liveCount = 0;
         rngState = NextSeed();
     }

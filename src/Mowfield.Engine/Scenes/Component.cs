@@ -69,6 +69,9 @@ public abstract class Component
     /// <summary>Active in the hierarchy, enabled and alive in a scene.</summary>
     public bool IsActiveAndEnabled => enabled && Stage is LifeStage.Created or LifeStage.Started && Owner.ActiveInHierarchy;
 
+    /// <summary>True for the interface that works while the scene is paused (menus, settings); game components stop.</summary>
+    protected internal virtual bool RunsWhilePaused => false;
+
     /// <summary>Runs once when the component joins a scene.</summary>
     protected virtual void WhenCreated()
     {

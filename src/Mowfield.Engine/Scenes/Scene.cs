@@ -20,6 +20,8 @@ public sealed partial class Scene
     private readonly List<Component> toStart = new();
     private readonly List<DestroyRequest> destroyRequests = new();
     private readonly List<DestroyRequest> dueDestroys = new();
+    private readonly List<Action> endOfFrame = new();
+    private readonly List<Action> endOfFrameRunning = new();
     private long nextCreationIndex;
     private bool componentsRemoved;
 
@@ -63,20 +65,35 @@ public sealed partial class Scene
 
     public int ObjectCount { get; private set; }
 
+    /// <summary>
+    /// While set, game time stands still: triggers, routines, repeating calls, tweens and the camera wait, and only
+    /// components that <see cref="Component.RunsWhilePaused"/> (the pause menu, the settings panel) get their
+    /// per-frame steps, so no input reaches the game. Input is still latched and the pointer still routed.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Runs <paramref name="action"/> once, after this frame's destroy step, when nothing is being iterated (a restart in place).</summary>
+    public void AtEndOfFrame(Action action) => endOfFrame.Add(action);
+
     /// <summary>Runs one frame. This is the one place the frame order is written.</summary>
     public void Step(float dt)
     {
         Current = this;
 
+        var paused = Paused;
+
         // 1. Time.
-        Time.Advance(dt);
+        Time.Advance(dt, paused);
 
         // 2. Input for the frame.
         Input.Latch();
         PointerRouter?.Route(Input);
 
         // 3. Trigger overlaps: exits, then enters.
-        Physics.UpdateTriggers();
+        if (!paused)
+        {
+            Physics.UpdateTriggers();
+        }
 
         // 4. Start steps of components that have not started.
         RunStarts();
@@ -86,35 +103,61 @@ public sealed partial class Scene
         for (var i = 0; i < count; i++)
         {
             var component = components[i];
-            if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled)
+            if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled && (!paused || component.RunsWhilePaused))
             {
                 component.RunEveryFrame();
             }
         }
 
-        // 6. Repeating calls, then routines whose wait has elapsed.
-        Timers.RunDue();
-        Routines.ResumeDue();
+        if (!paused)
+        {
+            // 6. Repeating calls, then routines whose wait has elapsed.
+            Timers.RunDue();
+            Routines.ResumeDue();
 
-        // 7. Tweens and their completion actions.
-        Tweens.Advance(Time.DeltaTime);
+            // 7. Tweens and their completion actions.
+            Tweens.Advance(Time.DeltaTime);
+        }
 
         // 8. Late per-frame steps.
         count = components.Count;
         for (var i = 0; i < count; i++)
         {
             var component = components[i];
-            if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled)
+            if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled && (!paused || component.RunsWhilePaused))
             {
                 component.RunAfterEveryFrame();
             }
         }
 
         // 9. The main camera.
-        CameraPlacement?.PlaceCamera(Time.DeltaTime);
+        if (!paused)
+        {
+            CameraPlacement?.PlaceCamera(Time.DeltaTime);
+        }
 
         // 10. Destroy requests that are due.
         ApplyDueDestroys();
+
+        // 11. Work that must not run inside the iterations above.
+        RunEndOfFrame();
+    }
+
+    private void RunEndOfFrame()
+    {
+        if (endOfFrame.Count == 0)
+        {
+            return;
+        }
+
+        endOfFrameRunning.AddRange(endOfFrame);
+        endOfFrame.Clear();
+        foreach (var action in endOfFrameRunning)
+        {
+            action();
+        }
+
+        endOfFrameRunning.Clear();
     }
 
     /// <summary>A new empty object at the root, or under <paramref name="parent"/>.</summary>

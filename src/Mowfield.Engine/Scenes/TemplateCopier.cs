@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using System.Reflection;
 
 namespace Mowfield.Engine.Scenes;
 
@@ -11,14 +9,58 @@ namespace Mowfield.Engine.Scenes;
 /// </summary>
 internal static class TemplateCopier
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    // The map and pair list of one copy, kept for the next: a leaf burst copies a template per shown effect, and
+    // these would otherwise be the larger part of what a copy allocates. A copy started from a hook of another
+    // copy (a component that copies templates when it is enabled) finds the spare taken and makes its own.
+    [ThreadStatic]
+    private static CopyWork? spare;
 
     public static SceneObject Copy(SceneObject source, Scene scene, Transform? parent, Vector3? position, Quaternion? rotation)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Original, Component Copy)>();
-        var root = CopyTree(source, scene, map, pairs);
+        var work = spare ?? new CopyWork();
+        spare = null;
+        SceneObject root;
+        try
+        {
+            root = CopyTree(source, scene, work);
+            Place(root, parent, position, rotation);
+            foreach (var (original, copy, copier) in work.Pairs)
+            {
+                copier.CopyFields(original, copy, work.Map);
+                copy.Enabled = original.Enabled;
+            }
 
+            foreach (var (original, copy, _) in work.Pairs)
+            {
+                copy.RunCopied(original);
+            }
+        }
+        catch
+        {
+            work.Clear();
+            spare = work;
+            throw;
+        }
+
+        // Life cycle begins only when the whole tree is in place, so hooks see a complete copy. The work is handed
+        // back first: the hooks may copy templates of their own.
+        var count = work.Pairs.Count;
+        var attach = work.TakeForAttach();
+        work.Clear();
+        spare = work;
+        for (var i = 0; i < count; i++)
+        {
+            var copy = attach[i];
+            attach[i] = null!;
+            copy.Owner.AttachComponent(copy);
+        }
+
+        work.ReturnForAttach(attach);
+        return root;
+    }
+
+    private static void Place(SceneObject root, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
         if (parent is not null)
         {
             root.Transform.SetParent(parent, false);
@@ -33,27 +75,9 @@ internal static class TemplateCopier
         {
             root.Transform.Rotation = r;
         }
-
-        foreach (var (original, copy) in pairs)
-        {
-            CopyFields(original, copy, map);
-        }
-
-        foreach (var (original, copy) in pairs)
-        {
-            copy.RunCopied(original);
-        }
-
-        // Life cycle begins only when the whole tree is in place, so hooks see a complete copy.
-        foreach (var (_, copy) in pairs)
-        {
-            copy.Owner.AttachComponent(copy);
-        }
-
-        return root;
     }
 
-    private static SceneObject CopyTree(SceneObject source, Scene scene, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    private static SceneObject CopyTree(SceneObject source, Scene scene, CopyWork work)
     {
         var copy = scene.CreateObject(source.Name);
         copy.Tag = source.Tag;
@@ -62,104 +86,38 @@ internal static class TemplateCopier
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
+        work.Map[source] = copy;
+        work.Map[source.Transform] = copy.Transform;
 
-        foreach (var component in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed)
             {
                 continue;
             }
 
-            var clone = (Component)Activator.CreateInstance(component.GetType())!;
-            map[component] = clone;
+            var copier = ComponentCopier.For(component.GetType());
+            var clone = copier.Create();
+            work.Map[component] = clone;
             clone.Owner = copy;
-            pairs.Add((component, clone));
+            work.Pairs.Add((component, clone, copier));
         }
 
-        foreach (var child in source.Transform.Children)
+        var children = source.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.Owner.IsDestroyed)
             {
                 continue;
             }
 
-            var childCopy = CopyTree(child.Owner, scene, map, pairs);
+            var childCopy = CopyTree(child.Owner, scene, work);
             childCopy.Transform.SetParent(copy.Transform, false);
         }
 
         return copy;
-    }
-
-    private static void CopyFields(Component original, Component copy, Dictionary<object, object> map)
-    {
-        foreach (var field in FieldsOf(original.GetType()))
-        {
-            var value = field.GetValue(original);
-            field.SetValue(copy, CopyValue(value, map));
-        }
-
-        copy.Enabled = original.Enabled;
-    }
-
-    private static object? CopyValue(object? value, Dictionary<object, object> map)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case SceneObject or Transform or Component:
-                return map.TryGetValue(value, out var mapped) ? mapped : value;
-            case Array array:
-                var arrayCopy = (Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
-                {
-                    for (var i = 0; i < arrayCopy.Length; i++)
-                    {
-                        arrayCopy.SetValue(CopyValue(array.GetValue(i), map), i);
-                    }
-                }
-
-                return arrayCopy;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list)
-                {
-                    listCopy.Add(CopyValue(item, map));
-                }
-
-                return listCopy;
-            default:
-                return value;
-        }
-    }
-
-    /// <summary>Instance fields of the component's own types, from the most derived down to (not including) <see cref="Component"/>.</summary>
-    private static FieldInfo[] FieldsOf(Type type)
-    {
-        lock (FieldCache)
-        {
-            if (FieldCache.TryGetValue(type, out var cached))
-            {
-                return cached;
-            }
-
-            var fields = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-            {
-                foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (field.GetCustomAttribute<NotCopiedAttribute>() is null)
-                    {
-                        fields.Add(field);
-                    }
-                }
-            }
-
-            cached = fields.ToArray();
-            FieldCache[type] = cached;
-            return cached;
-        }
     }
 }

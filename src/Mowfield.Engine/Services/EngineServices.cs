@@ -1,5 +1,6 @@
 using Mowfield.Engine.Audio;
 using Mowfield.Engine.Input;
+using Mowfield.Engine.Settings;
 
 namespace Mowfield.Engine.Services;
 
@@ -22,4 +23,9 @@ public sealed class EngineServices
 
     /// <summary>Raised to end the run at the next frame the normal way (a Quit button, a signal), saving on the way out.</summary>
     public QuitRequest Quit { get; init; } = new();
+
+    /// <summary>The player's settings, read from <see cref="Prefs"/> the first time anything asks for them.</summary>
+    public GameSettings Settings => settings ??= new GameSettings(Prefs, Log);
+
+    private GameSettings? settings;
 }

@@ -172,6 +172,36 @@ public sealed class TerrainData
         Version++;
     }
 
+    /// <summary>
+    /// Writes rows <paramref name="firstRow"/>..<paramref name="lastRow"/> (inclusive, clamped onto the field) of a
+    /// whole-layer grid back into layer <paramref name="layer"/> and marks just those rows changed. A cut knows the rows
+    /// it touched, so the write-back costs those rows, not a scan of the whole grid.
+    /// </summary>
+    public void SetDetailLayerRows(int layer, int[,] grid, int firstRow, int lastRow)
+    {
+        var target = layers[layer];
+        var r = DetailResolution;
+        if (grid.GetLength(0) != r || grid.GetLength(1) != r)
+        {
+            // Not a whole-layer grid: only the comparing write knows where it lands.
+            SetDetailLayer(0, 0, layer, grid);
+            return;
+        }
+
+        var minRow = Math.Max(0, firstRow);
+        var maxRow = Math.Min(r - 1, lastRow);
+        if (maxRow < minRow)
+        {
+            return;
+        }
+
+        var span = maxRow - minRow + 1;
+        GridCells(grid).Slice(minRow * r, span * r).CopyTo(target.AsSpan(minRow * r, span * r));
+        dirtyRowMin[layer] = Math.Min(dirtyRowMin[layer], minRow);
+        dirtyRowMax[layer] = Math.Max(dirtyRowMax[layer], maxRow);
+        Version++;
+    }
+
     /// <summary>The layer's cells, row-major, for saving and drawing. Do not write through it: use <see cref="SetDetailLayer"/>.</summary>
     public ReadOnlySpan<int> LayerCells(int layer) => layers[layer];
 

@@ -17,19 +17,26 @@ public sealed class GameTime
     /// <summary>Duration of the current frame, clamped to <see cref="MaxFrameTime"/>.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>
+    /// The frame's wall-clock duration (clamped like <see cref="DeltaTime"/>), which keeps running while the game is
+    /// paused: what the pause menu and the settings panel animate with.
+    /// </summary>
+    public float UnscaledDeltaTime { get; private set; }
+
     public long FrameCount { get; private set; }
 
     /// <summary>The frame rate the game asks the host for; 0 or less means no limit.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    internal void Advance(float dt)
+    internal void Advance(float dt, bool paused = false)
     {
         if (!float.IsFinite(dt) || dt < 0)
         {
             dt = 0;
         }
 
-        DeltaTime = Math.Min(dt, MaxFrameTime);
+        UnscaledDeltaTime = Math.Min(dt, MaxFrameTime);
+        DeltaTime = paused ? 0 : UnscaledDeltaTime;
         time += DeltaTime;
         FrameCount++;
     }

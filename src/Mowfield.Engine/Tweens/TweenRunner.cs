@@ -70,10 +70,6 @@ public sealed class TweenRunner
         return Start(new ActionTween(target, duration, () => from = getter(), (e, _) => setter(Interpolate.Lerp(from, to, e))));
     }
 
-    /// <summary>A vector from <paramref name="from"/> to <paramref name="to"/>, written through <paramref name="setter"/>.</summary>
-    public Tween Vector(object target, Vector3 from, Vector3 to, float duration, Action<Vector3> setter) =>
-        Start(new ActionTween(target, duration, () => setter(from), (e, _) => setter(Interpolate.Lerp(from, to, e))));
-
     /// <summary>Moves the world position to <paramref name="to"/>.</summary>
     public Tween Move(Transform transform, Vector3 to, float duration)
     {

@@ -1,3 +1,4 @@
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Scenes;
 
 namespace Mowfield.Engine.UI;
@@ -17,6 +18,7 @@ public sealed class Button : Component
     {
         if (Interactable && IsActiveAndEnabled)
         {
+            Scene?.Services.Audio.Play(AudioCue.ButtonClick, 0.7f);
             Clicked?.Invoke();
         }
     }

@@ -13,6 +13,9 @@ public sealed class Canvas : Component
 
     public float MatchWidthOrHeight = 0.5f;
 
+    /// <summary>The player's interface scale on top of the fit to the window (1 = as laid out).</summary>
+    public float Scale = 1f;
+
     /// <summary>Drawn above canvases of lower order.</summary>
     public int SortOrder;
 }

@@ -15,7 +15,8 @@ public static class UiLayout
         var reference = canvas.ReferenceResolution;
         var logWidth = MathF.Log2(screen.X / reference.X);
         var logHeight = MathF.Log2(screen.Y / reference.Y);
-        return MathF.Pow(2, logWidth + ((logHeight - logWidth) * canvas.MatchWidthOrHeight));
+        var scale = float.IsFinite(canvas.Scale) && canvas.Scale > 0 ? canvas.Scale : 1f;
+        return MathF.Pow(2, logWidth + ((logHeight - logWidth) * canvas.MatchWidthOrHeight)) * scale;
     }
 
     /// <summary>The element's rect on screen, or null when it is not under a canvas.</summary>

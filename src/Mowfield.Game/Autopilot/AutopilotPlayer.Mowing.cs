@@ -105,7 +105,7 @@ public sealed partial class AutopilotPlayer
             return false;
         }
 
-        if (data.knifeLevel < 9 && data.totalMoney >= data.knifeUpgradeAmount)
+        if (data.knifeLevel < GameRules.TopKnifeLevel && data.totalMoney >= data.knifeUpgradeAmount)
         {
             return Press(ui.knifeUpgradeButton);
         }
@@ -143,6 +143,7 @@ public sealed partial class AutopilotPlayer
             return false;
         }
 
+        Pressed?.Invoke(buttonScratch[0]);
         buttonScratch[0].Click();
         return true;
     }

@@ -25,17 +25,22 @@ public sealed partial class AutopilotPlayer : Component
     /// <summary>Where the first grass band begins along z; bands are <see cref="bandDepth"/> deep.</summary>
     public float fieldStartZ = -6f;
 
+    /// <summary>Depth of one grass band along z, in units. Set by the level builder.</summary>
     public float bandDepth = 10f;
 
+    /// <summary>How far to each side, in units, the mowing lanes reach. Set by the level builder.</summary>
     public float fieldHalfWidth = 27f;
 
+    /// <summary>The sell station the autopilot walks to with a full chain. Set by the level builder.</summary>
     public Transform? sellPoint;
 
+    /// <summary>The money area it walks to after selling. Set by the level builder.</summary>
     public Transform? moneyAreaPoint;
 
     /// <summary>Where to wait for the cash to land, from the money area's centre: clear of every trigger.</summary>
     public Vector3 waitOffset = new(0, 0, 6f);
 
+    /// <summary>The upgrade area it walks to with money to spend. Set by the level builder.</summary>
     public Transform? upgradePoint;
 
     /// <summary>Openings in the hedge line that parts the base from the field; empty when nothing parts them.</summary>
@@ -59,6 +64,12 @@ public sealed partial class AutopilotPlayer : Component
 
     public AutopilotGoal Goal { get; private set; } = AutopilotGoal.WaitForTour;
 
+    /// <summary>The band (0 nearest) the mowing pattern is working on; -1 before the first lane.</summary>
+    public int Band => band;
+
+    /// <summary>Told of every button the autopilot presses, so a recording can keep its presses as input.</summary>
+    public Action<Button>? Pressed;
+
     protected override void EveryFrame()
     {
         var player = PlayerMovement.Instance;
@@ -71,7 +82,7 @@ public sealed partial class AutopilotPlayer : Component
         var data = manager.gamedata;
         var time = LiveScene.Time.Time;
         var position = player.Transform.Position;
-        var capacity = data.capacityLevel + 4;
+        var capacity = GameRules.ChainCapacity(data);
         var carried = player.stackList.Count;
 
         if (!data.camTutorial)

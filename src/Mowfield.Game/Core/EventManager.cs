@@ -3,6 +3,7 @@ namespace Mowfield.Game.Core;
 /// <summary>
 /// The game's event bus: five independent tables, one per number of payload values (0 to 4).
 /// A broadcast reaches only the table of its own arity and calls the handlers registered when it began, in order.
+/// Which events exist, their payloads, who raises and who handles them: the table on <see cref="GameEvent"/>.
 /// </summary>
 public static class EventManager
 {

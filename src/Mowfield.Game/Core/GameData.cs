@@ -5,42 +5,46 @@ namespace Mowfield.Game.Core;
 
 /// <summary>
 /// The player's progress and the tuning that goes with it. One record exists at run time, shared by reference;
-/// its fields are written to the save file in this order, under these names.
+/// its fields are written to the save file in this order, under these names. The starting values are not written
+/// here: a new record holds the authored ones of Level/GameData.json.
 /// </summary>
 public sealed class GameData
 {
+    /// <summary>A record holding the authored values.</summary>
+    public GameData() => GameDataAsset.ApplyAuthored(this);
+
     [JsonPropertyOrder(1)]
-    public float playerSpeed = 5;
+    public float playerSpeed;
 
     [JsonPropertyOrder(2)]
-    public float playerSpeedSlow = 2.5f;
+    public float playerSpeedSlow;
 
     [JsonPropertyOrder(3)]
     public float totalMoney;
 
     [JsonPropertyOrder(4)]
-    public int knifeLevel = 1;
+    public int knifeLevel;
 
     [JsonPropertyOrder(5)]
-    public int capacityLevel = 1;
+    public int capacityLevel;
 
     [JsonPropertyOrder(6)]
-    public int speedLevel = 1;
+    public int speedLevel;
 
     [JsonPropertyOrder(7)]
-    public int incomeLevel = 1;
+    public int incomeLevel;
 
     [JsonPropertyOrder(8)]
-    public float knifeUpgradeAmount = 400;
+    public float knifeUpgradeAmount;
 
     [JsonPropertyOrder(9)]
-    public float capacityUpgradeAmount = 200;
+    public float capacityUpgradeAmount;
 
     [JsonPropertyOrder(10)]
-    public float speedUpgradeAmount = 100;
+    public float speedUpgradeAmount;
 
     [JsonPropertyOrder(11)]
-    public float incomeUpgradeAmount = 100;
+    public float incomeUpgradeAmount;
 
     [JsonPropertyOrder(12)]
     public float incomeUpgradeBonus;
@@ -78,25 +82,26 @@ public sealed class GameData
     /// </summary>
     public void Reset(IPrefs prefs)
     {
-        playerSpeed = 5;
-        totalMoney = 0;
-        knifeLevel = 1;
-        capacityLevel = 1;
-        speedLevel = 1;
-        incomeLevel = 1;
-        knifeUpgradeAmount = 400;
-        capacityUpgradeAmount = 200;
-        speedUpgradeAmount = 100;
-        incomeUpgradeAmount = 100;
-        incomeUpgradeBonus = 0;
+        var authored = GameDataAsset.LoadAuthored();
+        playerSpeed = authored.playerSpeed;
+        totalMoney = authored.totalMoney;
+        knifeLevel = authored.knifeLevel;
+        capacityLevel = authored.capacityLevel;
+        speedLevel = authored.speedLevel;
+        incomeLevel = authored.incomeLevel;
+        knifeUpgradeAmount = authored.knifeUpgradeAmount;
+        capacityUpgradeAmount = authored.capacityUpgradeAmount;
+        speedUpgradeAmount = authored.speedUpgradeAmount;
+        incomeUpgradeAmount = authored.incomeUpgradeAmount;
+        incomeUpgradeBonus = authored.incomeUpgradeBonus;
         for (var i = 0; i < tutorialSteps.Count; i++)
         {
-            tutorialSteps[i] = false;
+            tutorialSteps[i] = i < authored.tutorialSteps.Count && authored.tutorialSteps[i];
         }
 
-        isTutorialFinished = false;
-        joystickTutorial = false;
-        camTutorial = false;
+        isTutorialFinished = authored.isTutorialFinished;
+        joystickTutorial = authored.joystickTutorial;
+        camTutorial = authored.camTutorial;
         prefs.Clear();
     }
 }

@@ -14,10 +14,8 @@ namespace Mowfield.Game.Core;
 /// </summary>
 internal static class GameDataJson
 {
-    public const int KnifeLevelMax = 9;
-
     /// <summary>Entries that readers index without checks: one boundary per knife level, five tutorial steps.</summary>
-    public const int ClampPointsMin = 9;
+    public const int ClampPointsMin = GameRules.TopKnifeLevel;
 
     public const int TutorialStepsMin = 5;
 
@@ -52,10 +50,10 @@ internal static class GameDataJson
 
     // One writer per thread, reused: the record is saved every second and its text needs no fresh buffer each time.
     [ThreadStatic]
-    private static ArrayBufferWriter<byte>? t_output;
+    private static ArrayBufferWriter<byte>? threadOutput;
 
     [ThreadStatic]
-    private static Utf8JsonWriter? t_writer;
+    private static Utf8JsonWriter? threadWriter;
 
     public static byte[] Serialize(GameData data) => SerializeToReusedBuffer(data).ToArray();
 
@@ -65,9 +63,9 @@ internal static class GameDataJson
     /// </summary>
     public static ReadOnlySpan<byte> SerializeToReusedBuffer(GameData data)
     {
-        var output = t_output ??= new ArrayBufferWriter<byte>(1024);
+        var output = threadOutput ??= new ArrayBufferWriter<byte>(1024);
         output.ResetWrittenCount();
-        var writer = t_writer ??= new Utf8JsonWriter(output, new JsonWriterOptions { Encoder = Options.Encoder, Indented = false });
+        var writer = threadWriter ??= new Utf8JsonWriter(output, new JsonWriterOptions { Encoder = Options.Encoder, Indented = false });
         writer.Reset(output);
         try
         {
@@ -77,7 +75,7 @@ internal static class GameDataJson
         catch
         {
             // A failed write leaves the writer mid-object; the next save starts from a clean one.
-            t_writer = null;
+            threadWriter = null;
             throw;
         }
 
@@ -176,7 +174,7 @@ internal static class GameDataJson
             switch (field.Name)
             {
                 case nameof(GameData.knifeLevel):
-                    staged[field] = ClampLevel((int)value, KnifeLevelMax, field.Name, log, source);
+                    staged[field] = ClampLevel((int)value, GameRules.TopKnifeLevel, field.Name, log, source);
                     break;
                 case nameof(GameData.capacityLevel) or nameof(GameData.speedLevel) or nameof(GameData.incomeLevel):
                     staged[field] = ClampLevel((int)value, LevelMax, field.Name, log, source);

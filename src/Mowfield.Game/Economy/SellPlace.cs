@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Cameras;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Rendering;
@@ -6,6 +7,7 @@ using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Tweens;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
+using Mowfield.Game.Level;
 using Mowfield.Game.Player;
 using Mowfield.Game.World;
 
@@ -14,17 +16,41 @@ namespace Mowfield.Game.Economy;
 /// <summary>The sell station: turns sold bags into cash that flies into the money-area pile, and the pile into coins.</summary>
 public sealed class SellPlace : InstanceManager<SellPlace>
 {
+    /// <summary>Where sold bags fly to, at the station's mouth. Set by the level builder.</summary>
     public Transform? moneySellPos;
+
+    /// <summary>Where the station sends cash from. Set by the level builder.</summary>
     public Transform? moneySendPos;
+
+    /// <summary>Where each cash item appears, at the station's outlet. Set by the level builder.</summary>
     public Transform? moneyDropPos;
+
+    /// <summary>The cash-item template. Set by the level builder.</summary>
     public SceneObject? moneyPrefab;
+
+    /// <summary>The cash items' path, copied from <see cref="moneyPathMovePos"/> at start. Run-time state.</summary>
     public Vector3[] moneyMovePosList = [];
+
+    /// <summary>Points of the arc from the station to the pile. Set by the level builder.</summary>
     public Transform[] moneyPathMovePos = [];
+
+    /// <summary>The twelve slots of one layer of the money pile. Set by the level builder.</summary>
     public Transform[] moneyAreaMovePos = [];
+
+    /// <summary>The cash items lying in the pile, in landing order. Run-time state.</summary>
     public List<SceneObject> moneyList = new();
+
+    /// <summary>Height, in units, of the pile's current layer. Run-time state.</summary>
     public float yMultiplier;
+
+    /// <summary>The HUD coin copied for every coin that flies to the counter; without it money is credited at once. Set by the level builder.</summary>
     public Image? coinImage;
+
+    /// <summary>Burst played when the pile is collected. Set by the level builder.</summary>
     public ParticleEffect? moneyExplosion;
+
+    /// <summary>The record coins are credited to; set by the level builder.</summary>
+    public GameData? gamedata;
 
     protected override void WhenEnabled()
     {
@@ -73,6 +99,7 @@ public sealed class SellPlace : InstanceManager<SellPlace>
         }
 
         moneyExplosion?.Play();
+        GameSounds.CueAt(AudioCue.MoneyCollected, moneyList[^1].Transform.Position);
         yMultiplier = 0;
         var scene = LiveScene;
         var camera = scene.FindFirst<MainCamera>();
@@ -120,21 +147,26 @@ public sealed class SellPlace : InstanceManager<SellPlace>
     }
 
     /// <summary>The income bonus is read when the coin arrives, so an upgrade bought mid-flight already counts.</summary>
-    private static void Credit(float value)
+    private void Credit(float value)
     {
+        // The counter sits at the top left of the screen; the cue table spaces a burst of coins into a cascade.
+        GameSounds.Cue(AudioCue.CoinClink, 0.7f);
         EventManager.Broadcast(GameEvent.OnScaleCoinImage);
-        var data = UIManager.Instance?.gamedata ?? GameManager.Instance?.gamedata;
-        if (data is not null)
-        {
-            data.totalMoney = MoneyMath.Add(data.totalMoney, MoneyMath.Add(value, data.incomeUpgradeBonus));
-        }
+        Wallet.AddCoin(gamedata ?? throw LevelWiring.Missing(this, nameof(gamedata)), value);
     }
 
     private const int SlotsPerLayer = 12;
     private const float LayerHeight = 0.25f;
     private const float PiledScale = 2.472018f;
 
-    /// <summary>One sold bag becomes two cash items of half its value each.</summary>
+    /// <summary>How many cash items one sold bag becomes; each carries an equal share of the bag's value.</summary>
+    public const int CashItemsPerBag = 2;
+
+    /// <summary>
+    /// One sold bag becomes <see cref="CashItemsPerBag"/> cash items sharing its value. The payload of
+    /// <see cref="GameEvent.OnInstantiateMoney"/> is the bag's value as a 32-bit float (<see cref="Money.moneyVal"/>,
+    /// raised by the player's sell routine); a double or int from a test or a tool is taken too, anything else counts 0.
+    /// </summary>
     public void OnInstantiateMoney(object? moneyVal)
     {
         var value = moneyVal switch
@@ -145,9 +177,9 @@ public sealed class SellPlace : InstanceManager<SellPlace>
             _ => 0f,
         };
 
-        for (var k = 0; k < 2; k++)
+        for (var k = 0; k < CashItemsPerBag; k++)
         {
-            MakeCashItem(value * 0.5f);
+            MakeCashItem(value * (1f / CashItemsPerBag));
         }
     }
 
@@ -200,6 +232,7 @@ public sealed class SellPlace : InstanceManager<SellPlace>
 
         var tweens = LiveScene.Tweens;
         tweens.Kill(item.Transform);
+        GameSounds.CueAt(AudioCue.CashLand, item.Transform.Position, 0.8f);
         var n = moneyList.Count;
         if (n % SlotsPerLayer == 0)
         {

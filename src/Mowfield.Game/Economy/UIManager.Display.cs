@@ -2,12 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Core;
 
 namespace Mowfield.Game.Economy;
 
 public sealed partial class UIManager
 {
-    private const int MaxKnifeLevel = 9;
 
     [NotCopied]
     private readonly List<Label> labelScratch = new();
@@ -25,7 +25,7 @@ public sealed partial class UIManager
     public void UpdateTexts()
     {
         SetText(totalMoneyText, 0, gamedata.totalMoney, static v => v.ToString("0.0", CultureInfo.InvariantCulture));
-        SetText(knifeLevelText, 1, gamedata.knifeLevel, static v => v == MaxKnifeLevel ? "MAX" : LevelText(v));
+        SetText(knifeLevelText, 1, gamedata.knifeLevel, static v => v == GameRules.TopKnifeLevel ? "MAX" : LevelText(v));
         SetText(capacityLevelText, 2, gamedata.capacityLevel, static v => LevelText(v));
         SetText(speedLevelText, 3, gamedata.speedLevel, static v => LevelText(v));
         SetText(incomeLevelText, 4, gamedata.incomeLevel, static v => LevelText(v));
@@ -39,7 +39,7 @@ public sealed partial class UIManager
     public void CheckIfEnoughMoneyForUpgrades()
     {
         var money = gamedata.totalMoney;
-        var knifeAffordable = money >= gamedata.knifeUpgradeAmount && gamedata.knifeLevel != MaxKnifeLevel;
+        var knifeAffordable = money >= gamedata.knifeUpgradeAmount && gamedata.knifeLevel != GameRules.TopKnifeLevel;
         var knifeButton = FirstButton(knifeUpgradeButton);
         if (knifeAffordable)
         {
@@ -48,7 +48,7 @@ public sealed partial class UIManager
                 knifeButton.Interactable = true;
             }
         }
-        else if (gamedata.knifeLevel == MaxKnifeLevel)
+        else if (gamedata.knifeLevel == GameRules.TopKnifeLevel)
         {
             if (knifeButton is not null)
             {

@@ -1,3 +1,4 @@
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
@@ -11,24 +12,61 @@ namespace Mowfield.Game.Economy;
 /// <summary>The heads-up display: money, levels and prices, the four upgrades, the capacity bar and the tutorial prompts.</summary>
 public sealed partial class UIManager : InstanceManager<UIManager>
 {
+    /// <summary>The game-state record the panel reads and the upgrades write. Set by the level builder.</summary>
     public GameData gamedata = new();
+
+    /// <summary>The knife card's button object, greyed when the price is out of reach or the top level is reached. Set by the level builder.</summary>
     public SceneObject? knifeUpgradeButton;
+
+    /// <summary>The capacity card's button object. Set by the level builder.</summary>
     public SceneObject? capacityUpgradeButton;
+
+    /// <summary>The speed card's button object. Set by the level builder.</summary>
     public SceneObject? speedUpgradeButton;
+
+    /// <summary>The income card's button object. Set by the level builder.</summary>
     public SceneObject? incomeUpgradeButton;
+
+    /// <summary>The "drag to move" hint, hidden on the first move. Set by the level builder.</summary>
     public SceneObject? joystickTutorialObject;
+
+    /// <summary>The money counter's text (one decimal). Set by the level builder.</summary>
     public Label? totalMoneyText;
+
+    /// <summary>The knife card's level ("LVL n" or "MAX"). Set by the level builder.</summary>
     public Label? knifeLevelText;
+
+    /// <summary>The knife card's price. Set by the level builder.</summary>
     public Label? knifeUpgradeAmountLevelText;
+
+    /// <summary>The capacity card's level. Set by the level builder.</summary>
     public Label? capacityLevelText;
+
+    /// <summary>The capacity card's price. Set by the level builder.</summary>
     public Label? capacityUpgradeAmountText;
+
+    /// <summary>The speed card's level. Set by the level builder.</summary>
     public Label? speedLevelText;
+
+    /// <summary>The speed card's price. Set by the level builder.</summary>
     public Label? speedUpgradeAmountText;
+
+    /// <summary>The income card's level. Set by the level builder.</summary>
     public Label? incomeLevelText;
+
+    /// <summary>The income card's price. Set by the level builder.</summary>
     public Label? incomeUpgradeAmountText;
+
+    /// <summary>The five tutorial prompts, one per tutorial step, in order. Set by the level builder.</summary>
     public List<Image> tutorialTexts = new();
+
+    /// <summary>The money counter's coin icon, which swells when a coin arrives. Set by the level builder.</summary>
     public Image? coinImage;
+
+    /// <summary>The chain's fill bar (0..1 of the capacity). Set by the level builder.</summary>
     public Image? capacityImage;
+
+    /// <summary>The upgrade panel's animator; its <see cref="UpgradeStateParameter"/> opens and closes the panel. Set by the level builder.</summary>
     public Animator? upgradePanelAnim;
 
     /// <summary>The animator parameter the upgrade panel's slide follows.</summary>
@@ -41,6 +79,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         EventManager.AddHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
         EventManager.AddHandler(GameEvent.OnScaleCoinImage, OnScaleCoinImage);
         EventManager.AddHandler(GameEvent.OnCheckTutorialTexts, OnCheckTutorialTexts);
+        EventManager.AddHandler(GameEvent.OnCheckTutorialTexts, OnTutorialProgress);
     }
 
     protected override void WhenDisabled()
@@ -48,6 +87,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         EventManager.RemoveHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
         EventManager.RemoveHandler(GameEvent.OnScaleCoinImage, OnScaleCoinImage);
         EventManager.RemoveHandler(GameEvent.OnCheckTutorialTexts, OnCheckTutorialTexts);
+        EventManager.RemoveHandler(GameEvent.OnCheckTutorialTexts, OnTutorialProgress);
     }
 
     /// <summary>At the first start the camera tour shows the first prompt when it ends; later starts resume here.</summary>
@@ -65,14 +105,28 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         CheckIfEnoughMoneyForUpgrades();
         if (LiveScene.Input.IsHeld(Key.LeftShift))
         {
-            gamedata.totalMoney = MoneyMath.Add(gamedata.totalMoney, ShortcutMoney);
+            Wallet.AddDevBonus(gamedata, ShortcutMoney);
         }
 
         StepCapacityBar();
     }
 
-    public void OnUpgradePanelSetActiveChange(object? state) =>
-        upgradePanelAnim?.SetBool(UpgradeStateParameter, state is true);
+    public void OnUpgradePanelSetActiveChange(object? state)
+    {
+        var open = state is true;
+        if (upgradePanelAnim is null || upgradePanelAnim.GetBool(UpgradeStateParameter) == open)
+        {
+            // Closing a closed panel (leaving the area after the close button) makes no sound.
+            upgradePanelAnim?.SetBool(UpgradeStateParameter, open);
+            return;
+        }
+
+        upgradePanelAnim.SetBool(UpgradeStateParameter, open);
+        GameSounds.Cue(open ? AudioCue.PanelOpen : AudioCue.PanelClose, 0.8f);
+    }
+
+    /// <summary>Every broadcast of the tutorial check follows a step done (or the end of the camera tour).</summary>
+    private void OnTutorialProgress() => GameSounds.Cue(AudioCue.TutorialStep, 0.8f);
 
     /// <summary>A short swell of the counter's coin for every coin that arrives; overlapping pulses still end at 1.</summary>
     public void OnScaleCoinImage()
@@ -98,17 +152,22 @@ public sealed partial class UIManager : InstanceManager<UIManager>
             return;
         }
 
-        var target = player.stackList.Count / (float)(gamedata.capacityLevel + 4);
+        var target = player.stackList.Count / (float)GameRules.ChainCapacity(gamedata);
         var t = Math.Clamp(LiveScene.Time.DeltaTime * 5, 0f, 1f);
         capacityImage.FillAmount += (target - capacityImage.FillAmount) * t;
     }
 
-    private const int VibrationMilliseconds = 50;
+    /// <summary>What one speed upgrade adds to the player's speed, in units per second.</summary>
+    public const float SpeedPerUpgrade = 0.1f;
+
+    /// <summary>What one income upgrade adds to every coin, in money.</summary>
+    public const float IncomeBonusPerUpgrade = 5;
 
     public void KnifeUpgrade()
     {
-        if (gamedata.knifeLevel == MaxKnifeLevel || !Pay(gamedata.knifeUpgradeAmount))
+        if (gamedata.knifeLevel == GameRules.TopKnifeLevel || !Pay(gamedata.knifeUpgradeAmount))
         {
+            Refused();
             return;
         }
 
@@ -116,6 +175,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         gamedata.knifeLevel = level + 1;
         gamedata.knifeUpgradeAmount += Increase(gamedata.knifeUpgradeIncreasePrices, level);
         EventManager.Broadcast(GameEvent.OnCutObjectChange);
+        GameSounds.Cue(AudioCue.KnifeUpgrade);
         Vibrate();
     }
 
@@ -123,6 +183,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
     {
         if (!Pay(gamedata.capacityUpgradeAmount))
         {
+            Refused();
             return;
         }
 
@@ -130,6 +191,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
         gamedata.capacityLevel = level + 1;
         gamedata.capacityUpgradeAmount += Increase(gamedata.capacityUpgradeIncreasePrices, level);
         EventManager.Broadcast(GameEvent.OnUpgradeParticlePlay);
+        GameSounds.Cue(AudioCue.UpgradeBought);
         Vibrate();
     }
 
@@ -137,14 +199,16 @@ public sealed partial class UIManager : InstanceManager<UIManager>
     {
         if (!Pay(gamedata.speedUpgradeAmount))
         {
+            Refused();
             return;
         }
 
         var level = gamedata.speedLevel;
         gamedata.speedLevel = level + 1;
         gamedata.speedUpgradeAmount += Increase(gamedata.speedUpgradeIncreasePrices, level);
-        gamedata.playerSpeed += 0.1f;
+        gamedata.playerSpeed += SpeedPerUpgrade;
         EventManager.Broadcast(GameEvent.OnUpgradeParticlePlay);
+        GameSounds.Cue(AudioCue.UpgradeBought);
         Vibrate();
     }
 
@@ -152,14 +216,16 @@ public sealed partial class UIManager : InstanceManager<UIManager>
     {
         if (!Pay(gamedata.incomeUpgradeAmount))
         {
+            Refused();
             return;
         }
 
         var level = gamedata.incomeLevel;
         gamedata.incomeLevel = level + 1;
         gamedata.incomeUpgradeAmount += Increase(gamedata.incomeUpgradeIncreasePrices, level);
-        gamedata.incomeUpgradeBonus += 5;
+        gamedata.incomeUpgradeBonus += IncomeBonusPerUpgrade;
         EventManager.Broadcast(GameEvent.OnUpgradeParticlePlay);
+        GameSounds.Cue(AudioCue.UpgradeBought);
         Vibrate();
     }
 
@@ -168,16 +234,7 @@ public sealed partial class UIManager : InstanceManager<UIManager>
 
     public void Settings() => Vibrate();
 
-    private bool Pay(float price)
-    {
-        if (gamedata.totalMoney < price)
-        {
-            return false;
-        }
-
-        gamedata.totalMoney = MoneyMath.Add(gamedata.totalMoney, -price);
-        return true;
-    }
+    private bool Pay(float price) => Wallet.TrySpend(gamedata, price);
 
     /// <summary>
     /// The step added to a price bought at <paramref name="level"/>: the list's ten entries serve the purchases from
@@ -190,9 +247,17 @@ public sealed partial class UIManager : InstanceManager<UIManager>
             return 0;
         }
 
-        var index = level - 1 < 10 ? level - 1 : increases.Count - 1;
+        var index = level - 1 < GameDataJson.IncreaseListMin ? level - 1 : increases.Count - 1;
         return increases[Math.Clamp(index, 0, increases.Count - 1)];
     }
 
-    private void Vibrate() => Scene?.Services.Haptics.Vibrate(VibrationMilliseconds);
+    private static void Refused() => GameSounds.Cue(AudioCue.BuyRefused);
+
+    private void Vibrate()
+    {
+        if (Scene is { } scene && scene.Services.Settings.Vibration)
+        {
+            scene.Services.Haptics.Vibrate(GameRules.VibrationMs);
+        }
+    }
 }

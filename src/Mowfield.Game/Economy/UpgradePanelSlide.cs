@@ -11,18 +11,26 @@ namespace Mowfield.Game.Economy;
 /// </summary>
 public sealed class UpgradePanelSlide : Component
 {
+    /// <summary>The panel's animator, whose upgrade-state bool it follows. Set by the level builder.</summary>
     public Animator? animator;
 
+    /// <summary>Local position, in canvas units, of the closed panel (below the screen). Designer value.</summary>
     public Vector3 hiddenPosition = new(0, -1400, 0);
 
+    /// <summary>Local position of the open panel. Designer value.</summary>
     public Vector3 shownPosition = Vector3.Zero;
 
+    /// <summary>Scale of the closed panel. Designer value.</summary>
     public Vector3 hiddenScale = new(0.8f);
 
+    /// <summary>Scale of the open panel. Designer value.</summary>
     public Vector3 shownScale = Vector3.One;
 
     /// <summary>Seconds for a full slide in either direction.</summary>
     public float duration = 0.35f;
+
+    /// <summary>Shrinks the panel to keep it inside the window when the interface is scaled up (1 = no change).</summary>
+    public float fitScale = 1f;
 
     /// <summary>0 fully out, 1 fully in.</summary>
     public float Progress { get; private set; }
@@ -41,6 +49,6 @@ public sealed class UpgradePanelSlide : Component
     {
         var eased = Eases.Evaluate(Ease.OutCubic, Progress);
         Transform.LocalPosition = Vector3.Lerp(hiddenPosition, shownPosition, eased);
-        Transform.LocalScale = Vector3.Lerp(hiddenScale, shownScale, eased);
+        Transform.LocalScale = Vector3.Lerp(hiddenScale, shownScale, eased) * fitScale;
     }
 }

@@ -25,6 +25,9 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
     [NotCopied]
     private TovoGrassDetailMapCache m_GrassDetailMapCache = new();
 
+    [NotCopied]
+    private List<Vector3> m_ReusedPositions = new();
+
     /// <summary>Counted cuts since the last leaf burst, across all layers.</summary>
     public int x;
 
@@ -49,6 +52,7 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
     {
         m_GrassCutEffectCache = new TovoGrassCutEffectCache();
         m_GrassDetailMapCache = new TovoGrassDetailMapCache();
+        m_ReusedPositions = new List<Vector3>();
     }
 
     protected override void WhenEnabled()
@@ -73,6 +77,8 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
         public int CZ;
         public List<Vector3>? Positions;
         public bool Cut;
+        public int FirstRow;
+        public int LastRow;
     }
 
     private static int Floor(float v) => (int)MathF.Floor(v);
@@ -110,6 +116,8 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
             Dz = dz,
             CX = Floor(mX * dx),
             CZ = Floor(mZ * dz),
+            FirstRow = int.MaxValue,
+            LastRow = -1,
         };
         return true;
     }
@@ -125,8 +133,19 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
         }
 
         frame.Grid[iz, ix] = 0;
-        // The list is made at the first cleared cell: a pass over mown grass allocates nothing.
-        frame.Positions ??= new List<Vector3>();
+        frame.FirstRow = Math.Min(frame.FirstRow, iz);
+        frame.LastRow = Math.Max(frame.LastRow, iz);
+        // The list is made at the first cleared cell: a pass over mown grass allocates nothing. A list nobody keeps
+        // is the manager's own, emptied for each cut.
+        if (frame.Positions is null)
+        {
+            frame.Positions = publishToTestList ? new List<Vector3>() : m_ReusedPositions;
+            if (!publishToTestList)
+            {
+                m_ReusedPositions.Clear();
+            }
+        }
+
         frame.Positions.Add(TovoGrassCutUtils.GetWorldPositionOnTerrain(m_Terrain!, ix, iz, frame.MX, frame.MZ));
         if (publishToTestList && GameManager.Instance is { } gameManager)
         {
@@ -144,7 +163,10 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
             return;
         }
 
-        m_Terrain!.Data!.SetDetailLayer(0, 0, frame.Layer, frame.Grid);
+        // Only the rows this cut cleared can differ from the field: every other writer of a layer (regrowth, loading)
+        // either edits the working grid too or makes the manager read the layer afresh.
+        m_Terrain!.Data!.SetDetailLayerRows(frame.Layer, frame.Grid, frame.FirstRow, frame.LastRow);
+        GameSounds.ClearingCut(frame.Positions[0]);
         PlayCutGrassEffect(frame.Layer, frame.Positions);
     }
 

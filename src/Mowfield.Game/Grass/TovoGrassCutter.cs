@@ -11,17 +11,40 @@ namespace Mowfield.Game.Grass;
 /// </summary>
 public sealed class TovoGrassCutter : Component
 {
+    /// <summary>Layer mask of the ground the cutter sweeps down onto (-1: every layer). Set by the level builder to the field's ground layer.</summary>
     public int terrainLayer = -1;
+
+    /// <summary>When the cutter runs: every frame (every update step), or only when asked. Set by the level builder.</summary>
     public TovoGrassProcessingType processingType = TovoGrassProcessingType.WhenEnabled;
+
+    /// <summary>Seconds between two cuts. Set by the level builder.</summary>
     public float updateStep = 0.1f;
+
+    /// <summary>Which layers one cut clears: all, or one at a time. Set by the level builder.</summary>
     public TovoGrassCutTpye cutType = TovoGrassCutTpye.AllLayers;
+
+    /// <summary>Shape of the cut: circle, sector or rectangle. Set by the level builder.</summary>
     public TovoGrassCutShape cutShape = TovoGrassCutShape.Circle;
+
+    /// <summary>Cut radius in units (circle and sector). Set by the level builder.</summary>
     public float radius = 3;
+
+    /// <summary>Opening of the sector shape in degrees (90 = a quarter turn). Designer value.</summary>
     public float degree = 90;
+
+    /// <summary>Width of the rectangle shape, in units. Designer value.</summary>
     public float width = 2;
+
+    /// <summary>Length of the rectangle shape ahead of the cutter, in units. Designer value.</summary>
     public float length = 4;
+
+    /// <summary>How far, in units, the cutter may be above or below the ground and still cut. Set by the level builder.</summary>
     public float maxHeight = 3;
+
+    /// <summary>Offset of the cut's centre along the cutter's right, in units. Designer value.</summary>
     public float centerOffsetX;
+
+    /// <summary>Offset of the cut's centre along the cutter's forward, in units. Designer value.</summary>
     public float centerOffsetZ;
     private float m_LastUpdateTime;
 

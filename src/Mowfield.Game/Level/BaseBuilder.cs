@@ -3,6 +3,7 @@ using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
 using Mowfield.Game.Player;
 using static Mowfield.Game.Level.LevelParts;
@@ -32,8 +33,8 @@ public static partial class BaseBuilder
     private static readonly Material NoteGreen = new(Color.FromHex(0x5FCB6A));
     private static readonly Material NoteBand = new(Color.FromHex(0x2F8A3B));
 
-    /// <summary>Builds the base; <paramref name="coinTemplate"/> is the HUD's flying coin, when the HUD exists.</summary>
-    public static BaseParts Build(Scene scene, Image? coinTemplate = null)
+    /// <summary>Builds the base, its sale crediting <paramref name="gamedata"/>; <paramref name="coinTemplate"/> is the HUD's flying coin, when the HUD exists.</summary>
+    public static BaseParts Build(Scene scene, GameData gamedata, Image? coinTemplate = null)
     {
         var root = scene.CreateObject("Base");
         BuildPlaza(scene, root);
@@ -41,6 +42,7 @@ public static partial class BaseBuilder
 
         var station = BuildStation(scene, root, SellAt);
         var sell = station.AddComponent<SellPlace>();
+        sell.gamedata = gamedata;
         sell.moneySellPos = Point(scene, station, "MoneySellPos", SellAt + new Vector3(0, 3.7f, -0.2f));
         sell.moneySendPos = Point(scene, station, "MoneySendPos", SellAt + new Vector3(0, 3.2f, 0));
         sell.moneyDropPos = Point(scene, station, "MoneyDropPos", SellAt + new Vector3(-2.2f, 1.2f, 0));

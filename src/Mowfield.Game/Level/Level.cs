@@ -16,4 +16,8 @@ public sealed record Level(
     CameraRig Cameras,
     HudParts Hud,
     FloatingJoystick Joystick,
-    AutopilotPlayer? Autopilot);
+    AutopilotPlayer? Autopilot)
+{
+    /// <summary>The pause menu, the settings and the keyboard's focus.</summary>
+    public MenuParts? Menus { get; init; }
+}

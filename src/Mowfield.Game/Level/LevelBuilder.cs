@@ -4,6 +4,7 @@ using Mowfield.Engine.Scenes;
 using Mowfield.Game.Autopilot;
 using Mowfield.Game.Core;
 using Mowfield.Game.Grass;
+using Mowfield.Game.Player;
 using Mowfield.Game.World;
 
 namespace Mowfield.Game.Level;
@@ -14,9 +15,10 @@ namespace Mowfield.Game.Level;
 /// </summary>
 public static class LevelBuilder
 {
-    public static Level Build(Scene scene, bool autopilot = false)
+    /// <param name="record">The shared record to build on (a restart in place keeps it); null starts from a new authored one.</param>
+    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null)
     {
-        var data = GameDataAsset.LoadAuthored();
+        var data = record ?? GameDataAsset.LoadAuthored();
 
         var field = FieldBuilder.Build(scene);
         AddRegrowth(field);
@@ -31,7 +33,8 @@ public static class LevelBuilder
         var cutter = AddCutter(player.Player);
 
         var hud = HudBuilder.Build(scene, data);
-        var bases = BaseBuilder.Build(scene, hud.CoinTemplate);
+        var menus = MenuBuilder.Build(scene, hud, data, autopilot);
+        var bases = BaseBuilder.Build(scene, data, hud.CoinTemplate);
         var rig = CameraRigBuilder.Build(scene, player.Player.Transform, bases.SellStation.Position, bases.MoneyArea.Position, bases.UpgradeArea.Position);
 
         var managerObject = scene.CreateObject("GameManager");
@@ -50,6 +53,7 @@ public static class LevelBuilder
         var shake = rig.VcamGame.AddComponent<CameraShake>();
         shake.virtualCamera = rig.VcamGame.GetComponent<Engine.Cameras.VirtualCamera>();
         managerObject.AddComponent<PlayerManager>();
+        managerObject.AddComponent<GameSounds>();
 
         AutopilotPlayer? pilot = null;
         if (autopilot)
@@ -58,7 +62,7 @@ public static class LevelBuilder
             pilot.joystick = joystick;
             pilot.mowRadius = cutter?.radius ?? 1.5f;
             pilot.fieldStartZ = FieldLayout.BandStart(0);
-            pilot.fieldHalfWidth = 28f;
+            pilot.fieldHalfWidth = PlayerMovement.FieldHalfWidth;
             pilot.bandDepth = FieldLayout.BandLength;
             pilot.sellPoint = bases.SellStation;
             pilot.moneyAreaPoint = bases.MoneyArea;
@@ -68,7 +72,9 @@ public static class LevelBuilder
             pilot.gateLineZ = bases.HedgeZ;
         }
 
-        return new Level(data, manager, field, player, bases, rig, hud, joystick, pilot);
+        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus };
+        LevelWiring.Check(level);
+        return level;
     }
 
     /// <summary>Bands mown nearly bare grow back, so the field always has money in it.</summary>

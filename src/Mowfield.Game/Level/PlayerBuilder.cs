@@ -116,8 +116,6 @@ public static partial class PlayerBuilder
         return part;
     }
 
-    public const int KnifeLevels = 9;
-
     /// <summary>Blade colours from plain steel to glowing violet, one per knife level.</summary>
     private static readonly uint[] BladeColours = [0xB8C2CC, 0x9FB4C7, 0x7FD1E8, 0xF2C94C, 0xF2994A, 0xEB5757, 0xC0392B, 0x8E44AD, 0x5B2C83];
 
@@ -126,8 +124,8 @@ public static partial class PlayerBuilder
     /// <summary>The nine cutters under the player's feet, all hidden until the cutter visuals pick one.</summary>
     private static IReadOnlyList<SceneObject> BuildCutters(Scene scene, SceneObject player)
     {
-        var cutters = new List<SceneObject>(KnifeLevels);
-        for (var level = 1; level <= KnifeLevels; level++)
+        var cutters = new List<SceneObject>(GameRules.TopKnifeLevel);
+        for (var level = 1; level <= GameRules.TopKnifeLevel; level++)
         {
             cutters.Add(Cutter(scene, player.Transform, level));
         }

@@ -5,6 +5,7 @@ namespace Mowfield.Game.Player;
 /// <summary>The value of a money bag or a cash item; a bag draws its value from its tier once, at start-up.</summary>
 public sealed class Money : Component
 {
+    /// <summary>What the bag or cash item is worth, in money: a bag draws it from its tier's range at start, the sell place gives each cash item its share of a bag.</summary>
     public float moneyVal;
 
     /// <summary>Tier 1 to 7.</summary>

@@ -8,15 +8,17 @@ namespace Mowfield.Game.Player;
 /// <summary>Shows the cutter model of the current knife level and keeps its spin in step with the player.</summary>
 public sealed class PlayerCutManager : Component
 {
+    /// <summary>The nine cutter models, one per knife level; the current one is shown. Set by the level builder.</summary>
     public List<SceneObject> cutObjects = new();
+
+    /// <summary>Sparkles played on a knife upgrade. Set by the level builder.</summary>
     public ParticleEffect? upgradeKnifeParticle;
+
+    /// <summary>Sparkles played on the other upgrades. Set by the level builder.</summary>
     public ParticleEffect? upgradeNormalParticle;
 
     [NotCopied]
     private readonly List<Animator> animators = new();
-
-    [NotCopied]
-    private readonly GameData fallbackData = new();
 
     [NotCopied]
     private int reportedLevel = int.MinValue;
@@ -27,8 +29,8 @@ public sealed class PlayerCutManager : Component
     [NotCopied]
     private Action? onUpgradeParticlePlay;
 
-    /// <summary>The record read afresh every time: the game manager's, else the sibling player's.</summary>
-    private GameData Data => GameManager.Instance?.gamedata ?? GetComponent<PlayerMovement>()?.gamedata ?? fallbackData;
+    /// <summary>The record read afresh every time: the sibling player's (the level builder gives it the level's one).</summary>
+    private GameData Data => (GetComponent<PlayerMovement>() ?? throw new InvalidOperationException($"\"{Owner.Name}\" has PlayerCutManager but no PlayerMovement.")).gamedata;
 
     protected override void WhenEnabled()
     {

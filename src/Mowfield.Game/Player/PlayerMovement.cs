@@ -14,14 +14,31 @@ namespace Mowfield.Game.Player;
 /// <summary>Steers the player from the joystick inside the field, hovers, drags the carried chain, and runs the periodic save.</summary>
 public sealed class PlayerMovement : InstanceManager<PlayerMovement>
 {
+    /// <summary>The game-state record: speeds and the far bound come from it. Set by the level builder.</summary>
     public GameData gamedata = new();
+
+    /// <summary>The carried bags, first picked up first; filled by the triggers, emptied by selling. Run-time state.</summary>
     public List<SceneObject> stackList = new();
+
+    /// <summary>The joystick the player steers with (keys and gamepad feed it too). Set by the level builder.</summary>
     public FloatingJoystick? dynamicJoystick;
+
+    /// <summary>This frame's steering, x and z from the joystick (length at most 1). Written every frame.</summary>
     public Vector3 direction;
+
+    /// <summary>This frame's speed in units per second: the record's slow or normal speed. Written every frame.</summary>
     public float playerSpeed;
+
+    /// <summary>The hover height, in units, that the carried bags follow (2 → 1 → 2 every two seconds). Run-time state.</summary>
     public float yPos;
+
+    /// <summary>How fast the bags chase their place in the chain, in 1/seconds (a lerp factor per second). Designer value.</summary>
     public float bodySpeed = 5;
+
+    /// <summary>Bag spacing along the player's path, in recorded steps (frames); rounded to whole steps. Designer value.</summary>
     public float gap = 10;
+
+    /// <summary>The far bound of the field along z (the last slow-zone boundary); read from the record at start despite its name.</summary>
     public float clampMaxX;
 
     /// <summary>Layers whose solid colliders block the player and the carried bags (0: nothing blocks). Set by the level.</summary>
@@ -34,13 +51,13 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     public float bagSolidRadius = 0.35f;
 
     [NotCopied]
-    private PositionHistory PositionsHistory = new();
+    private PositionHistory positionsHistory = new();
 
     [NotCopied]
     private Action<float>? writeYPos;
 
     /// <summary>The recorded path, newest first (read-only view for the chain and for tests).</summary>
-    public PositionHistory History => PositionsHistory;
+    public PositionHistory History => positionsHistory;
 
     protected override void WhenStarted()
     {
@@ -53,7 +70,7 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
         StartRoutine(YDelay());
     }
 
-    protected override void WhenCopied(Component original) => PositionsHistory = new PositionHistory();
+    protected override void WhenCopied(Component original) => positionsHistory = new PositionHistory();
 
     /// <summary>The periodic save of the game-state record.</summary>
     private void Save()
@@ -175,23 +192,23 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     public const int WidestGap = 30;
 
     /// <summary>Chain length the history has to serve: the capacity, or more when the chain is longer.</summary>
-    public int HistoryBound => ((Math.Max(gamedata.capacityLevel + 4, stackList.Count) - 1) * WidestGap) + 1;
+    public int HistoryBound => ((Math.Max(GameRules.ChainCapacity(gamedata), stackList.Count) - 1) * WidestGap) + 1;
 
     /// <summary>Bag i chases where the player was i × gap steps ago; standing still, only its height follows.</summary>
     private void SnakeMovement()
     {
         var playerPosition = Position;
-        PositionsHistory.PushFront(playerPosition, HistoryBound);
+        positionsHistory.PushFront(playerPosition, HistoryBound);
 
         // Halves go to the even neighbour: 22.5 spaces bags 22 apart, 19.5 spaces them 20 apart.
         var spacing = (int)Math.Round(gap);
-        var last = PositionsHistory.Count - 1;
+        var last = positionsHistory.Count - 1;
         var moving = direction.Length() > 0;
         var factor = bodySpeed * LiveScene.Time.DeltaTime;
         for (var i = 0; i < stackList.Count; i++)
         {
             var bag = stackList[i].Transform;
-            var target = PositionsHistory[Math.Clamp(i * spacing, 0, last)];
+            var target = positionsHistory[Math.Clamp(i * spacing, 0, last)];
             var position = bag.Position;
             if (moving)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Routines;
@@ -13,29 +14,32 @@ namespace Mowfield.Game.Player;
 /// <summary>Reacts to the tagged places and bags the player touches: pick-up, selling, the money area and the upgrade area.</summary>
 public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
 {
+    /// <summary>The backpack whose blend shapes swell (0) and squeeze (1) as bags come and go. Set by the level builder.</summary>
     public BlendShapes? blendshapeObj;
+
+    /// <summary>The "FULL!" sign over the player. Set by the level builder.</summary>
     public WorldText? capacityMaxText;
+
+    /// <summary>Backpack swell weight, 0..100, tweened while selling. Run-time state.</summary>
     public float blendValUp;
+
+    /// <summary>Backpack squeeze weight, 0..100, tweened as cash pops out. Run-time state.</summary>
     public float blendValDown;
 
-    public const int Vibration = 50;
+    /// <summary>The game-state record: the player's (the level builder gives it the level's one).</summary>
+    private GameData Data => Movement.gamedata;
 
-    // Stand-ins so a trigger component on its own (a test scene, a half-built level) never crashes.
+    /// <summary>The player's movement, beside this component on the player (checked by <c>LevelWiring</c>).</summary>
+    private PlayerMovement Movement => GetComponent<PlayerMovement>() ?? throw new InvalidOperationException($"\"{Owner.Name}\" has PlayerTriggers but no PlayerMovement.");
+
+    // The "backpack full" cue sounds once per filling: set when it plays, cleared when a bag leaves the chain.
     [NotCopied]
-    private readonly GameData fallbackData = new();
+    private bool fullCued;
 
-    [NotCopied]
-    private readonly List<SceneObject> fallbackChain = new();
-
-    /// <summary>The game-state record: the game manager's, or the player's own in a scene without one.</summary>
-    private GameData Data => GameManager.Instance?.gamedata ?? Movement?.gamedata ?? fallbackData;
-
-    private PlayerMovement? Movement => GetComponent<PlayerMovement>();
-
-    private List<SceneObject> Chain => Movement?.stackList ?? fallbackChain;
+    private List<SceneObject> Chain => Movement.stackList;
 
     /// <summary>True when the carried chain holds exactly as many bags as the capacity allows.</summary>
-    public bool IsChainFull => Chain.Count == Data.capacityLevel + 4;
+    public bool IsChainFull => Chain.Count == GameRules.ChainCapacity(Data);
 
     protected override void EveryFrame()
     {
@@ -79,7 +83,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
         return true;
     }
 
-    private void Vibrate() => LiveScene.Services.Haptics.Vibrate(Vibration);
+    private void Vibrate() => LiveScene.Services.Haptics.Vibrate(GameRules.VibrationMs);
 
     public const string MoneyTag = "Money";
     public const string SellPlaceTag = "SellPlace";
@@ -108,7 +112,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
         if (place.Tag == SellPlaceTag)
         {
             var sellPlace = place.GetComponent<SellPlace>();
-            StartRoutine(Sell(sellPlace?.moneySellPos ?? place.Transform));
+            StartRoutine(Sell(sellPlace?.moneySellPos ?? place.Transform, sellPlace?.moneySendPos));
             GameManager.Instance?.OnSave();
 
             // One bag is gone at once; the station only works when more are still coming.
@@ -162,7 +166,13 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
         }
 
         Chain.Add(bag);
-        CheckIfMaxCapacity();
+        GameSounds.CueAt(AudioCue.BagPickUp, bag.Transform.Position, 0.8f, GameSounds.ChainPitch(Chain.Count));
+        if (CheckIfMaxCapacity() && !fullCued)
+        {
+            fullCued = true;
+            GameSounds.CueAt(AudioCue.BackpackFull, Transform.Position);
+        }
+
         Vibrate();
     }
 
@@ -175,9 +185,10 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
     /// <summary>
     /// The sell routine: every <see cref="SellInterval"/> the bag nearest the player swells, jumps to the sell point,
     /// shrinks and spins, and is reported sold. It ends only when it finds the chain empty, so bags picked up
-    /// meanwhile are sold too, and leaving the sell place does not stop it.
+    /// meanwhile are sold too, and leaving the sell place does not stop it. A bag that arrives is moved to
+    /// <paramref name="sendPoint"/> (the station's), when there is one, to rise out of the station.
     /// </summary>
-    public IEnumerator<Wait> Sell(Transform sellPoint)
+    public IEnumerator<Wait> Sell(Transform sellPoint, Transform? sendPoint)
     {
         var scene = LiveScene;
         while (true)
@@ -195,7 +206,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
             EventManager.Broadcast(GameEvent.OnInstantiateMoney, bag.GetComponent<Money>()?.moneyVal ?? 0f);
             scene.Tweens.Jump(bagTransform, sellPoint.Position, 2f, 1, 1f).OnComplete(() =>
             {
-                var sendPoint = SellPlace.Instance?.moneySendPos;
+                GameSounds.CueAt(AudioCue.BagSold, bagTransform.Position, 0.8f);
                 if (sendPoint is not null)
                 {
                     bagTransform.Position = sendPoint.Position;
@@ -213,6 +224,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
             var c = rng.Range(0, 360);
             scene.Tweens.Rotate(bagTransform, new Vector3(a, b, c), 1f);
             chain.Remove(bag);
+            fullCued = false;
             yield return Wait.ForSeconds(SellInterval);
         }
     }

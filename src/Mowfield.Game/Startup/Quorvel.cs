@@ -13,7 +13,7 @@ public sealed class Quorvel : Component
     public const string LogPrefix = "[Quorvel] ";
     public const string AlreadyExistsWarning = "Instance of Quorvel already exists!";
 
-    private static Quorvel? _instance;
+    private static Quorvel? instance;
 
     /// <summary>Used by an instance that was not made by <see cref="InitializeOnLoad(Scene, QuorvelSetup)"/> (placed in a scene by hand).</summary>
     private static QuorvelSetup? setup;
@@ -25,7 +25,7 @@ public sealed class Quorvel : Component
     private QuorvelSetup? services;
 
     /// <summary>The single live instance, if any.</summary>
-    public static Quorvel? Instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static Quorvel? Instance => instance is { IsDestroyed: false } live ? live : null;
 
     /// <summary>
     /// Run once per run by the host after the first scene has loaded. Looks up an object named "Quorvel" only by
@@ -48,7 +48,7 @@ public sealed class Quorvel : Component
 
     internal static void ResetForTests()
     {
-        _instance = null;
+        instance = null;
         setup = null;
     }
 
@@ -61,7 +61,7 @@ public sealed class Quorvel : Component
             return;
         }
 
-        _instance = this;
+        instance = this;
         Owner.SurvivesSceneLoad = true;
     }
 
@@ -89,9 +89,9 @@ public sealed class Quorvel : Component
             services.AdSdk.SdkInitialized -= OnAdSdkInitialized;
         }
 
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(instance, this))
         {
-            _instance = null;
+            instance = null;
         }
     }
 

@@ -9,7 +9,10 @@ public sealed class CameraShake : Component
     /// <summary>The shake component created most recently.</summary>
     public static CameraShake? Instance;
 
+    /// <summary>The camera that shakes. Set by the level builder.</summary>
     public VirtualCamera? virtualCamera;
+
+    /// <summary>Its noise, looked up when a shake starts. Run-time state.</summary>
     public CameraNoise? cameraNoise;
 
     /// <summary>Seconds of shaking left; 0 or less when idle.</summary>
@@ -18,7 +21,7 @@ public sealed class CameraShake : Component
     /// <summary>Starts or restarts a shake: the amplitude and the remaining time are replaced, not added.</summary>
     public void ShakeCamera(float intensity, float time)
     {
-        SetAmplitude(intensity);
+        SetAmplitude(Scene?.Services.Settings.ShakeAllowed == false ? 0 : intensity);
         shakeTimer = time;
     }
 

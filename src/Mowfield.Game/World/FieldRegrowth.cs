@@ -12,20 +12,25 @@ namespace Mowfield.Game.World;
 /// </summary>
 public sealed class FieldRegrowth : Component
 {
+    /// <summary>The field whose bands regrow. Set by the level builder.</summary>
     public Terrain? terrain;
 
+    /// <summary>The cut manager, told which cells came back. Set by the level builder.</summary>
     public TovoGrassCutManager? cutManager;
 
     /// <summary>Per layer, the first grid row of its band and how many rows the band has.</summary>
     public int[] bandFirstRow = [];
 
+    /// <summary>Per layer, how many grid rows its band has. Set by the level builder.</summary>
     public int[] bandRowCount = [];
 
     /// <summary>The density a regrown cell gets.</summary>
     public int density = 1;
 
+    /// <summary>Share of a band's cells, 0..1, that must be bare for it to count as mown out. Designer value.</summary>
     public float mownFraction = 0.8f;
 
+    /// <summary>Game seconds from a band being mown out to it growing back. Designer value.</summary>
     public float regrowDelay = 20f;
 
     /// <summary>Seconds between checks; counting a band's bare cells is cheap but need not happen every frame.</summary>

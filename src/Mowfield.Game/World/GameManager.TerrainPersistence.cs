@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
+using Mowfield.Engine.Diagnostics;
 using Mowfield.Engine.Services;
 using Mowfield.Engine.Terrains;
 using Mowfield.Game.Grass;
@@ -22,6 +23,7 @@ public sealed partial class GameManager
         if (terrain?.Data is { } data && Scene is { } scene)
         {
             SaveDetailMapData(data, scene.Services.Storage, scene.Services.Log);
+            FrameMarks.CountLayerSave();
         }
     }
 

@@ -1,3 +1,4 @@
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Routines;
 using Mowfield.Engine.Scenes;
 using Mowfield.Game.Core;
@@ -29,6 +30,7 @@ public sealed partial class GameManager
         for (var stop = 0; stop < stops.Length && !skipped; stop++)
         {
             stops[stop]?.SetActive(true);
+            GameSounds.Cue(AudioCue.TourWhoosh);
             tourCaption?.Show(stop, skippable: true);
             // Timed on the clock rather than by adding frame steps, so each stop lasts its seconds at any frame rate.
             var until = LiveScene.Time.TimeExact + TourStopSeconds;
@@ -48,6 +50,7 @@ public sealed partial class GameManager
         upgradeCam?.SetActive(false);
         moneyAreaCam?.SetActive(false);
         sellCam?.SetActive(false);
+        GameSounds.Cue(AudioCue.TourWhoosh);
         EventManager.Broadcast(GameEvent.OnCheckTutorialTexts);
         if (!gamedata.joystickTutorial)
         {

@@ -2,7 +2,10 @@ using Mowfield.Engine.Scenes;
 
 namespace Mowfield.Game.World;
 
-/// <summary>Marks the player's root object for designers; it has no behaviour of its own.</summary>
+/// <summary>
+/// An empty component the level builder puts on the game manager's object (not on the player), kept from the
+/// designers' scene. It has no behaviour and nothing looks it up.
+/// </summary>
 public sealed class PlayerManager : Component
 {
 }

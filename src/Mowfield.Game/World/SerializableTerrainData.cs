@@ -3,7 +3,10 @@ using Mowfield.Engine.Terrains;
 
 namespace Mowfield.Game.World;
 
-/// <summary>A serialisable holder of one terrain's data reference.</summary>
+/// <summary>
+/// A serialisable holder of one terrain's data reference. Kept from the designers' scene; nothing in the game makes
+/// or reads one (the field is saved as raw layer files by the game manager).
+/// </summary>
 [Serializable]
 public sealed class SerializableTerrainData : ISerializable
 {

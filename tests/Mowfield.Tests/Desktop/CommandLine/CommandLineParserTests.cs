@@ -1,4 +1,5 @@
 using Mowfield.Desktop.CommandLine;
+using Mowfield.Desktop.Rendering;
 
 namespace Mowfield.Tests.Desktop.CommandLine;
 
@@ -30,7 +31,7 @@ public class CommandLineParserTests
             "--screenshot", "shot.png", "--verbose", "--autopilot", "--stats", "--grass", "blades");
 
         Assert.Equal(0, code);
-        Assert.Equal(new LaunchOptions("/tmp/mow", 7, true, 120, 2.5f, "shot.png", true, true, true, GrassStyle.Blades), options);
+        Assert.Equal(new LaunchOptions("/tmp/mow", 7, true, 120, 2.5f, "shot.png", true, true, true, GrassTechnique.Blades), options);
     }
 
     [Theory]

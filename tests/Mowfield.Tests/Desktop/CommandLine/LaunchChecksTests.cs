@@ -21,9 +21,14 @@ public sealed class LaunchChecksTests : IDisposable
     [InlineData("data", ".", "--soak")]
     [InlineData("data", "file/below.csv", "--soak")]
     [InlineData("data", "/proc/mowfield-soak.csv", "--soak")]
-    public void a_place_that_cannot_be_written_is_named_in_one_line(string dataDir, string? soak, string option)
+    [InlineData("data", ".", "--record")]
+    [InlineData("data", "/proc/mowfield.rec", "--record")]
+    public void a_place_that_cannot_be_written_is_named_in_one_line(string dataDir, string? output, string option)
     {
-        var options = new LaunchOptions(DataDir: At(dataDir), Soak: soak is null ? null : At(soak));
+        var file = output is null ? null : At(output);
+        var options = option == "--record"
+            ? new LaunchOptions(DataDir: At(dataDir)) { Record = file }
+            : new LaunchOptions(DataDir: At(dataDir), Soak: file);
 
         var problem = LaunchChecks.Problem(options, NoEnv);
 

@@ -36,6 +36,46 @@ public sealed class TerrainDataTests
         Assert.Equal(version + 1, data.Version);
     }
 
+    [Theory]
+    [InlineData(2, 4, 2, 4)]
+    [InlineData(-3, 1, 0, 1)]
+    [InlineData(6, 99, 6, 7)]
+    public void row_write_back_copies_and_marks_only_the_given_rows(int firstRow, int lastRow, int expectedFirst, int expectedLast)
+    {
+        var data = Data();
+        // Every cell of the grid differs from the layer, so anything copied outside the rows would show.
+        var grid = new int[8, 8];
+        var version = data.Version;
+
+        data.SetDetailLayerRows(0, grid, firstRow, lastRow);
+
+        Assert.True(data.TakeDirtyRows(0, out var first, out var last));
+        Assert.Equal((expectedFirst, expectedLast), (first, last));
+        var cells = data.LayerCells(0);
+        for (var row = 0; row < 8; row++)
+        {
+            var written = row >= expectedFirst && row <= expectedLast;
+            Assert.Equal(written ? 0 : (row * 8) + 1, cells[row * 8]);
+        }
+
+        Assert.Equal(version + 1, data.Version);
+    }
+
+    [Fact]
+    public void row_write_back_of_an_empty_range_or_a_partial_grid_falls_back_safely()
+    {
+        var data = Data(4);
+        var version = data.Version;
+
+        data.SetDetailLayerRows(0, new int[4, 4], 3, 2);
+        Assert.False(data.TakeDirtyRows(0, out _, out _));
+        Assert.Equal(version, data.Version);
+
+        // A grid that is not the whole layer is written where it lies, as the comparing write would.
+        data.SetDetailLayerRows(0, new[,] { { 0, 0 } }, 0, 0);
+        Assert.Equal([0, 0, 3, 4], data.LayerCells(0)[..4].ToArray());
+    }
+
     [Fact]
     public void region_reads_and_writes_clip_at_the_edges()
     {

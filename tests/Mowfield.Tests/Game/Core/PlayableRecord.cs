@@ -17,7 +17,7 @@ public static class PlayableRecord
             return "a number is not finite";
         }
 
-        if (d.knifeLevel is < 1 or > GameDataJson.KnifeLevelMax)
+        if (d.knifeLevel is < 1 or > GameRules.TopKnifeLevel)
         {
             return $"knife level {d.knifeLevel}";
         }

@@ -21,7 +21,7 @@ public sealed class SellPlaceTests : GameTestBase
     public SellPlaceTests()
     {
         hud = HudBuilder.Build(Scene, data);
-        world = BaseBuilder.Build(Scene, hud.CoinTemplate);
+        world = BaseBuilder.Build(Scene, data, hud.CoinTemplate);
         var eye = Scene.CreateObject("Camera");
         eye.AddComponent<MainCamera>();
         eye.Transform.Position = new Vector3(0, 14, -26);

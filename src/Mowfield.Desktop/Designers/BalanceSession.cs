@@ -1,0 +1,104 @@
+using Mowfield.Engine.Scenes;
+using Mowfield.Engine.Services;
+using Mowfield.Engine.Services.Doubles;
+using Mowfield.Game.Level;
+using Mowfield.Game.Startup;
+
+namespace Mowfield.Desktop.Designers;
+
+/// <summary>
+/// One simulated player: a new game on in-memory data, the autopilot at the stick, stepped at the headless 1/60 s
+/// until the game time is up. Reports a line at every whole minute and at every purchase.
+/// The event bus and the singleton slots are static, so a process runs one session at a time.
+/// </summary>
+public static class BalanceSession
+{
+    /// <summary>Game seconds between two minute lines.</summary>
+    public const double SampleEvery = 60;
+
+    /// <summary>The stick counts as at rest below this length.</summary>
+    private const float RestingStick = 0.05f;
+
+    public static void Run(double seconds, int seed, LevelOverride? change, string variant, Action<BalanceSample> report)
+    {
+        var services = new EngineServices
+        {
+            Log = new DiscardLog(),
+            Rng = new SeededRng(seed),
+            Storage = new MemoryStorage(),
+            Prefs = new MemoryPrefs(),
+            Haptics = new SilentHaptics(),
+        };
+        var scene = new Scene(services);
+        var level = LevelBuilder.Build(scene, autopilot: true);
+        change?.ApplyTo(level.Data);
+        Quorvel.InitializeOnLoad(scene);
+
+        var pilot = level.Autopilot!;
+        var chain = level.Player.Movement.stackList;
+        var data = level.Data;
+        int[] levels = [data.knifeLevel, data.capacityLevel, data.speedLevel, data.incomeLevel];
+        var sold = 0;
+        var carriedBefore = 0;
+        var idle = 0.0;
+        var nextSample = 0.0;
+
+        BalanceSample Snapshot(bool purchase, string upgrade, int reached) => new(
+            variant,
+            seed,
+            purchase,
+            scene.Time.TimeExact,
+            data.totalMoney,
+            data.knifeLevel,
+            data.capacityLevel,
+            data.speedLevel,
+            data.incomeLevel,
+            pilot.Band + 1,
+            chain.Count,
+            sold,
+            idle,
+            upgrade,
+            reached);
+
+        while (true)
+        {
+            if (scene.Time.TimeExact >= nextSample - 1e-6)
+            {
+                report(Snapshot(false, "", 0));
+                nextSample += SampleEvery;
+            }
+
+            if (scene.Time.TimeExact >= seconds - 1e-6)
+            {
+                break;
+            }
+
+            scene.Step(GameSession.HeadlessStep);
+            services.Storage.DispatchCompletions();
+
+            var carried = chain.Count;
+            if (carried < carriedBefore)
+            {
+                sold += carriedBefore - carried;
+            }
+
+            carriedBefore = carried;
+            var stick = level.Joystick.Override ?? default;
+            if (stick.Length() < RestingStick)
+            {
+                idle += scene.Time.DeltaTime;
+            }
+
+            for (var u = 0; u < levels.Length; u++)
+            {
+                var now = u switch { 0 => data.knifeLevel, 1 => data.capacityLevel, 2 => data.speedLevel, _ => data.incomeLevel };
+                // One line per level, so a jump of two levels in a frame still reads as two purchases.
+                while (levels[u] < now)
+                {
+                    levels[u]++;
+                    report(Snapshot(true, BalanceSample.Upgrades[u], levels[u]));
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Text.Json;
+using Mowfield.Game.Core;
+
+namespace Mowfield.Desktop.Designers;
+
+/// <summary>
+/// A designer's change to the authored record: a JSON object of record members (the save's own names, e.g.
+/// <c>{"knifeUpgradeAmount": 800}</c>), read by the same reader as a save, so a value the game would refuse is
+/// refused here too instead of being silently dropped.
+/// </summary>
+public sealed class LevelOverride
+{
+    private readonly byte[] json;
+
+    private LevelOverride(string name, byte[] json)
+    {
+        Name = name;
+        this.json = json;
+    }
+
+    /// <summary>The variant's name in the report: the file's name without its extension.</summary>
+    public string Name { get; }
+
+    /// <summary>Reads and checks the file; null and the reason when it cannot be used.</summary>
+    public static LevelOverride? Load(string path, out string? problem)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = $"--level-override \"{path}\" cannot be read ({e.Message.TrimEnd('.')}).";
+            return null;
+        }
+
+        var name = Path.GetFileNameWithoutExtension(path);
+        var loaded = FromJson(name == "baseline" ? "override" : name, bytes, out problem);
+        if (problem is not null)
+        {
+            problem = $"--level-override \"{path}\": {problem}";
+        }
+
+        return loaded;
+    }
+
+    public static LevelOverride? FromJson(string name, byte[] bytes, out string? problem)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                problem = "it must hold one JSON object of record members.";
+                return null;
+            }
+
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                if (!GameDataAsset.MemberNames.Contains(member.Name))
+                {
+                    problem = $"\"{member.Name}\" is not a member of the record (they are: {string.Join(", ", GameDataAsset.MemberNames)}).";
+                    return null;
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            problem = $"it is not valid JSON ({e.Message}).";
+            return null;
+        }
+
+        var warnings = GameDataAsset.ApplyOverride(GameDataAsset.LoadAuthored(), bytes, name);
+        if (warnings.Count > 0)
+        {
+            problem = string.Join(" ", warnings);
+            return null;
+        }
+
+        problem = null;
+        return new LevelOverride(name, bytes);
+    }
+
+    /// <summary>Puts the overridden members on top of the authored record, before the first frame reads it.</summary>
+    public void ApplyTo(GameData data) => GameDataAsset.ApplyOverride(data, json, Name);
+}

@@ -1,0 +1,15 @@
+using Mowfield.Engine.Services;
+
+namespace Mowfield.Desktop.Designers;
+
+/// <summary>No device to shake in a simulated session, and nothing kept of what would have shaken.</summary>
+public sealed class SilentHaptics : IHaptics
+{
+    public void Initialize()
+    {
+    }
+
+    public void Vibrate(int milliseconds)
+    {
+    }
+}

@@ -1,0 +1,221 @@
+using System.Reflection;
+using System.Reflection.Emit;
+
+namespace Mowfield.Engine.Scenes;
+
+/// <summary>
+/// What a template copy does for one component type, built once per type: a constructor call and one field-by-field
+/// copy. Value fields are copied directly (no boxing); references into the copied tree go through the copy's map;
+/// arrays and lists are copied so copies never share a collection.
+/// </summary>
+internal sealed class ComponentCopier
+{
+    private static readonly Dictionary<Type, ComponentCopier> Cache = new();
+
+    private readonly Func<Component> create;
+    private readonly Action<Component, Component, Dictionary<object, object>> copyFields;
+
+    private ComponentCopier(Type type)
+    {
+        create = BuildCreate(type);
+        copyFields = BuildCopyFields(type);
+    }
+
+    /// <summary>The copier of a component type, built on its first use.</summary>
+    public static ComponentCopier For(Type type)
+    {
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue(type, out var copier))
+            {
+                copier = new ComponentCopier(type);
+                Cache[type] = copier;
+            }
+
+            return copier;
+        }
+    }
+
+    /// <summary>A fresh component of the type, made by its parameterless constructor.</summary>
+    public Component Create() => create();
+
+    /// <summary>Copies every copied field of <paramref name="original"/> onto <paramref name="copy"/>, remapping through <paramref name="map"/>.</summary>
+    public void CopyFields(Component original, Component copy, Dictionary<object, object> map) => copyFields(original, copy, map);
+
+    /// <summary>A reference as the copy sees it: what it maps to inside the copied tree, or itself.</summary>
+    public static object? CopyValue(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case SceneObject or Transform or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array array:
+                var arrayCopy = (Array)array.Clone();
+                if (!array.GetType().GetElementType()!.IsValueType)
+                {
+                    for (var i = 0; i < arrayCopy.Length; i++)
+                    {
+                        arrayCopy.SetValue(CopyValue(array.GetValue(i), map), i);
+                    }
+                }
+
+                return arrayCopy;
+            case System.Collections.IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var listCopy = (System.Collections.IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list)
+                {
+                    listCopy.Add(CopyValue(item, map));
+                }
+
+                return listCopy;
+            default:
+                return value;
+        }
+    }
+
+    /// <summary>A field typed as a scene object, transform or component: remapped, never copied.</summary>
+    public static T? Remap<T>(T? value, Dictionary<object, object> map)
+        where T : class =>
+        value is not null && map.TryGetValue(value, out var mapped) ? (T)mapped : value;
+
+    public static T[]? CopyArray<T>(T[]? array, Dictionary<object, object> map)
+    {
+        if (array is null)
+        {
+            return null;
+        }
+
+        var copy = (T[])array.Clone();
+        if (!typeof(T).IsValueType)
+        {
+            for (var i = 0; i < copy.Length; i++)
+            {
+                copy[i] = (T)CopyValue(copy[i], map)!;
+            }
+        }
+
+        return copy;
+    }
+
+    public static List<T>? CopyList<T>(List<T>? list, Dictionary<object, object> map)
+    {
+        if (list is null)
+        {
+            return null;
+        }
+
+        var copy = new List<T>(list.Count);
+        if (typeof(T).IsValueType)
+        {
+            copy.AddRange(list);
+            return copy;
+        }
+
+        foreach (var item in list)
+        {
+            copy.Add((T)CopyValue(item, map)!);
+        }
+
+        return copy;
+    }
+
+    /// <summary>Instance fields of the component's own types, from the most derived down to (not including) <see cref="Component"/>.</summary>
+    internal static List<FieldInfo> CopiedFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.GetCustomAttribute<NotCopiedAttribute>() is null)
+                {
+                    fields.Add(field);
+                }
+            }
+        }
+
+        return fields;
+    }
+
+    private static Func<Component> BuildCreate(Type type)
+    {
+        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"{type.Name} has no parameterless constructor and cannot be copied from a template.");
+        var method = new DynamicMethod("Create" + type.Name, typeof(Component), Type.EmptyTypes, typeof(ComponentCopier).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Newobj, ctor);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<Component>>();
+    }
+
+    private static Action<Component, Component, Dictionary<object, object>> BuildCopyFields(Type type)
+    {
+        var method = new DynamicMethod(
+            "CopyFields" + type.Name,
+            null,
+            [typeof(Component), typeof(Component), typeof(Dictionary<object, object>)],
+            typeof(ComponentCopier).Module,
+            skipVisibility: true);
+        var il = method.GetILGenerator();
+        var source = il.DeclareLocal(type);
+        var target = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, source);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, target);
+        foreach (var field in CopiedFields(type))
+        {
+            il.Emit(OpCodes.Ldloc, target);
+            il.Emit(OpCodes.Ldloc, source);
+            il.Emit(OpCodes.Ldfld, field);
+            if (ConverterFor(field.FieldType) is { } converter)
+            {
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Call, converter);
+                if (converter.ReturnType != field.FieldType)
+                {
+                    il.Emit(OpCodes.Castclass, field.FieldType);
+                }
+            }
+
+            il.Emit(OpCodes.Stfld, field);
+        }
+
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<Component, Component, Dictionary<object, object>>>();
+    }
+
+    /// <summary>How a field's value becomes the copy's value; null when it is copied as it is (values, strings, delegates).</summary>
+    private static MethodInfo? ConverterFor(Type fieldType)
+    {
+        if (fieldType.IsValueType || fieldType == typeof(string) || typeof(Delegate).IsAssignableFrom(fieldType))
+        {
+            return null;
+        }
+
+        if (typeof(SceneObject).IsAssignableFrom(fieldType) || typeof(Transform).IsAssignableFrom(fieldType) || typeof(Component).IsAssignableFrom(fieldType))
+        {
+            return Helper(nameof(Remap), fieldType);
+        }
+
+        if (fieldType.IsSZArray)
+        {
+            return Helper(nameof(CopyArray), fieldType.GetElementType()!);
+        }
+
+        if (fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            return Helper(nameof(CopyList), fieldType.GetGenericArguments()[0]);
+        }
+
+        // Anything typed more loosely (object, an interface, a base class) is sorted out by its value.
+        return typeof(ComponentCopier).GetMethod(nameof(CopyValue))!;
+    }
+
+    private static MethodInfo Helper(string name, Type argument) =>
+        typeof(ComponentCopier).GetMethod(name)!.MakeGenericMethod(argument);
+}

@@ -1,0 +1,169 @@
+using Mowfield.Engine.Input;
+using Mowfield.Engine.Scenes;
+using Mowfield.Engine.UI;
+
+namespace Mowfield.Game.Economy;
+
+/// <summary>
+/// Which panel owns the keyboard and the gamepad, and the pause. Escape (or gamepad B) closes the open panel first —
+/// the settings, then the menu, then the shop — and with nothing open brings up the pause menu (as gamepad Start
+/// does). The pause menu and the settings panel pause the game: game time stops, the scene keeps being drawn behind
+/// the dimmed layer, the sound fades out and no input reaches the game. In the open shop only Tab, the D-pad, Enter
+/// and gamepad A move and press the focus, since the arrows, Space and the stick still walk the player and collect.
+/// </summary>
+public sealed class InterfaceNavigator : Component
+{
+    /// <summary>The pause menu it opens and closes. Set by the level builder (menus).</summary>
+    public PauseMenu? menu;
+
+    /// <summary>The settings panel it opens and closes. Set by the level builder (menus).</summary>
+    public SettingsPanel? settings;
+
+    /// <summary>The layer dimming the game behind the menu and the settings.</summary>
+    public SceneObject? dim;
+
+    /// <summary>The shop's focus order (its four buy buttons and its close button).</summary>
+    public FocusGroup? shopFocus;
+
+    /// <summary>Says whether the shop is open (its "UpgradeState").</summary>
+    public Engine.Rendering.Animator? shopAnimator;
+
+    /// <summary>The HUD manager, for closing the shop. Set by the level builder (menus).</summary>
+    public UIManager? manager;
+
+    private bool settingsFromMenu;
+    private bool shopWasOpen;
+
+    public bool IsPaused => Scene?.Paused == true;
+
+    public bool ShopOpen => shopAnimator is not null && shopAnimator.GetBool(UIManager.UpgradeStateParameter);
+
+    /// <summary>Opens the pause menu over the frozen game.</summary>
+    public void OpenMenu()
+    {
+        settings?.Close();
+        menu?.Open(ReducedMotion);
+        SetPaused(true);
+    }
+
+    /// <summary>Closes every menu panel and lets the game run again.</summary>
+    public void Resume()
+    {
+        settings?.Close();
+        menu?.Close();
+        SetPaused(false);
+    }
+
+    /// <summary>The settings, from the gear (the game pauses while they are open) or from the menu (back returns there).</summary>
+    public void OpenSettings()
+    {
+        settingsFromMenu = menu?.IsOpen == true;
+        menu?.Close();
+        settings?.Open(ReducedMotion);
+        SetPaused(true);
+    }
+
+    public void CloseSettings()
+    {
+        settings?.Close();
+        if (settingsFromMenu)
+        {
+            menu?.Open(ReducedMotion);
+        }
+        else
+        {
+            SetPaused(false);
+        }
+    }
+
+    /// <summary>The menu's Quit: the host ends the run at the frame's end and saves on the way out, as closing the window does.</summary>
+    public void Quit() => LiveScene.Services.Quit.Request("menu");
+
+    protected override bool RunsWhilePaused => true;
+
+    protected override void WhenStarted()
+    {
+        menu?.Close();
+        settings?.Close();
+        dim?.SetActive(false);
+    }
+
+    protected override void EveryFrame()
+    {
+        var input = LiveScene.Input;
+        var back = input.WasPressed(Key.Escape) || input.WasPressed(Key.GamepadB);
+        var start = input.WasPressed(Key.GamepadStart);
+        if (input.WindowWasHidden && !IsPaused)
+        {
+            OpenMenu();
+            return;
+        }
+
+        if (settings is not null && settings.IsOpen)
+        {
+            if (back && !settings.CancelConfirmation())
+            {
+                CloseSettings();
+            }
+            else if (!back)
+            {
+                settings.focus?.Navigate(input);
+            }
+
+            return;
+        }
+
+        if (menu is not null && menu.IsOpen)
+        {
+            if (back || start)
+            {
+                Resume();
+            }
+            else
+            {
+                menu.focus?.Navigate(input);
+            }
+
+            return;
+        }
+
+        var shopOpen = ShopOpen;
+        if (shopOpen && !shopWasOpen)
+        {
+            shopFocus?.Reset();
+        }
+
+        shopWasOpen = shopOpen;
+        if (shopOpen && back)
+        {
+            manager?.CloseUpgradePanel();
+            return;
+        }
+
+        if (back || start)
+        {
+            OpenMenu();
+            return;
+        }
+
+        if (shopOpen)
+        {
+            shopFocus?.Navigate(input, arrows: false);
+        }
+    }
+
+    private bool ReducedMotion => Scene?.Services.Settings.ReducedMotion == true;
+
+    private void SetPaused(bool paused)
+    {
+        dim?.SetActive(paused);
+        var scene = LiveScene;
+        if (scene.Paused == paused)
+        {
+            return;
+        }
+
+        scene.Paused = paused;
+        scene.Services.Audio.SetPaused(paused);
+    }
+}

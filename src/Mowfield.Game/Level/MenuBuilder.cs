@@ -1,0 +1,88 @@
+using System.Numerics;
+using Mowfield.Engine.Rendering;
+using Mowfield.Engine.Scenes;
+using Mowfield.Engine.UI;
+using Mowfield.Game.Core;
+using Mowfield.Game.Economy;
+
+namespace Mowfield.Game.Level;
+
+/// <summary>
+/// The menus above the HUD: a dimming layer, the pause menu (Resume, Settings, Quit) and the settings panel, on a
+/// canvas of their own drawn over the HUD, plus the navigator that gives the keyboard and the gamepad to whichever
+/// panel is open, the gear's new job (opening the settings) and the shop's focus order.
+/// </summary>
+public static class MenuBuilder
+{
+    public static MenuParts Build(Scene scene, HudParts hud, GameData record, bool autopilot)
+    {
+        var root = scene.CreateObject("Menus");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080, 1920);
+        canvas.MatchWidthOrHeight = 1f;
+        canvas.SortOrder = 20;
+
+        var dim = scene.CreateObject("Dim", root.Transform);
+        var dimRect = dim.AddComponent<RectTransform>();
+        dimRect.AnchorMin = Vector2.Zero;
+        dimRect.AnchorMax = Vector2.One;
+        dimRect.SizeDelta = Vector2.Zero;
+        var shade = dim.AddComponent<Image>();
+        shade.Color = new Color(0.04f, 0.06f, 0.1f, 0.55f);
+        // The game under the dim takes no clicks while a menu is open.
+        shade.BlocksPointer = true;
+
+        var navigatorObject = scene.CreateObject("InterfaceNavigator", root.Transform);
+        var navigator = navigatorObject.AddComponent<InterfaceNavigator>();
+        var menu = BuildMenu(scene, root, navigator);
+        var settings = SettingsPanelBuilder.Build(scene, root, scene.Services.Settings, navigator.CloseSettings);
+        settings.resetProgress = () => ProgressReset.Request(scene, record, autopilot);
+
+        var shopFocus = hud.UpgradePanel.AddComponent<FocusGroup>();
+        shopFocus.items.AddRange([hud.KnifeButton, hud.CapacityButton, hud.SpeedButton, hud.IncomeButton, hud.CloseButton]);
+
+        navigator.menu = menu;
+        navigator.settings = settings;
+        navigator.dim = dim;
+        navigator.shopFocus = shopFocus;
+        navigator.shopAnimator = hud.PanelAnimator;
+        navigator.manager = hud.Manager;
+        hud.SettingsButton.Clicked += navigator.OpenSettings;
+
+        var scale = navigatorObject.AddComponent<InterfaceScale>();
+        scale.hud = hud.Canvas;
+        scale.menus = canvas;
+        scale.shop = hud.PanelSlide;
+
+        menu.Owner.SetActive(false);
+        settings.Owner.SetActive(false);
+        dim.SetActive(false);
+        return new MenuParts(canvas, dim, menu, settings, navigator, shopFocus);
+    }
+
+    private static PauseMenu BuildMenu(Scene scene, SceneObject root, InterfaceNavigator navigator)
+    {
+        var card = UiKit.Panel(scene, root, "PauseMenu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 760), UiKit.Cream, ImageShape.RoundedRectangle, 48);
+        card.GetComponent<Image>()!.BlocksPointer = true;
+        var header = UiKit.Panel(scene, card, "Header", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(440, 100), UiKit.Sky, ImageShape.RoundedRectangle, 50);
+        UiKit.Text(scene, header, "Title", Vector2.Zero, new Vector2(420, 90), "PAUSED", 60, Color.White, TextAlignment.Center, outline: true);
+
+        var resume = UiKit.TextButton(scene, card, "ResumeButton", new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(540, 130), "RESUME", UiKit.Go);
+        var settings = UiKit.TextButton(scene, card, "SettingsButton", new Vector2(0.5f, 1), new Vector2(0, -410), new Vector2(540, 130), "SETTINGS", UiKit.Sky);
+        var quit = UiKit.TextButton(scene, card, "QuitButton", new Vector2(0.5f, 1), new Vector2(0, -570), new Vector2(540, 130), "SAVE & QUIT", UiKit.Danger);
+        UiKit.Text(scene, card, "Hint", new Vector2(0, -340), new Vector2(640, 50), "Esc to resume", 34, UiKit.Muted, TextAlignment.Center);
+        resume.Clicked += navigator.Resume;
+        settings.Clicked += navigator.OpenSettings;
+        quit.Clicked += navigator.Quit;
+
+        var focus = card.AddComponent<FocusGroup>();
+        focus.items.AddRange([resume, settings, quit]);
+        var menu = card.AddComponent<PauseMenu>();
+        menu.focus = focus;
+        menu.pop = card.AddComponent<PanelPop>();
+        menu.resumeButton = resume;
+        menu.settingsButton = settings;
+        menu.quitButton = quit;
+        return menu;
+    }
+}

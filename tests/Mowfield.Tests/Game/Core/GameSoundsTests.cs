@@ -1,0 +1,201 @@
+using System.Numerics;
+using Mowfield.Engine.Audio;
+using Mowfield.Engine.Audio.Doubles;
+using Mowfield.Engine.Physics;
+using Mowfield.Engine.Scenes;
+using Mowfield.Game.Core;
+using Mowfield.Game.Level;
+using Mowfield.Game.Player;
+using Mowfield.Game.World;
+
+namespace Mowfield.Tests.Game.Core;
+
+/// <summary>The shipped level heard through the recording audio, updated once per step as the host does.</summary>
+public sealed class GameSoundsTests : GameTestBase
+{
+    private RecordingAudio Audio => (RecordingAudio)Services.Audio;
+
+    private void Run(float seconds)
+    {
+        var end = Scene.Time.TimeExact + seconds - 1e-6;
+        while (Scene.Time.TimeExact < end)
+        {
+            Scene.Step(Frame);
+            Audio.Update(Frame);
+        }
+    }
+
+    private int Starts(AudioCue cue) => Audio.Starts(cue).Count();
+
+    /// <summary>The level past its camera tour, with the record of the tour's sounds cleared.</summary>
+    private Mowfield.Game.Level.Level TouredLevel()
+    {
+        var level = LevelBuilder.Build(Scene);
+        Run(11f);
+        Audio.Events.Clear();
+        return level;
+    }
+
+    [Fact]
+    public void the_camera_tour_whooshes_at_each_cut_and_the_music_starts_once()
+    {
+        LevelBuilder.Build(Scene);
+        Run(11f);
+
+        Assert.Equal(4, Starts(AudioCue.TourWhoosh));
+        Assert.Equal(1, Starts(AudioCue.TutorialStep));
+        Assert.Single(Audio.Events, e => e.Kind == AudioEventKind.LoopStarted && e.Cue == AudioCue.Music);
+    }
+
+    public static TheoryData<string, AudioCue> Events => new()
+    {
+        { "bag jumps out", AudioCue.BagPop },
+        { "speed bought", AudioCue.UpgradeBought },
+        { "knife bought", AudioCue.KnifeUpgrade },
+        { "buy refused", AudioCue.BuyRefused },
+        { "panel opens", AudioCue.PanelOpen },
+        { "panel closes", AudioCue.PanelClose },
+        { "close button", AudioCue.ButtonClick },
+        { "tutorial step", AudioCue.TutorialStep },
+    };
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void each_game_event_gives_its_cue_once(string happening, AudioCue cue)
+    {
+        var level = TouredLevel();
+        var ui = level.Hud.Manager;
+        switch (happening)
+        {
+            case "bag jumps out":
+                level.GameManager.InstantiateMoney();
+                break;
+            case "speed bought":
+                ui.gamedata.totalMoney = 1e6f;
+                ui.SpeedUpgrade();
+                break;
+            case "knife bought":
+                ui.gamedata.totalMoney = 1e6f;
+                ui.KnifeUpgrade();
+                break;
+            case "buy refused":
+                ui.gamedata.totalMoney = 0;
+                ui.CapacityUpgrade();
+                break;
+            case "panel opens":
+                EventManager.Broadcast(GameEvent.OnUpgradePanelSetActiveChange, true);
+                break;
+            case "panel closes":
+                EventManager.Broadcast(GameEvent.OnUpgradePanelSetActiveChange, true);
+                EventManager.Broadcast(GameEvent.OnUpgradePanelSetActiveChange, false);
+                EventManager.Broadcast(GameEvent.OnUpgradePanelSetActiveChange, false);
+                break;
+            case "close button":
+                EventManager.Broadcast(GameEvent.OnUpgradePanelSetActiveChange, true);
+                Run(0.5f);
+                level.Hud.CloseButton.Click();
+                break;
+            case "tutorial step":
+                EventManager.Broadcast(GameEvent.OnCheckTutorialTexts);
+                break;
+        }
+
+        Run(1f);
+        Assert.Equal(1, Starts(cue));
+    }
+
+    [Fact]
+    public void a_pick_up_chimes_higher_with_the_chain_and_a_full_backpack_cues_once_per_filling()
+    {
+        var level = TouredLevel();
+        var triggers = level.Player.Player.GetComponent<PlayerTriggers>()!;
+        var capacity = level.Data.capacityLevel + 4;
+
+        for (var i = 0; i <= capacity; i++)
+        {
+            // One bag more than fits: the last is refused and makes no sound.
+            Enter(triggers, Bag(level));
+            Run(0.1f);
+        }
+
+        var chimes = Audio.Starts(AudioCue.BagPickUp).Select(e => e.Pitch).ToList();
+        Assert.Equal(capacity, chimes.Count);
+        Assert.True(chimes.Zip(chimes.Skip(1)).All(p => p.Second > p.First), string.Join(", ", chimes));
+        Assert.Equal(1, Starts(AudioCue.BackpackFull));
+
+        var sellPlace = Scene.CreateObject("Sell");
+        sellPlace.Tag = PlayerTriggers.SellPlaceTag;
+        Enter(triggers, sellPlace);
+        Run(3f);
+        Assert.Equal(capacity, Starts(AudioCue.BagSold));
+
+        for (var i = 0; i < capacity; i++)
+        {
+            Enter(triggers, Bag(level));
+            Run(0.1f);
+        }
+
+        Assert.Equal(2, Starts(AudioCue.BackpackFull));
+    }
+
+    [Fact]
+    public void fifty_coins_arrive_as_a_spaced_cascade_and_the_collection_cues_once()
+    {
+        var level = TouredLevel();
+        var sell = level.Base.SellPlace;
+        for (var i = 0; i < 50; i++)
+        {
+            var cash = Scene.Instantiate(level.Base.CashTemplate, level.Base.MoneyArea.Position, Quaternion.Identity);
+            sell.moneyList.Add(cash);
+        }
+
+        sell.OnMoneyCollect();
+        Run(4f);
+
+        Assert.Equal(1, Starts(AudioCue.MoneyCollected));
+        var clinks = Audio.Starts(AudioCue.CoinClink).Select(e => e.Frame).ToList();
+        Assert.InRange(clinks.Count, 8, 49);
+        var spacingFrames = (int)MathF.Ceiling((CueTable.MinSpacing(AudioCue.CoinClink) - 1e-4f) / Frame);
+        Assert.All(clinks.Zip(clinks.Skip(1)), p => Assert.True(p.Second - p.First >= spacingFrames, $"{p.First} -> {p.Second}"));
+    }
+
+    [Fact]
+    public void the_mower_hums_while_cutting_grass_and_fades_soon_after_it_stops()
+    {
+        var level = TouredLevel();
+        level.Joystick.Override = new Vector2(0, 1);
+        Run(1.5f);
+        Assert.Single(Audio.Events, e => e.Kind == AudioEventKind.LoopStarted && e.Cue == AudioCue.MowLoop);
+        Assert.True(Starts(AudioCue.CutTick) > 3);
+
+        level.Joystick.Override = Vector2.Zero;
+        var released = Audio.Frame;
+        Run(0.5f);
+        var stop = Assert.Single(Audio.Events, e => e.Kind == AudioEventKind.LoopStopped && e.Cue == AudioCue.MowLoop);
+        Assert.True((stop.Frame - released) * Frame <= 0.2f, $"stopped {stop.Frame - released} frames after the stick was let go");
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1f)]
+    [InlineData(4, 1, 1.105f)]
+    [InlineData(9, 2, 1.28f)]
+    public void the_mower_grows_heavier_and_higher_with_the_knife(int knife, int variant, float pitch)
+    {
+        var (v, p) = GameSounds.MowerVoice(knife);
+        Assert.Equal(variant, v);
+        Assert.Equal(pitch, p, 3);
+    }
+
+    private SceneObject Bag(Mowfield.Game.Level.Level level)
+    {
+        var bag = Scene.Instantiate(level.GameManager.moneyPrefab[0], level.Player.Player.Transform.Position, Quaternion.Identity);
+        bag.Tag = PlayerTriggers.MoneyTag;
+        return bag;
+    }
+
+    private static void Enter(PlayerTriggers triggers, SceneObject obj)
+    {
+        var collider = obj.GetComponent<Collider>() ?? obj.AddComponent<SphereCollider>();
+        triggers.RunTriggerEntered(collider);
+    }
+}

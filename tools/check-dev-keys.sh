@@ -1,0 +1,51 @@
+#!/usr/bin/env bash
+# Left Shift is a designers' key: held for 1.5 s in a player's window it leaves the money as it was; with --dev it
+# adds money as the game's rule says. Runs under its own Xvfb and drives the window with xdotool.
+# Usage: tools/check-dev-keys.sh GAME     (GAME: the built game's executable)
+set -euo pipefail
+game=${1:?usage: check-dev-keys.sh GAME}
+work=$(mktemp -d)
+display=:$((200 + RANDOM % 100))
+Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
+xvfb=$!
+trap 'kill $xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
+export DISPLAY=$display
+sleep 1
+
+window_of() {
+  for _ in $(seq 1 50); do
+    if w=$(xdotool search --pid "$1" --onlyvisible 2>/dev/null | head -1) && [ -n "$w" ]; then echo "$w"; return 0; fi
+    sleep 0.2
+  done
+  return 1
+}
+
+# Plays 6 game seconds, holding Left Shift from the third second for 1.5 s; prints the saved money.
+money_after_shift() {
+  local data="$work/$1"
+  shift
+  "$game" --data-dir "$data" --seconds 6 "$@" >"$data.log" 2>&1 &
+  local pid=$!
+  local win
+  win=$(window_of $pid)
+  xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
+  sleep 3
+  xdotool keydown --window "$win" Shift_L
+  sleep 1.5
+  xdotool keyup --window "$win" Shift_L
+  wait $pid
+  python3 -c 'import json,sys; print(json.load(open(sys.argv[1]))["totalMoney"])' "$data/GameData.txt"
+}
+
+player=$(money_after_shift player)
+dev=$(money_after_shift dev --dev)
+echo "Left Shift held 1.5 s: a player's game ends with $player money, a --dev game with $dev"
+python3 - "$player" "$dev" <<'PY'
+import sys
+player, dev = float(sys.argv[1]), float(sys.argv[2])
+if player != 0:
+    sys.exit(f"FAIL: Left Shift changed a player's money to {player}")
+if dev < 10000:
+    sys.exit(f"FAIL: with --dev, Left Shift added only {dev}")
+print("ok: Left Shift is a designers' key")
+PY

@@ -1,0 +1,57 @@
+#!/usr/bin/env bash
+# The pause menu under Xvfb: Escape at 3 s into a 6-game-second windowed run must freeze the game under the menu
+# (the process still running 10 s later), a second Escape resumes it to its end; clicking the gear shows the
+# settings. Screenshots of both panels land in OUT (default: a temporary folder).
+# Usage: tools/check-pause.sh GAME [OUT]     (GAME: the built game's executable)
+set -euo pipefail
+game=${1:?usage: check-pause.sh GAME [OUT]}
+out=${2:-$(mktemp -d)}
+mkdir -p "$out"
+data=$(mktemp -d)
+display=:$((90 + RANDOM % 100))
+Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
+xvfb=$!
+trap 'kill $xvfb 2>/dev/null || true; rm -rf "$data"' EXIT
+export DISPLAY=$display
+sleep 1
+
+tap() { xdotool keydown --window "$1" "$2"; sleep 0.15; xdotool keyup --window "$1" "$2"; }
+window_of() {
+  for _ in $(seq 1 50); do
+    if w=$(xdotool search --pid "$1" --onlyvisible 2>/dev/null | head -1) && [ -n "$w" ]; then echo "$w"; return 0; fi
+    sleep 0.2
+  done
+  return 1
+}
+
+# 1. Escape pauses, the run outlives its 6 game seconds, a second Escape lets it finish.
+"$game" --data-dir "$data" --seconds 6 --screenshot "$out/end.png" &
+pid=$!
+win=$(window_of $pid)
+xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
+sleep 3
+tap "$win" Escape
+sleep 10
+if ! kill -0 $pid 2>/dev/null; then echo "FAIL: the game ended while paused"; exit 1; fi
+import -window root "$out/pause-menu.png" 2>/dev/null || scrot -o "$out/pause-menu.png"
+tap "$win" Escape
+for _ in $(seq 1 100); do kill -0 $pid 2>/dev/null || break; sleep 0.2; done
+if kill -0 $pid 2>/dev/null; then echo "FAIL: the game did not resume to its end"; kill $pid; exit 1; fi
+wait $pid || { echo "FAIL: the game exited with an error"; exit 1; }
+echo "ok: Escape paused past the run's end and a second Escape resumed it"
+
+# 2. The gear (top-right corner of the HUD) opens the settings panel.
+"$game" --data-dir "$data" --seconds 30 &
+pid=$!
+win=$(window_of $pid)
+sleep 2
+eval "$(xdotool getwindowgeometry --shell "$win")"
+# The gear sits 95 and 110 reference pixels in from the top-right corner of a 1920-high layout matched to the height.
+scale=$(echo "$HEIGHT / 1920" | bc -l)
+gx=$(printf '%.0f' "$(echo "$WIDTH - 95 * $scale" | bc -l)")
+gy=$(printf '%.0f' "$(echo "110 * $scale" | bc -l)")
+xdotool mousemove --window "$win" "$gx" "$gy" mousedown 1; sleep 0.12; xdotool mouseup 1
+sleep 1.5
+import -window root "$out/settings.png" 2>/dev/null || scrot -o "$out/settings.png"
+kill -TERM $pid; wait $pid || true
+echo "ok: screenshots in $out (pause-menu.png, settings.png)"
