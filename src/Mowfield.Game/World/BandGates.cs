@@ -22,6 +22,9 @@ public sealed class BandGates : Component
     /// <summary>The marker at the near edge of band k, at index k; band 0 needs no knife upgrade and has none.</summary>
     public SceneObject?[] gates = [];
 
+    /// <summary>The boards naming the knife at band k's edge, shown only on the next band the knife cannot cut.</summary>
+    public SceneObject?[] boards = [];
+
     /// <summary>The hint riding above the player.</summary>
     public SceneObject? hint;
 
@@ -50,6 +53,11 @@ public sealed class BandGates : Component
             for (var band = 0; band < gates.Length; band++)
             {
                 gates[band]?.SetActive(KnifeFor(band) > gamedata.knifeLevel);
+            }
+
+            for (var band = 0; band < boards.Length; band++)
+            {
+                boards[band]?.SetActive(KnifeFor(band) == gamedata.knifeLevel + 1);
             }
         }
 

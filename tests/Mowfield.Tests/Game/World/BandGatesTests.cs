@@ -20,6 +20,9 @@ public class BandGatesTests : GameTestBase
         }
 
         Assert.Equal("Knife 2", gates.gates[1]!.GetComponentInChildren<Mowfield.Engine.Rendering.WorldText>()!.Text);
+        // Only the next band names its knife; the further ones keep their lines.
+        Assert.True(gates.boards[1]!.ActiveSelf);
+        Assert.False(gates.boards[2]!.ActiveSelf);
         Assert.InRange(gates.gates[1]!.Transform.Position.Z, FieldLayout.BandStart(1) - 0.5f, FieldLayout.BandStart(1));
 
         level.Data.knifeLevel = 3;
@@ -27,6 +30,8 @@ public class BandGatesTests : GameTestBase
         Assert.False(gates.gates[1]!.ActiveSelf);
         Assert.False(gates.gates[2]!.ActiveSelf);
         Assert.True(gates.gates[3]!.ActiveSelf);
+        Assert.True(gates.boards[3]!.ActiveSelf);
+        Assert.Equal("Knife 4", gates.boards[3]!.GetComponentInChildren<Mowfield.Engine.Rendering.WorldText>()!.Text);
     }
 
     [Fact]
