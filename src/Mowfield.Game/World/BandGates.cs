@@ -32,6 +32,7 @@ public sealed class BandGates : Component
     public bool hintShown;
 
     private int shownForKnife = -1;
+    private bool shownAfterTour;
     private double hintUntil;
 
     /// <summary>The knife level that cuts band <paramref name="band"/>: each knife level opens one more band.</summary>
@@ -47,9 +48,12 @@ public sealed class BandGates : Component
             return;
         }
 
-        if (gamedata.knifeLevel != shownForKnife)
+        // The boards wait for the tour to end: its views of the base look out over the field, where they would
+        // stand in front of the places' own signs.
+        if (gamedata.knifeLevel != shownForKnife || gamedata.camTutorial != shownAfterTour)
         {
             shownForKnife = gamedata.knifeLevel;
+            shownAfterTour = gamedata.camTutorial;
             for (var band = 0; band < gates.Length; band++)
             {
                 gates[band]?.SetActive(KnifeFor(band) > gamedata.knifeLevel);
@@ -57,7 +61,7 @@ public sealed class BandGates : Component
 
             for (var band = 0; band < boards.Length; band++)
             {
-                boards[band]?.SetActive(KnifeFor(band) == gamedata.knifeLevel + 1);
+                boards[band]?.SetActive(gamedata.camTutorial && KnifeFor(band) == gamedata.knifeLevel + 1);
             }
         }
 

@@ -13,6 +13,8 @@ public class BandGatesTests : GameTestBase
         var level = LevelBuilder.Build(Scene);
         var gates = Scene.FindFirst<BandGates>()!;
         StepFrames(1);
+        Assert.False(gates.boards[1]!.ActiveSelf, "the boards stand in the tour's views");
+        StepSeconds(10.5f);
         Assert.Null(gates.gates[0]);
         for (var band = 1; band < gates.gates.Length; band++)
         {
