@@ -84,7 +84,26 @@ public sealed partial class DesktopHost
         var inside = at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
         shortClick.Apply(next, rawClicks, focused, inside);
         next.Stick = ReadStick();
+        next.GamepadButtonPressedSinceLastFrame |= AnyGamepadButtonPressed();
         next.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static bool AnyGamepadButtonPressed()
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            return false;
+        }
+
+        for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, button))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Vector2 ReadStick()

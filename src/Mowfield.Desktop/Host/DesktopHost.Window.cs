@@ -43,6 +43,8 @@ public sealed partial class DesktopHost
         }
 
         WindowIcon.Apply();
+        // The HUD is laid out for windows from a small phone's size up; smaller ones would crowd it.
+        Raylib.SetWindowMinSize(360, 640);
         // Escape belongs to the game (it closes panels), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.WindowSize is { } fixedSize)

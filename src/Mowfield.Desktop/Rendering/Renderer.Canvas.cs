@@ -27,14 +27,15 @@ public sealed partial class Renderer
         var factor = ScreenFactor;
         foreach (var world in worldTexts)
         {
-            if (ViewMath.ToScreen(world.Transform.Position, viewProjection, screen) is not { } at)
+            if (world.Fade <= 0 || ViewMath.ToScreen(world.Transform.Position, viewProjection, screen) is not { } at)
             {
                 continue;
             }
 
             var size = world.FontSize * factor * 1.6f;
             var extent = text.Measure(world.Text, size);
-            text.Draw(world.Text, at - (extent / 2), size, Colors.ToRay(world.Color), Colors.ToRay(world.Outline));
+            var fade = Math.Clamp(world.Fade, 0f, 1f);
+            text.Draw(world.Text, at - (extent / 2), size, Colors.ToRay(world.Color with { A = world.Color.A * fade }), Colors.ToRay(world.Outline with { A = world.Outline.A * fade }));
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class InputFrame
 
     public Vector2 Stick { get; set; }
 
+    /// <summary>A gamepad button went down since the last frame; kept until the frame latches it, like the pointer press.</summary>
+    public bool GamepadButtonPressedSinceLastFrame { get; set; }
+
     /// <summary>The window was minimised since the last frame (the game pauses itself).</summary>
     public bool WindowWasHidden { get; set; }
 

@@ -32,6 +32,15 @@ public sealed class InputState
     /// <summary>Screen size in pixels, for the canvas.</summary>
     public Vector2 ScreenSize { get; private set; } = new(540, 960);
 
+    /// <summary>A gamepad button went down this frame.</summary>
+    public bool GamepadButtonPressed { get; private set; }
+
+    /// <summary>A key, a gamepad button or the pointer went down this frame: anything that says "go on".</summary>
+    public bool AnyPressed { get; private set; }
+
+    /// <summary>The device the player used last (a key held, the stick or a gamepad button, the pointer pressed); the pointer until then.</summary>
+    public InputDevice LastDevice { get; private set; }
+
     /// <summary>Set by the UI when a press landed on a button this frame, so the joystick ignores it.</summary>
     public bool PointerCaptured { get; set; }
 
@@ -46,11 +55,15 @@ public sealed class InputState
     internal void Latch()
     {
         Array.Copy(held, heldBefore, held.Length);
+        var anyKeyHeld = false;
+        var anyKeyPressed = false;
         for (var i = 0; i < held.Length; i++)
         {
             held[i] = Next.Keys[i];
             tapped[i] = Next.PressedSinceLastFrame[i];
             Next.PressedSinceLastFrame[i] = false;
+            anyKeyHeld |= held[i] || tapped[i];
+            anyKeyPressed |= (held[i] && !heldBefore[i]) || tapped[i];
         }
 
         var wasHeld = PointerHeld;
@@ -62,6 +75,22 @@ public sealed class InputState
         PointerMoved = Next.PointerPosition != PointerPosition;
         PointerPosition = Next.PointerPosition;
         Stick = Next.Stick;
+        GamepadButtonPressed = Next.GamepadButtonPressedSinceLastFrame;
+        Next.GamepadButtonPressedSinceLastFrame = false;
+        AnyPressed = anyKeyPressed || PointerPressed || GamepadButtonPressed;
+        if (PointerPressed)
+        {
+            LastDevice = InputDevice.Pointer;
+        }
+        else if (Stick != Vector2.Zero || GamepadButtonPressed)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+        else if (anyKeyHeld)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+
         WindowWasHidden = Next.WindowWasHidden;
         Next.WindowWasHidden = false;
         ScreenSize = Next.ScreenSize;

@@ -13,4 +13,14 @@ public sealed class WorldText : Component
     public float FontSize = 36;
 
     public Color Outline = new(0, 0, 0, 0.8f);
+
+    /// <summary>How much of the label shows, 0 to 1: the game fades a label out where it would cover the HUD.</summary>
+    public float Fade = 1f;
+
+    /// <summary>The reference screen the font size is given for; the label grows with the screen's area from it.</summary>
+    public static readonly System.Numerics.Vector2 ReferenceScreen = new(1080, 1920);
+
+    /// <summary>Letter height in window pixels on a screen of <paramref name="screen"/> pixels.</summary>
+    public float PixelHeight(System.Numerics.Vector2 screen) =>
+        FontSize * MathF.Sqrt(screen.X / ReferenceScreen.X * (screen.Y / ReferenceScreen.Y)) * 1.6f;
 }

@@ -41,7 +41,7 @@ public sealed partial class AutopilotPlayer
             return position;
         }
 
-        // The waiting spot is in front of the area, toward the field, clear of its trigger.
-        return walkingIn ? moneyAreaPoint.Position : moneyAreaPoint.Position + new Vector3(0, 0, 6f);
+        // The waiting spot is beside the area, toward the station, clear of its trigger and of the station's.
+        return walkingIn ? moneyAreaPoint.Position : moneyAreaPoint.Position + waitOffset;
     }
 }

@@ -37,8 +37,17 @@ public sealed partial class AutopilotPlayer : Component
     /// <summary>The money area it walks to after selling. Set by the level builder.</summary>
     public Transform? moneyAreaPoint;
 
+    /// <summary>Where to wait for the cash to land, from the money area's centre: clear of every trigger.</summary>
+    public Vector3 waitOffset = new(0, 0, 6f);
+
     /// <summary>The upgrade area it walks to with money to spend. Set by the level builder.</summary>
     public Transform? upgradePoint;
+
+    /// <summary>Openings in the hedge line that parts the base from the field; empty when nothing parts them.</summary>
+    public Transform[] gates = [];
+
+    /// <summary>Where the hedge line runs along z (read when <see cref="gates"/> is not empty).</summary>
+    public float gateLineZ;
 
     private readonly List<Money> moneyScratch = new();
     private readonly List<Button> buttonScratch = new();
@@ -128,7 +137,34 @@ public sealed partial class AutopilotPlayer : Component
                 break;
         }
 
-        joystick.Override = Steer(position, TargetFor(position, data), time);
+        joystick.Override = Steer(position, ThroughGate(position, TargetFor(position, data)), time);
+    }
+
+    /// <summary>
+    /// A target on the other side of the hedge line is reached through the opening with the shortest way round; the
+    /// aim is a little past the opening, so the player is through the line before it turns for the target.
+    /// </summary>
+    private Vector3 ThroughGate(Vector3 position, Vector3 target)
+    {
+        if (gates.Length == 0 || (position.Z > gateLineZ) == (target.Z > gateLineZ))
+        {
+            return target;
+        }
+
+        Transform? best = null;
+        var bestLength = float.MaxValue;
+        foreach (var gate in gates)
+        {
+            var length = Flat(gate.Position - position).Length() + Flat(target - gate.Position).Length();
+            if (length < bestLength)
+            {
+                bestLength = length;
+                best = gate;
+            }
+        }
+
+        var beyond = target.Z > gateLineZ ? 1.5f : -1.5f;
+        return best is null ? target : best.Position + new Vector3(0, 0, beyond);
     }
 
     private void SetGoal(AutopilotGoal goal, float time, bool keepStart = false)

@@ -34,12 +34,12 @@ public static partial class BaseBuilder
         var board = SignBoard(scene, area, at + new Vector3(-4.1f, 0, 1.4f), new Vector2(1.6f, 1.6f), BoardCream, GoldTrim);
         DollarGlyph(scene, area, board, 1.15f, DollarGreen);
 
-        // Stacks of coins at the back corners promise what the pad holds.
-        CoinStack(scene, area, at + new Vector3(3.7f, 0, 1.5f), 5);
-        CoinStack(scene, area, at + new Vector3(3.95f, 0, 0.5f), 3);
-        CoinStack(scene, area, at + new Vector3(3.75f, 0, -0.6f), 2);
-        CoinStack(scene, area, at + new Vector3(-3.8f, 0, -0.6f), 4);
-        CoinStack(scene, area, at + new Vector3(-3.95f, 0, -1.5f), 2);
+        // Stacks of coins along the pad's outer side promise what the pad holds; the side toward the station stays
+        // open, since that is where everyone walks in.
+        CoinStack(scene, area, at + new Vector3(-3.75f, 0, 0.3f), 5);
+        CoinStack(scene, area, at + new Vector3(-3.95f, 0, -0.7f), 3);
+        CoinStack(scene, area, at + new Vector3(-3.7f, 0, -1.6f), 4);
+        CoinStack(scene, area, at + new Vector3(-2.9f, 0, -1.95f), 2);
 
         // Four columns across, three rows deep; a landing adds the layer height on top of these.
         var slots = new Transform[12];
@@ -73,10 +73,10 @@ public static partial class BaseBuilder
         var area = TaggedTrigger(scene, root, "UpgradeArea", "UpgradePlace", at, new Vector3(4.5f, 1.5f, 4.5f));
         Pad(scene, area, at, new Vector2(4.5f, 4.5f), UpgradeTrim, UpgradePad);
 
-        var board = SignBoard(scene, area, at + new Vector3(2.3f, 0, 2.9f), new Vector2(1.6f, 1.6f), BoardPurple, UpgradeTrim);
+        var board = SignBoard(scene, area, at + new Vector3(2.6f, 0, 1.9f), new Vector2(1.6f, 1.6f), BoardPurple, UpgradeTrim);
         UpArrowGlyph(scene, area, board, 1.2f, ArrowGold);
 
-        Sign(scene, area, at + new Vector3(2.3f, 3.1f, 2.9f), "UPGRADE", Color.FromHex(0xE4DBFF), 44);
+        Sign(scene, area, at + new Vector3(2.6f, 3.1f, 1.9f), "UPGRADE", Color.FromHex(0xE4DBFF), 44);
         return area;
     }
 
@@ -94,6 +94,10 @@ public static partial class BaseBuilder
         var centre = foot + new Vector3(0, 0.9f + (size.Y / 2), 0);
         Part(scene, parent, "PostL", Primitives.Cylinder, Post, foot + new Vector3(-size.X * 0.35f, 0.6f, 0.05f), new Vector3(0.16f, 1.2f, 0.16f));
         Part(scene, parent, "PostR", Primitives.Cylinder, Post, foot + new Vector3(size.X * 0.35f, 0.6f, 0.05f), new Vector3(0.16f, 1.2f, 0.16f));
+        // Posts and board block as one: nobody walks through a sign.
+        var footprint = Solid(scene.CreateObject("SignFootprint", parent.Transform));
+        footprint.Transform.Position = foot + new Vector3(0, 1, 0.05f);
+        footprint.Transform.LocalScale = new Vector3(size.X + 0.2f, 2, 0.3f);
         Part(scene, parent, "BoardRim", Primitives.Cube, rim, centre + new Vector3(0, 0, 0.04f), new Vector3(size.X + 0.2f, size.Y + 0.2f, 0.1f));
         Part(scene, parent, "Board", Primitives.Cube, face, centre, new Vector3(size.X, size.Y, 0.12f));
         return centre;
@@ -116,7 +120,11 @@ public static partial class BaseBuilder
         {
             // Each coin a little off the one below, like a stack counted out by hand.
             var wobble = new Vector3(((i * 37) % 5 - 2) * 0.02f, 0, ((i * 53) % 5 - 2) * 0.02f);
-            Part(scene, parent, "Coin", Primitives.Cylinder, i % 2 == 0 ? Coin : CoinEdge, foot + wobble + new Vector3(0, (i + 0.5f) * thick, 0), new Vector3(0.7f, thick, 0.7f));
+            var coin = Part(scene, parent, "Coin", Primitives.Cylinder, i % 2 == 0 ? Coin : CoinEdge, foot + wobble + new Vector3(0, (i + 0.5f) * thick, 0), new Vector3(0.7f, thick, 0.7f));
+            if (i == 0)
+            {
+                Solid(coin, round: true);
+            }
         }
     }
 
@@ -166,7 +174,7 @@ public static partial class BaseBuilder
         // Planters with round shrubs at the corners, clear of the paths to the places and of the cameras' views of them.
         foreach (var at in PlanterSpots)
         {
-            Part(scene, plaza, "Planter", Primitives.Cube, Planter, at + new Vector3(0, 0.3f, 0), new Vector3(1.3f, 0.6f, 1.3f));
+            Solid(Part(scene, plaza, "Planter", Primitives.Cube, Planter, at + new Vector3(0, 0.3f, 0), new Vector3(1.3f, 0.6f, 1.3f)));
             Part(scene, plaza, "Shrub", Primitives.Sphere, Hedge, at + new Vector3(0, 0.95f, 0), new Vector3(1.4f, 1.1f, 1.4f));
         }
     }

@@ -10,6 +10,9 @@ namespace Mowfield.Game.Level;
 /// <summary>The sell station: an orange machine with a funnel on top, a striped awning and a "$" panel facing the field.</summary>
 public static partial class BaseBuilder
 {
+    /// <summary>Half the width of the station's body, which blocks the player.</summary>
+    public const float StationHalfWidth = 1.5f;
+
     private static readonly Material StationBody = new(Color.FromHex(0xF7A531));
     private static readonly Material StationRoof = new(Color.FromHex(0xE8453C));
     private static readonly Material StationPlinth = new(Color.FromHex(0x4A5A70));
@@ -30,7 +33,8 @@ public static partial class BaseBuilder
         var collider = station.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
         collider.Center = new Vector3(0, 1, 0);
-        collider.Size = new Vector3(4.5f, 2.5f, 4.5f);
+        // As wide as the hedge's opening, so whoever comes through it has entered the sell place.
+        collider.Size = new Vector3(HedgeOpening * 2, 2.5f, 4.5f);
 
         var renderer = station.AddComponent<MeshRenderer>();
         renderer.Mesh = StationMesh(out var shapes);
@@ -50,8 +54,8 @@ public static partial class BaseBuilder
         Part(scene, machine, "Funnel", Primitives.Cone, Steel, at + new Vector3(0, 2.95f, 0), new Vector3(2.1f, 1.1f, 2.1f), new Vector3(180, 0, 0));
         Part(scene, machine, "FunnelRim", Primitives.Cylinder, StationRoof, at + new Vector3(0, 3.5f, 0), new Vector3(2.2f, 0.14f, 2.2f));
         Part(scene, machine, "FunnelMouth", Primitives.Cylinder, FunnelMouth, at + new Vector3(0, 3.52f, 0), new Vector3(1.85f, 0.14f, 1.85f));
-        Part(scene, machine, "Chute", Primitives.Cylinder, Steel, at + new Vector3(1.75f, 1.2f, 0), new Vector3(0.75f, 0.8f, 0.75f), new Vector3(0, 0, 90));
-        Part(scene, machine, "ChuteLip", Primitives.Cylinder, FunnelMouth, at + new Vector3(2.16f, 1.2f, 0), new Vector3(0.6f, 0.04f, 0.6f), new Vector3(0, 0, 90));
+        Part(scene, machine, "Chute", Primitives.Cylinder, Steel, at + new Vector3(-1.75f, 1.2f, 0), new Vector3(0.75f, 0.8f, 0.75f), new Vector3(0, 0, 90));
+        Part(scene, machine, "ChuteLip", Primitives.Cylinder, FunnelMouth, at + new Vector3(-2.16f, 1.2f, 0), new Vector3(0.6f, 0.04f, 0.6f), new Vector3(0, 0, 90));
         Part(scene, machine, "BulbL", Primitives.Sphere, Bulb, at + new Vector3(-1.45f, 2.55f, -1.45f), new Vector3(0.32f));
         Part(scene, machine, "BulbR", Primitives.Sphere, Bulb, at + new Vector3(1.45f, 2.55f, -1.45f), new Vector3(0.32f));
 
@@ -66,6 +70,11 @@ public static partial class BaseBuilder
 
         Part(scene, machine, "Panel", Primitives.Cube, PanelCream, at + new Vector3(0, 1.0f, -1.52f), new Vector3(1.7f, 1.2f, 0.06f));
         DollarGlyph(scene, machine, at + new Vector3(0, 1.0f, -1.55f), 0.9f, DollarGreen);
+
+        // The body blocks on its own object: the station's trigger stays the wider box above.
+        var body = Solid(scene.CreateObject("StationBody", station.Transform));
+        body.Transform.Position = at + new Vector3(0, 1.1f, 0);
+        body.Transform.LocalScale = new Vector3(StationHalfWidth * 2, 2.2f, StationHalfWidth * 2);
 
         Part(scene, station, "Plinth", Primitives.Cube, StationPlinth, at + new Vector3(0, 0.12f, 0), new Vector3(3.7f, 0.24f, 3.7f));
         Sign(scene, station, at + new Vector3(0, 4.4f, 0), "SELL", Color.FromHex(0xFFD23F), 60);

@@ -11,12 +11,24 @@ using static Mowfield.Game.Level.LevelParts;
 namespace Mowfield.Game.Level;
 
 /// <summary>
-/// The base at the near edge of the field: the sell station on the left, the money area in the middle with its
-/// 4×3 pile, the upgrade shop on the right, and the arc the cash flies along from the station to the pile.
+/// The base at the near edge of the field. A hedge parts the field from the back of the base; the sell station stands
+/// in its one opening, straight behind the start, so coming back from the field with bags leads into the station
+/// first. Behind the hedge lie the money area with its 4×3 pile on the left and the upgrade shop on the right, so
+/// neither can be walked over on the way out to the field or back to the station; the cash flies from the station
+/// over to the pile along an arc.
 /// </summary>
 public static partial class BaseBuilder
 {
     public const float BaseZ = -12f;
+
+    /// <summary>Where the sell station stands, in the opening of the hedge.</summary>
+    public static readonly Vector3 SellAt = new(0, 0, -11);
+
+    /// <summary>The money area, behind the hedge to the left of the station.</summary>
+    public static readonly Vector3 MoneyAt = new(-11, 0, -13.7f);
+
+    /// <summary>The upgrade shop, behind the hedge to the right of the station.</summary>
+    public static readonly Vector3 UpgradeAt = new(11, 0, -13.7f);
 
     private static readonly Material NoteGreen = new(Color.FromHex(0x5FCB6A));
     private static readonly Material NoteBand = new(Color.FromHex(0x2F8A3B));
@@ -28,31 +40,33 @@ public static partial class BaseBuilder
         BuildPlaza(scene, root);
         var cash = BuildCashTemplate();
 
-        var station = BuildStation(scene, root, new Vector3(-14, 0, BaseZ));
+        var station = BuildStation(scene, root, SellAt);
         var sell = station.AddComponent<SellPlace>();
         sell.gamedata = gamedata;
-        sell.moneySellPos = Point(scene, station, "MoneySellPos", new Vector3(-14, 3.7f, BaseZ - 0.2f));
-        sell.moneySendPos = Point(scene, station, "MoneySendPos", new Vector3(-14, 3.2f, BaseZ));
-        sell.moneyDropPos = Point(scene, station, "MoneyDropPos", new Vector3(-11.8f, 1.2f, BaseZ));
+        sell.moneySellPos = Point(scene, station, "MoneySellPos", SellAt + new Vector3(0, 3.7f, -0.2f));
+        sell.moneySendPos = Point(scene, station, "MoneySendPos", SellAt + new Vector3(0, 3.2f, 0));
+        sell.moneyDropPos = Point(scene, station, "MoneyDropPos", SellAt + new Vector3(-2.2f, 1.2f, 0));
         sell.moneyPrefab = cash;
         sell.coinImage = coinTemplate;
 
-        // The arc rises over the gap between the station and the pile and comes down above the pad.
+        // The arc leaves the chute, rises over the hedge's back and comes down above the pad.
         var path = scene.CreateObject("CashPath", root.Transform);
+        var toPile = MoneyAt - SellAt;
         sell.moneyPathMovePos =
         [
-            Point(scene, path, "P0", new Vector3(-10, 7, BaseZ - 0.5f)),
-            Point(scene, path, "P1", new Vector3(-6, 7.5f, BaseZ - 0.5f)),
-            Point(scene, path, "P2", new Vector3(-2.5f, 5.5f, BaseZ)),
-            Point(scene, path, "P3", new Vector3(0, 3.5f, BaseZ)),
+            Point(scene, path, "P0", SellAt + new Vector3(toPile.X * 0.2f, 7, (toPile.Z * 0.2f) - 0.3f)),
+            Point(scene, path, "P1", SellAt + new Vector3(toPile.X * 0.5f, 7.5f, (toPile.Z * 0.5f) - 0.3f)),
+            Point(scene, path, "P2", SellAt + new Vector3(toPile.X * 0.8f, 5.5f, toPile.Z * 0.8f)),
+            Point(scene, path, "P3", MoneyAt + new Vector3(0, 3.5f, 0)),
         ];
 
-        var (moneyArea, slots, explosion) = BuildMoneyArea(scene, root, new Vector3(0, 0, BaseZ));
+        var (moneyArea, slots, explosion) = BuildMoneyArea(scene, root, MoneyAt);
         sell.moneyAreaMovePos = slots;
         sell.moneyExplosion = explosion;
 
-        var upgrade = BuildUpgradeArea(scene, root, new Vector3(14, 0, BaseZ));
-        return new BaseParts(root, sell, station.Transform, moneyArea.Transform, upgrade.Transform, cash, explosion);
+        var upgrade = BuildUpgradeArea(scene, root, UpgradeAt);
+        var gates = BuildHedge(scene, root);
+        return new BaseParts(root, sell, station.Transform, moneyArea.Transform, upgrade.Transform, cash, explosion, gates, HedgeZ);
     }
 
     /// <summary>

@@ -12,4 +12,6 @@ public sealed record BaseParts(
     Transform MoneyArea,
     Transform UpgradeArea,
     SceneObject CashTemplate,
-    ParticleEffect MoneyExplosion);
+    ParticleEffect MoneyExplosion,
+    Transform[] Gates,
+    float HedgeZ);

@@ -19,14 +19,23 @@ public static class CameraRigBuilder
     public static readonly Vector3 GameFollowOffset = new(0, 11, -9);
 
     /// <summary>
-    /// Tour views face the field like the game camera does, so the player keeps their bearings, but low and a little
-    /// from the side, so each place stands up against the field and the sky instead of lying flat on the ground.
+    /// Tour views face the field like the game camera does, so the player keeps their bearings, from straight in front
+    /// and far enough back that each place, its sign and its props stay whole in the narrow portrait window. Each view
+    /// aims at the middle of what it shows (its focus, from the place's own spot) from its offset.
     /// </summary>
-    private static readonly Vector3 SellViewOffset = new(3.5f, 4.2f, -10.5f);
+    private static readonly Vector3 SellFocus = new(0, 2.2f, 0);
 
-    private static readonly Vector3 MoneyViewOffset = new(-2.5f, 5.5f, -14.5f);
+    private static readonly Vector3 SellViewOffset = new(0, 4.5f, -11.5f);
 
-    private static readonly Vector3 TourViewOffset = new(-3.5f, 4.5f, -11f);
+    /// <summary>The money pad's middle sits off its spot towards the board and coin stacks on its outer side.</summary>
+    private static readonly Vector3 MoneyFocus = new(-0.7f, 0.8f, 0);
+
+    private static readonly Vector3 MoneyViewOffset = new(0, 8.5f, -15.5f);
+
+    /// <summary>The shop's middle sits off its spot towards the board on its outer side.</summary>
+    private static readonly Vector3 UpgradeFocus = new(0.6f, 1.2f, 0.2f);
+
+    private static readonly Vector3 TourViewOffset = new(0, 7f, -12.5f);
 
     /// <summary>The shop view while its panel is open: the panel covers the lower half, so the camera aims short of the place and the place sits above the panel.</summary>
     private static readonly Vector3 UpgradeViewOffset = new(-3f, 8f, -12.5f);
@@ -56,9 +65,9 @@ public static class CameraRigBuilder
 
         var towardUpgradeCamera = Vector3.Normalize(UpgradeViewOffset with { Y = 0 });
         var upgrade = View(scene, "CM vcam Upgrade", upgradeArea + UpgradeViewOffset, upgradeArea + (towardUpgradeCamera * UpgradeAimShort), UpgradePriority, 45f);
-        var sell = View(scene, "CM vcam Tour SellPlace", sellPlace + SellViewOffset, sellPlace + Vector3.UnitY, TourPriority, 50f);
-        var money = View(scene, "CM vcam Tour MoneyArea", moneyArea + MoneyViewOffset, moneyArea + Vector3.UnitY, TourPriority, 50f);
-        var upgradeTour = View(scene, "CM vcam Tour Upgrade", upgradeArea + TourViewOffset, upgradeArea + Vector3.UnitY, TourPriority, 50f);
+        var sell = View(scene, "CM vcam Tour SellPlace", sellPlace + SellFocus + SellViewOffset, sellPlace + SellFocus, TourPriority, 50f);
+        var money = View(scene, "CM vcam Tour MoneyArea", moneyArea + MoneyFocus + MoneyViewOffset, moneyArea + MoneyFocus, TourPriority, 50f);
+        var upgradeTour = View(scene, "CM vcam Tour Upgrade", upgradeArea + UpgradeFocus + TourViewOffset, upgradeArea + UpgradeFocus, TourPriority, 50f);
 
         var (line, mat) = Arrow(scene, "Arrow SellPlace");
         var (line1, mat1) = Arrow(scene, "Arrow MoneyArea");

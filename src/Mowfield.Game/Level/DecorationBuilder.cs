@@ -80,6 +80,7 @@ public static class DecorationBuilder
         var tree = scene.CreateObject("Tree", root.Transform);
         tree.Transform.Position = at;
         var trunk = Local(scene, tree, "Trunk", Primitives.Cylinder, Trunk, new Vector3(0, height * 0.35f, 0), new Vector3(0.45f, height * 0.7f, 0.45f));
+        Solid(trunk, round: true);
         trunk.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
         trunk.GetComponent<MeshRenderer>()!.BlobShadowRadius = 1.6f;
         var leaves = Leaves[rng.Range(0, Leaves.Length)];
@@ -106,7 +107,8 @@ public static class DecorationBuilder
 
         var middle = (from + to) / 2;
         var railScale = along.X != 0 ? new Vector3(length, 0.1f, 0.08f) : new Vector3(0.08f, 0.1f, length);
-        Part(scene, root, "FenceRail", Primitives.Cube, FenceWood, middle + new Vector3(0, 0.65f, 0), railScale);
+        // The upper rail blocks for the whole fence, posts included.
+        Solid(Part(scene, root, "FenceRail", Primitives.Cube, FenceWood, middle + new Vector3(0, 0.65f, 0), railScale));
         Part(scene, root, "FenceRail", Primitives.Cube, FenceWood, middle + new Vector3(0, 0.35f, 0), railScale);
     }
 }

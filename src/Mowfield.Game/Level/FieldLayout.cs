@@ -19,6 +19,11 @@ public static class FieldLayout
     /// <summary>The collision layer of the ground; cutters search only it so nearby triggers cannot crowd it out.</summary>
     public const int GroundLayer = 8;
 
+    /// <summary>The collision layer of solid scenery the player and the carried bags walk round.</summary>
+    public const int SolidLayer = 9;
+
+    public static int SolidLayerMask => 1 << SolidLayer;
+
     public const float BaseEnd = -6f;
 
     public const float BandLength = 10f;

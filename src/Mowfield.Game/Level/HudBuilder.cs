@@ -12,7 +12,7 @@ namespace Mowfield.Game.Level;
 /// banner, the joystick hint, and the upgrade shop that slides up from the bottom while the player stands in the
 /// upgrade area. Laid out on a portrait 1080×1920 reference; positions are offsets from each element's anchor.
 /// </summary>
-public static class HudBuilder
+public static partial class HudBuilder
 {
     private static readonly Color Ink = Color.FromHex(0x24313F);
     private static readonly Color Shade = new(0.05f, 0.08f, 0.12f, 0.55f);
@@ -81,7 +81,7 @@ public static class HudBuilder
         var hint = Element(scene, root, "JoystickHint", new Vector2(0.5f, 0), new Vector2(0, 430), new Vector2(420, 320));
         Picture(scene, hint, "Ring", new Vector2(0, 40), new Vector2(220, 220), new Color(1, 1, 1, 0.6f), ImageShape.Ring);
         Picture(scene, hint, "Hand", new Vector2(40, 10), new Vector2(150, 150), Color.White, ImageShape.Hand);
-        Text(scene, hint, "Text", new Vector2(0, -125), new Vector2(420, 70), "Drag to move", 54, Color.White, TextAlignment.Center);
+        Text(scene, hint, "Text", new Vector2(0, -125), new Vector2(420, 70), MovePrompt.PointerText, 54, Color.White, TextAlignment.Center);
         hint.SetActive(false);
 
         var (panel, animator, slide, cards, close) = BuildUpgradePanel(scene, root, manager);

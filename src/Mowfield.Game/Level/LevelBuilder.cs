@@ -62,6 +62,8 @@ public static class LevelBuilder
         manager.terrain = field.GetComponent<Engine.Terrains.Terrain>();
         manager.terrainCol = field.GetComponent<Engine.Physics.TerrainCollider>();
         CameraRigBuilder.Wire(rig, manager);
+        manager.tourCaption = HudBuilder.BuildGuide(scene, hud, data);
+        BandGateBuilder.Build(scene, data, manager, player.Player.Transform);
         WireArrows(scene, manager, player, bases);
 
         // The first sale saves every field layer: the storage's buffers for them are made (and paged in) now.
@@ -95,6 +97,9 @@ public static class LevelBuilder
             pilot.sellPoint = bases.SellStation;
             pilot.moneyAreaPoint = bases.MoneyArea;
             pilot.upgradePoint = bases.UpgradeArea;
+            pilot.waitOffset = new Vector3(5.5f, 0, -0.8f);
+            pilot.gates = bases.Gates;
+            pilot.gateLineZ = bases.HedgeZ;
         }
 
         var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus };
@@ -147,7 +152,11 @@ public static class LevelBuilder
         return templates;
     }
 
-    /// <summary>The three guide arrows start just in front of the base and point at the three places.</summary>
+    /// <summary>
+    /// The sell arrow starts just in front of the base and points at the station; the money and upgrade arrows start in
+    /// the ways past the station (the gate on each pad's side) and point at the near side of their pads, so none of
+    /// them is drawn across the hedge.
+    /// </summary>
     private static void WireArrows(Scene scene, GameManager manager, PlayerRig player, BaseParts bases)
     {
         _ = player;
@@ -156,8 +165,36 @@ public static class LevelBuilder
         manager.objectOne = start;
         manager.objectTwo = Marker(scene, "ArrowSellPlace", bases.SellStation.Position + new Vector3(2.5f, 0.15f, 1.5f));
         manager.sellPlaceArrowPos = manager.objectTwo.Transform;
-        manager.moneyAreaArrowPos = Marker(scene, "ArrowMoneyArea", bases.MoneyArea.Position + new Vector3(0, 0.15f, 2.5f)).Transform;
-        manager.upgradeArrowPos = Marker(scene, "ArrowUpgrade", bases.UpgradeArea.Position + new Vector3(-2.5f, 0.15f, 1.5f)).Transform;
+        var money = bases.MoneyArea.Position;
+        var upgrade = bases.UpgradeArea.Position;
+        manager.moneyArrowStart = Marker(scene, "ArrowMoneyStart", GateToward(bases, money)).Transform;
+        manager.upgradeArrowStart = Marker(scene, "ArrowUpgradeStart", GateToward(bases, upgrade)).Transform;
+        var sell = bases.SellStation.Position;
+        manager.moneyAreaArrowPos = Marker(scene, "ArrowMoneyArea", money + new Vector3(MathF.Sign(sell.X - money.X) * 2.5f, 0, 0.5f)).Transform;
+        manager.upgradeArrowPos = Marker(scene, "ArrowUpgrade", upgrade + new Vector3(MathF.Sign(sell.X - upgrade.X) * 1.6f, 0, 0.5f)).Transform;
+    }
+
+    /// <summary>
+    /// Just through the way past the station nearer to <paramref name="place"/>, a step out from the hedge on the
+    /// place's side so the arrow clears the hedge's end; the front of the base when there are no ways.
+    /// </summary>
+    private static Vector3 GateToward(BaseParts bases, Vector3 place)
+    {
+        if (bases.Gates.Length == 0)
+        {
+            return new Vector3(0, 0, BaseBuilder.BaseZ + 5.5f);
+        }
+
+        var nearest = bases.Gates[0].Position;
+        foreach (var gate in bases.Gates)
+        {
+            if (Vector3.DistanceSquared(gate.Position, place) < Vector3.DistanceSquared(nearest, place))
+            {
+                nearest = gate.Position;
+            }
+        }
+
+        return nearest + new Vector3(0, 0, MathF.Sign(place.Z - nearest.Z));
     }
 
     private static SceneObject Marker(Scene scene, string name, Vector3 at)

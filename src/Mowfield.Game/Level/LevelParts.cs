@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 
@@ -29,6 +30,27 @@ public static class LevelParts
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        return part;
+    }
+
+    /// <summary>
+    /// Makes a placed part block the player and the carried bags. A box footprint for boxes, a round one for
+    /// anything round; the collider follows the part's scale, so it matches what is drawn.
+    /// </summary>
+    public static SceneObject Solid(SceneObject part, bool round = false)
+    {
+        part.Layer = FieldLayout.SolidLayer;
+        if (round)
+        {
+            var capsule = part.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.5f;
+            capsule.Height = 1f;
+        }
+        else
+        {
+            part.AddComponent<BoxCollider>();
+        }
+
         return part;
     }
 }

@@ -15,7 +15,11 @@ namespace Mowfield.Game.Level;
 /// </summary>
 public static partial class PlayerBuilder
 {
-    /// <summary>Where a new game puts the player: between the base and the field, clear of the three pads.</summary>
+    /// <summary>
+    /// Where a new game puts the player: on the paving at the field's edge, facing the field, so the first frame
+    /// shows the lawn untouched (the cutter's reach stays short of the grass); the sell station stands straight
+    /// behind, far enough that a first step back does not reach its trigger.
+    /// </summary>
     public static readonly Vector3 StartPosition = new(0, 1.5f, -7.5f);
 
     public const float TriggerRadius = 1.1f;
@@ -43,6 +47,7 @@ public static partial class PlayerBuilder
         var movement = player.AddComponent<PlayerMovement>();
         movement.gamedata = gamedata;
         movement.dynamicJoystick = joystick;
+        movement.solidLayerMask = FieldLayout.SolidLayerMask;
 
         var knifeParticle = Sparkles(scene, player, "UpgradeKnifeParticle", Color.FromHex(0xFFB627), Color.FromHex(0xFF5E1A), ParticleShape.Star, 48);
         var normalParticle = Sparkles(scene, player, "UpgradeNormalParticle", Color.FromHex(0x7CFFB2), Color.FromHex(0x2FA8FF), ParticleShape.Star, 32);

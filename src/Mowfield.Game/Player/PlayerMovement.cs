@@ -41,6 +41,15 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     /// <summary>The far bound of the field along z (the last slow-zone boundary); read from the record at start despite its name.</summary>
     public float clampMaxX;
 
+    /// <summary>Layers whose solid colliders block the player and the carried bags (0: nothing blocks). Set by the level.</summary>
+    public int solidLayerMask;
+
+    /// <summary>Ground radius of the player against solid scenery, in units.</summary>
+    public float solidRadius = 0.6f;
+
+    /// <summary>Ground radius of a carried bag against solid scenery, in units.</summary>
+    public float bagSolidRadius = 0.35f;
+
     [NotCopied]
     private PositionHistory positionsHistory = new();
 
@@ -116,7 +125,8 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
         var h = dynamicJoystick?.Horizontal ?? 0f;
         direction = (Vector3.UnitZ * v) + (Vector3.UnitX * h);
 
-        Position += direction * playerSpeed * dt;
+        var step = direction * playerSpeed * dt;
+        Position = solidLayerMask == 0 ? Position + step : LiveScene.Physics.SlideFlat(Position, step, solidRadius, solidLayerMask);
 
         var heading = Rotations.LookRotation(direction, Vector3.UnitY);
         var deflection = direction.Length();
@@ -203,6 +213,11 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
             if (moving)
             {
                 position += (target - position) * factor;
+                if (solidLayerMask != 0)
+                {
+                    // The path goes round the scenery; a bag cutting a corner is nudged back out of it.
+                    position = LiveScene.Physics.ResolveFlat(position, bagSolidRadius, solidLayerMask);
+                }
             }
             else
             {

@@ -6,7 +6,17 @@ namespace Mowfield.Game.World;
 
 public sealed partial class GameManager
 {
-    /// <summary>The three guide arrows run from one start to their targets; their texture tiles with the player's distance.</summary>
+    /// <summary>Where the money arrow starts: the way past the station on the pile's side, so it never crosses the hedge.</summary>
+    public Transform? moneyArrowStart;
+
+    /// <summary>Where the upgrade arrow starts: the way past the station on the shop's side.</summary>
+    public Transform? upgradeArrowStart;
+
+    /// <summary>
+    /// The sell arrow runs from the front of the base to the station; the money and upgrade arrows from the ways past
+    /// the station to their pads (from the sell arrow's start where a level has no ways). Their texture tiles with the
+    /// player's distance.
+    /// </summary>
     private void DrawArrows()
     {
         SetPointCount(lineRend);
@@ -14,8 +24,8 @@ public sealed partial class GameManager
         SetPointCount(lineRend2);
         var start = objectOne?.Transform;
         DrawLineBetweenObjects(lineRend, start, objectTwo?.Transform);
-        DrawLineBetweenObjects(lineRend1, start, moneyAreaArrowPos);
-        DrawLineBetweenObjects(lineRend2, start, upgradeArrowPos);
+        DrawLineBetweenObjects(lineRend1, moneyArrowStart ?? start, moneyAreaArrowPos);
+        DrawLineBetweenObjects(lineRend2, upgradeArrowStart ?? start, upgradeArrowPos);
 
         if (playerTransform is null)
         {

@@ -299,33 +299,4 @@ public sealed partial class GameManager : InstanceManager<GameManager>
             vcamGame?.SetActive(true);
         }
     }
-
-    /// <summary>
-    /// The first-start tour: sell place, money area, upgrade area, three seconds each. Each tour camera outranks the
-    /// game camera and the latest activated wins the tie, so the view moves on while the earlier ones stay active.
-    /// </summary>
-    private IEnumerator<Wait> CamTutorialDelays()
-    {
-        yield return Wait.ForSeconds(1f);
-        sellCam?.SetActive(true);
-        GameSounds.Cue(AudioCue.TourWhoosh);
-        yield return Wait.ForSeconds(3f);
-        moneyAreaCam?.SetActive(true);
-        GameSounds.Cue(AudioCue.TourWhoosh);
-        yield return Wait.ForSeconds(3f);
-        upgradeCam?.SetActive(true);
-        GameSounds.Cue(AudioCue.TourWhoosh);
-        yield return Wait.ForSeconds(3f);
-
-        gamedata.camTutorial = true;
-        upgradeCam?.SetActive(false);
-        moneyAreaCam?.SetActive(false);
-        sellCam?.SetActive(false);
-        GameSounds.Cue(AudioCue.TourWhoosh);
-        EventManager.Broadcast(GameEvent.OnCheckTutorialTexts);
-        if (!gamedata.joystickTutorial)
-        {
-            UIManager.Instance?.joystickTutorialObject?.SetActive(true);
-        }
-    }
 }

@@ -88,7 +88,9 @@ public class SteadyFrameAllocationTests : GameTestBase
                 Assert.True(level.Joystick.IsHeld);
                 break;
             case Play.WalkingBackOverMownGround:
-                // Mow a short strip forward, then turn back along it: every pass finds its cells already cut.
+                // Mow a short strip forward, then turn back along it: every pass finds its cells already cut. Beside
+                // the station, so the way back ends on the paving against the hedge, sliding along it.
+                level.Player.Player.Transform.Position = new Vector3(10, 1.5f, -6.5f);
                 level.Joystick.Override = new Vector2(0, 1);
                 StepSeconds(0.8f);
                 level.Joystick.Override = new Vector2(0, -1);

@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Mowfield.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // Reused by every solid query so walking allocates nothing once the list has grown to the scene's collider count.
+    private readonly List<Collider> solidCandidates = new();
+    private long solidFrame = -1;
+    private int solidMask;
+
+    /// <summary>
+    /// Moves a walker of <paramref name="radius"/> on the ground from <paramref name="from"/> by <paramref name="delta"/>,
+    /// keeping it out of the footprints of the solid (non-trigger) colliders in <paramref name="layerMask"/>. Solid
+    /// things are treated as upright prisms over their ground footprint, so hovering does not change what blocks. A
+    /// blocked walker keeps the part of its motion along the obstacle and slides round it instead of sticking.
+    /// Height is taken from <paramref name="from"/> plus <paramref name="delta"/> untouched.
+    /// </summary>
+    public Vector3 SlideFlat(Vector3 from, Vector3 delta, float radius, int layerMask)
+    {
+        var flat = new Vector2(delta.X, delta.Z);
+        var length = flat.Length();
+        // Short sub-steps so a long frame cannot jump through a thin hedge.
+        var steps = Math.Max(1, (int)MathF.Ceiling(length / MathF.Max(0.05f, radius * 0.5f)));
+        var p = new Vector2(from.X, from.Z);
+        GatherSolids(layerMask);
+        for (var i = 0; i < steps; i++)
+        {
+            p += flat / steps;
+            p = PushOut(p, radius);
+        }
+
+        return new Vector3(p.X, from.Y + delta.Y, p.Y);
+    }
+
+    /// <summary>Puts a walker standing at <paramref name="at"/> just outside any solid footprint it overlaps.</summary>
+    public Vector3 ResolveFlat(Vector3 at, float radius, int layerMask) => SlideFlat(at, Vector3.Zero, radius, layerMask);
+
+    /// <summary>True when a circle of <paramref name="radius"/> at <paramref name="at"/> (ground plane) overlaps a solid footprint.</summary>
+    public bool OverlapsSolid(Vector3 at, float radius, int layerMask)
+    {
+        GatherSolids(layerMask);
+        var p = new Vector2(at.X, at.Z);
+        var hit = false;
+        foreach (var collider in solidCandidates)
+        {
+            if (WorldShape.TryFrom(collider, out var shape) && Penetration(p, radius, shape, out _) > 1e-4f)
+            {
+                hit = true;
+                break;
+            }
+        }
+
+        return hit;
+    }
+
+    /// <summary>The solids of a mask, gathered once a frame: the player and every carried bag ask in the same frame.</summary>
+    private void GatherSolids(int layerMask)
+    {
+        var frame = scene.Time.FrameCount;
+        if (frame == solidFrame && layerMask == solidMask)
+        {
+            return;
+        }
+
+        solidFrame = frame;
+        solidMask = layerMask;
+        solidCandidates.Clear();
+        scene.FindAll(solidCandidates);
+        for (var i = solidCandidates.Count - 1; i >= 0; i--)
+        {
+            var c = solidCandidates[i];
+            var layer = c.Owner.Layer;
+            if (c.IsTrigger || c is TerrainCollider || !c.IsActiveAndEnabled || layer is < 0 or > 31 || (layerMask & (1 << layer)) == 0)
+            {
+                solidCandidates.RemoveAt(i);
+            }
+        }
+    }
+
+    private Vector2 PushOut(Vector2 p, float radius)
+    {
+        // Two passes settle a walker wedged between two footprints.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            foreach (var collider in solidCandidates)
+            {
+                if (WorldShape.TryFrom(collider, out var shape))
+                {
+                    var depth = Penetration(p, radius, shape, out var normal);
+                    if (depth > 0)
+                    {
+                        p += normal * depth;
+                    }
+                }
+            }
+        }
+
+        return p;
+    }
+
+    /// <summary>How deep the circle reaches into the shape's footprint, and the ground direction that pushes it out.</summary>
+    private static float Penetration(Vector2 p, float radius, in WorldShape shape, out Vector2 normal)
+    {
+        normal = Vector2.Zero;
+        if (shape.Kind == ShapeKind.Box)
+        {
+            var ax = Flat(shape.AxisX);
+            var az = Flat(shape.AxisZ);
+            var c = new Vector2(shape.Center.X, shape.Center.Z);
+            var d = p - c;
+            var lx = Vector2.Dot(d, ax);
+            var lz = Vector2.Dot(d, az);
+            var hx = shape.HalfExtents.X;
+            var hz = shape.HalfExtents.Z;
+            var qx = Math.Clamp(lx, -hx, hx);
+            var qz = Math.Clamp(lz, -hz, hz);
+            var outside = new Vector2(lx - qx, lz - qz);
+            var distance = outside.Length();
+            if (distance > 1e-5f)
+            {
+                if (distance >= radius)
+                {
+                    return 0;
+                }
+
+                var local = outside / distance;
+                normal = (ax * local.X) + (az * local.Y);
+                return radius - distance;
+            }
+
+            // The centre is inside the box: leave by the nearest face.
+            var toX = hx - MathF.Abs(lx);
+            var toZ = hz - MathF.Abs(lz);
+            if (toX < toZ)
+            {
+                normal = ax * (lx < 0 ? -1 : 1);
+                return toX + radius;
+            }
+
+            normal = az * (lz < 0 ? -1 : 1);
+            return toZ + radius;
+        }
+
+        // Spheres and upright capsules stand on a round footprint.
+        var centre = new Vector2(shape.Center.X, shape.Center.Z);
+        var away = p - centre;
+        var reach = shape.Radius + radius;
+        var length = away.Length();
+        if (length >= reach)
+        {
+            return 0;
+        }
+
+        normal = length > 1e-5f ? away / length : Vector2.UnitX;
+        return reach - length;
+    }
+
+    private static Vector2 Flat(Vector3 axis)
+    {
+        var v = new Vector2(axis.X, axis.Z);
+        var length = v.Length();
+        return length > 1e-5f ? v / length : Vector2.UnitX;
+    }
+}

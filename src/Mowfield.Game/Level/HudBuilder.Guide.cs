@@ -1,0 +1,51 @@
+using System.Numerics;
+using Mowfield.Engine.Rendering;
+using Mowfield.Engine.Scenes;
+using Mowfield.Engine.UI;
+using Mowfield.Game.Core;
+using Mowfield.Game.Economy;
+using Mowfield.Game.World;
+
+namespace Mowfield.Game.Level;
+
+/// <summary>The HUD's guiding pieces: the tour caption and the movement hint that follows the device in use.</summary>
+public static partial class HudBuilder
+{
+    /// <summary>Builds the tour caption under the HUD and lets the movement hint follow the device; returns the caption.</summary>
+    public static TourCaption BuildGuide(Scene scene, HudParts hud, GameData data)
+    {
+        if (hud.CapacityFill.Transform.Parent?.Owner is { } bar)
+        {
+            var count = bar.AddComponent<BackpackCount>();
+            count.gamedata = data;
+            count.label = Text(scene, bar, "Count", Vector2.Zero, new Vector2(380, 44), BackpackCount.Format(0, data.capacityLevel + 4), 34, Color.White, TextAlignment.Center);
+        }
+
+        var root = hud.Canvas.Owner;
+        root.AddComponent<HudLayout>().canvas = hud.Canvas;
+        var banner = Panel(scene, root, "TourCaption", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(860, 150), Cream, ImageShape.RoundedRectangle, 75);
+        var label = Text(scene, banner, "Text", new Vector2(0, 18), new Vector2(800, 90), TourCaption.StopTexts[0], 60, Ink, TextAlignment.Center);
+        label.Outline = false;
+        var skip = Text(scene, banner, "Skip", new Vector2(0, -45), new Vector2(800, 44), TourCaption.SkipText, 32, Color.FromHex(0x6B7785), TextAlignment.Center);
+        skip.Outline = false;
+        var caption = banner.AddComponent<TourCaption>();
+        caption.label = label;
+        caption.skipLabel = skip;
+        skip.Owner.SetActive(false);
+        banner.SetActive(false);
+
+        var prompt = hud.JoystickHint.AddComponent<MovePrompt>();
+        prompt.label = hud.JoystickHint.GetComponentInChildren<Label>(includeInactive: true);
+        if (prompt.label is not null && prompt.label.Owner.GetComponent<RectTransform>() is { } rect)
+        {
+            // The longest hint names all three ways to move: as wide as the narrowest window allows, a size smaller.
+            rect.SizeDelta = new Vector2(1000, 70);
+            prompt.label.FontSize = 40;
+        }
+        // World labels fade where they would cover the top row, a prompt, the caption or the shop panel.
+        var fade = root.AddComponent<WorldLabelFade>();
+        fade.camera = scene.FindFirst<Engine.Cameras.MainCamera>();
+        fade.hudElements = [hud.MoneyCounter, hud.CapacityFill.Owner.Transform.Parent!.Owner, hud.SettingsButton.Owner, hud.UpgradePanel, .. hud.TutorialPrompts.Select(p => p.Owner), banner];
+        return caption;
+    }
+}

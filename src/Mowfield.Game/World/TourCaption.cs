@@ -1,0 +1,30 @@
+using Mowfield.Engine.Scenes;
+using Mowfield.Engine.UI;
+
+namespace Mowfield.Game.World;
+
+/// <summary>The line under each stop of the first-start tour saying what the place is for, and how to skip the tour.</summary>
+public sealed class TourCaption : Component
+{
+    public static readonly string[] StopTexts = ["Sell your bags here", "Collect your cash", "Buy upgrades"];
+
+    public const string SkipText = "Tap or press any key to skip";
+
+    public Label? label;
+
+    public Label? skipLabel;
+
+    /// <summary>Shows the caption of tour stop <paramref name="stop"/>; the skip line once skipping is allowed.</summary>
+    public void Show(int stop, bool skippable)
+    {
+        Owner.SetActive(true);
+        if (label is not null)
+        {
+            label.Text = StopTexts[Math.Clamp(stop, 0, StopTexts.Length - 1)];
+        }
+
+        skipLabel?.Owner.SetActive(skippable);
+    }
+
+    public void Hide() => Owner.SetActive(false);
+}
