@@ -6,13 +6,14 @@ using Mowfield.Engine.Services;
 using Mowfield.Engine.Services.Doubles;
 using Mowfield.Game.Core;
 using Mowfield.Game.Level;
+using Mowfield.Game.Player;
 
 namespace Mowfield.Desktop.Demo;
 
 /// <summary>
 /// The real level on a throw-away record with the tutorial done and money to spend, with the player dropped at one
 /// place of the base, for looking at the base and its panels without playing up to them. Run with
-/// <c>--showcase-level upgrade|money|sell|field [--screenshot FILE] [--seconds S] [--size WxH]</c>.
+/// <c>--showcase-level upgrade|money|sell|field|bagsK [--screenshot FILE] [--seconds S] [--size WxH]</c>.
 /// </summary>
 public static class LevelShowcase
 {
@@ -34,6 +35,33 @@ public static class LevelShowcase
         record.joystickTutorial = true;
         record.camTutorial = true;
         return record;
+    }
+
+    /// <summary>"bags3": the bags laid in band 3 (0 to 8) for judging how they read on its grass.</summary>
+    private static int? BagBand(string place) =>
+        place.StartsWith("bags", StringComparison.Ordinal)
+        && int.TryParse(place.AsSpan(4), NumberStyles.Integer, CultureInfo.InvariantCulture, out var band)
+        && band >= 0 && band < FieldLayout.LayerCount
+            ? band
+            : null;
+
+    /// <summary>Every tier lies a few steps ahead in the band, and a green one close beside the player (its beam faded).</summary>
+    private static void LayBags(Scene scene, Level level, int band)
+    {
+        var templates = level.Player.MoneyBagTemplates;
+        var z = FieldLayout.BandStart(band) + 6f;
+        for (var tier = 0; tier < templates.Count; tier++)
+        {
+            var x = (tier - ((templates.Count - 1) * 0.5f)) * 1.6f;
+            scene.Instantiate(templates[tier], new Vector3(x, Game.World.GameManager.BagLandHeight, z), Quaternion.Identity);
+        }
+
+        var near = new Vector3(2.2f, Game.World.GameManager.BagLandHeight, FieldLayout.BandStart(band) + 1.5f);
+        var bag = scene.Instantiate(templates[0], near, Quaternion.Identity);
+        if (bag.Child(0).GetComponent<BagGlow>() is { } glow)
+        {
+            glow.player = level.Player.Player.Transform;
+        }
     }
 
     public static int Run(string[] args)
@@ -60,9 +88,20 @@ public static class LevelShowcase
             "money" => level.Base.MoneyArea.Position,
             "sell" => level.Base.SellStation.Position + new Vector3(0, 0, -2f),
             "field" => new Vector3(0, 0, 20),
+            _ when BagBand(place) is { } band => new Vector3(0, 0, FieldLayout.BandStart(band) + 1.5f),
             _ => level.Base.UpgradeArea.Position,
         };
+        if (BagBand(place) is { } lying)
+        {
+            LayBags(scene, level, lying);
+        }
+
         level.Player.Player.Transform.Position = target;
+        if (level.Player.Player.GetComponent<PlayerMovement>() is { } movement)
+        {
+            // The far bound comes from the record on the first frame; until then it must not pull the player back.
+            movement.clampMaxX = FieldLayout.BandEnd(FieldLayout.LayerCount - 1);
+        }
         return new GameLoop(new WallClock(), new DesktopHost(settings)) { Limit = limit }.Run(scene);
     }
 }

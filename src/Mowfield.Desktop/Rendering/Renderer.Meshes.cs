@@ -86,6 +86,15 @@ public sealed partial class Renderer
         meshShader.Set(meshSurfaceLoc, new Vector4((material?.Lit ?? true) ? 1 : 0, material?.Emission ?? 0, (float)kind, 0));
         meshShader.Set(meshTexScaleLoc, material?.TextureScale ?? Vector2.One);
         var model = ViewMath.ToRaylib(renderer.Transform.LocalToWorld);
+        if (material is { InsideOut: true })
+        {
+            // Keep the far side of the shell: the mesh in front covers its middle and leaves the rim.
+            Rlgl.SetCullFace(1);
+            Raylib.DrawMesh(gpu.Mesh, meshShader.Material, model);
+            Rlgl.SetCullFace(0);
+            return;
+        }
+
         Raylib.DrawMesh(gpu.Mesh, meshShader.Material, model);
     }
 

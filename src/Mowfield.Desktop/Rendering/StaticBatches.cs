@@ -98,7 +98,8 @@ internal sealed class StaticBatches
     {
         if (!entries.TryGetValue(renderer, out var entry))
         {
-            if (frame > LevelFrames || renderer.Owner.GetComponent<BlendShapes>() is not null)
+            // A shell drawn inside out needs its own cull state, so it never joins a batch.
+            if (frame > LevelFrames || renderer.Material is { InsideOut: true } || renderer.Owner.GetComponent<BlendShapes>() is not null)
             {
                 return;
             }

@@ -22,6 +22,11 @@ public sealed class Material
     /// <summary>Lit by the sun (true) or drawn flat in its colour (false).</summary>
     public bool Lit { get; set; } = true;
 
+    /// <summary>
+    /// Drawn from the inside only: a slightly larger shell round a mesh then shows as an outline along its silhouette.
+    /// </summary>
+    public bool InsideOut { get; set; }
+
     /// <summary>Self-lit amount 0..1 added to the lit colour (signs, pads, glowing bits).</summary>
     public float Emission { get; set; }
 

@@ -13,6 +13,15 @@ public static partial class PlayerBuilder
     /// <summary>Sack colours by tier: green, teal, blue, gold, orange, crimson, royal purple.</summary>
     private static readonly uint[] SackColours = [0x4CAF50, 0x26A69A, 0x3F7FD9, 0xF2C230, 0xF57C2A, 0xD7263D, 0x7B2FBE];
 
+    /// <summary>Height of a lying bag's glow beam, low enough to leave the player in view.</summary>
+    private const float BeamHeight = 1.1f;
+
+    private const float RimScale = 1.16f;
+
+    private static readonly Material Rim = new(Color.FromHex(0xFFF8E6)) { Lit = false, InsideOut = true };
+
+    private static readonly float[] GrassHeights = FieldLayout.Prototypes.Select(p => p.Height).ToArray();
+
     private static readonly Material Gold = new(Color.FromHex(0xFFD54A)) { Emission = 0.25f };
 
     /// <summary>The money-bag templates, index k holding tier k + 1 (the game manager picks one by grass layer).</summary>
@@ -40,8 +49,17 @@ public static partial class PlayerBuilder
 
         var glow = SceneObject.CreateTemplate("Glow");
         glow.Transform.SetParent(template.Transform, false);
-        TemplatePart(glow, "Ring", Primitives.Cylinder, new Material(colour.WithAlpha(0.7f)) { Emission = 0.6f, Lit = false }, new Vector3(0, -1.45f, 0), new Vector3(size * 2.2f, 0.02f, size * 2.2f));
-        TemplatePart(glow, "Beam", Primitives.Cylinder, new Material(colour.WithAlpha(0.25f)) { Emission = 0.8f, Lit = false }, new Vector3(0, -0.6f, 0), new Vector3(size * 0.9f, 1.6f, size * 0.9f));
+        var ring = TemplatePart(glow, "Ring", Primitives.Cylinder, new Material(colour.WithAlpha(0.7f)) { Emission = 0.6f, Lit = false }, new Vector3(0, -1.45f, 0), new Vector3(size * 2.2f, 0.02f, size * 2.2f));
+        var beam = TemplatePart(glow, "Beam", Primitives.Cylinder, new Material(colour.WithAlpha(0.25f)) { Emission = 0.8f, Lit = false }, new Vector3(0, -1.45f + (BeamHeight * 0.5f), 0), new Vector3(size * 0.9f, BeamHeight, size * 0.9f));
+
+        // A pale rim round the lying sack (the inside of a slightly larger shell) so it reads on every grass colour.
+        TemplatePart(glow, "Rim", Primitives.Sphere, Rim, new Vector3(0, -0.8f, 0), new Vector3(size * RimScale, size * 1.05f * RimScale, size * RimScale));
+        var fade = glow.AddComponent<BagGlow>();
+        fade.ring = ring;
+        fade.beam = beam;
+        fade.bandStart = FieldLayout.BandStart(0);
+        fade.bandLength = FieldLayout.BandLength;
+        fade.grassHeights = GrassHeights;
 
         var sack = SceneObject.CreateTemplate("Sack");
         sack.Transform.SetParent(template.Transform, false);
@@ -66,7 +84,7 @@ public static partial class PlayerBuilder
         return template;
     }
 
-    private static void TemplatePart(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, bool shadow = false, bool rotateFlat = false)
+    private static MeshRenderer TemplatePart(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, bool shadow = false, bool rotateFlat = false)
     {
         var part = SceneObject.CreateTemplate(name);
         part.Transform.SetParent(parent.Transform, false);
@@ -81,5 +99,6 @@ public static partial class PlayerBuilder
         renderer.Mesh = mesh;
         renderer.Material = material;
         renderer.CastsBlobShadow = shadow;
+        return renderer;
     }
 }

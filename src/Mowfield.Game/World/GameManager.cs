@@ -9,6 +9,7 @@ using Mowfield.Engine.Terrains;
 using Mowfield.Engine.Tweens;
 using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
+using Mowfield.Game.Player;
 
 namespace Mowfield.Game.World;
 
@@ -258,6 +259,11 @@ public sealed partial class GameManager : InstanceManager<GameManager>
         var scene = LiveScene;
         var bag = scene.Instantiate(template, playerPos.Position, Quaternion.Identity);
         GameSounds.CueAt(AudioCue.BagPop, playerPos.Position);
+        if (bag.Transform.Children.Count > 0 && bag.Child(0).GetComponent<BagGlow>() is { } glow)
+        {
+            glow.player = playerPos;
+        }
+
         var collider = bag.GetComponent<Collider>();
         if (collider is not null)
         {
