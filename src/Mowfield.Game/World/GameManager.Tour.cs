@@ -20,13 +20,27 @@ public sealed partial class GameManager
     /// <summary>
     /// The first-start tour: sell place, money area, upgrade area, three seconds each, each with its caption. Each tour
     /// camera outranks the game camera and the latest activated wins the tie, so the view moves on while the earlier
-    /// ones stay active. After the first second a click, a key or a gamepad button ends it at once.
+    /// ones stay active. After the first second a click, a key or a gamepad button ends it at once; a player who asked
+    /// for reduced motion may end it from the very start, before the camera has moved at all.
     /// </summary>
     private IEnumerator<Wait> CamTutorialDelays()
     {
-        yield return Wait.ForSeconds(TourUnskippableSeconds);
-        SceneObject?[] stops = [sellCam, moneyAreaCam, upgradeCam];
         var skipped = false;
+        if (LiveScene.Services.Settings.ReducedMotion)
+        {
+            var opens = LiveScene.Time.TimeExact + TourUnskippableSeconds;
+            while (LiveScene.Time.TimeExact < opens && !skipped)
+            {
+                yield return Wait.NextFrame;
+                skipped = LiveScene.Input.AnyPressed;
+            }
+        }
+        else
+        {
+            yield return Wait.ForSeconds(TourUnskippableSeconds);
+        }
+
+        SceneObject?[] stops = [sellCam, moneyAreaCam, upgradeCam];
         for (var stop = 0; stop < stops.Length && !skipped; stop++)
         {
             stops[stop]?.SetActive(true);

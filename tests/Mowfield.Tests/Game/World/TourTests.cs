@@ -66,6 +66,26 @@ public class TourTests : GameTestBase
     }
 
     [Theory]
+    [InlineData(Press.Click)]
+    [InlineData(Press.Key)]
+    [InlineData(Press.GamepadButton)]
+    public void with_reduced_motion_a_press_at_once_skips_the_tour_before_any_camera_moves(Press press)
+    {
+        Scene.Services.Settings.ReducedMotion = true;
+        var level = LevelBuilder.Build(Scene);
+        StepFrames(3);
+        Do(press);
+        StepFrames(2);
+        Release();
+        Assert.True(level.Data.camTutorial, "the press did not skip the tour");
+        Assert.False(level.Cameras.SellCam.ActiveSelf);
+        StepSeconds(1.5f);
+        Assert.False(level.Cameras.SellCam.ActiveSelf);
+        Assert.False(level.GameManager.tourCaption!.Owner.ActiveInHierarchy);
+        Assert.True(level.Hud.JoystickHint.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(null, MovePrompt.PointerText)]
     [InlineData(Press.Key, MovePrompt.KeyboardText)]
     [InlineData(Press.GamepadButton, MovePrompt.GamepadText)]
