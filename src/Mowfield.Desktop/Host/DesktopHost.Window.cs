@@ -1,3 +1,4 @@
+using Mowfield.Desktop.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Services;
 using Raylib_cs;
@@ -10,6 +11,9 @@ public sealed partial class DesktopHost
     private const string PrefY = "window.y";
     private const string PrefWidth = "window.width";
     private const string PrefHeight = "window.height";
+
+    /// <summary>How long the freshly shown window is drawn with the sky before the renderer starts up.</summary>
+    private const double SkyFrameSeconds = 0.03;
 
     /// <summary>Opens and places the window; returns why it could not be opened, or null.</summary>
     private string? OpenWindow(Scene scene)
@@ -27,7 +31,8 @@ public sealed partial class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until placed and drawn once: a window that opens at once with the sky in it never shows black.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, settings.Title);
         X11Display.Release();
         var ready = Raylib.IsWindowReady();
@@ -47,10 +52,27 @@ public sealed partial class DesktopHost
         Raylib.SetWindowMinSize(360, 640);
         // Escape belongs to the game (it closes panels), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
+        Place(scene);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // The window maps a moment after it is told to show; a frame swapped before that is lost, so the sky is
+        // drawn over a few frames.
+        var shown = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            PresentSky();
+        }
+        while (shown.Elapsed.TotalSeconds < SkyFrameSeconds);
+
+        return null;
+    }
+
+    /// <summary>Sizes the window as asked, as it was last time, or as a portrait window centred on the monitor.</summary>
+    private void Place(Scene scene)
+    {
         if (settings.WindowSize is { } fixedSize)
         {
             Raylib.SetWindowSize(fixedSize.Width, fixedSize.Height);
-            return null;
+            return;
         }
 
         var monitor = Raylib.GetCurrentMonitor();
@@ -59,14 +81,30 @@ public sealed partial class DesktopHost
         var prefs = scene.Services.Prefs;
         if (TryRestore(prefs, monitorWidth, monitorHeight))
         {
-            return null;
+            return;
         }
 
         var (width, height) = WindowFit.Portrait(monitorWidth, monitorHeight);
         Raylib.SetWindowSize(width, height);
         Raylib.SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
-        return null;
     }
+
+    /// <summary>
+    /// Shows the sky at once, so the window never opens black while the renderer and the level's first frame get ready.
+    /// </summary>
+    private static void PresentSky()
+    {
+        var sky = SceneLighting.Default;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRay(sky.FogColor));
+        Raylib.DrawRectangleGradientV(0, 0, width, height / 2, ToRay(sky.SkyTop), ToRay(sky.FogColor));
+        Raylib.EndDrawing();
+    }
+
+    private static Color ToRay(System.Numerics.Vector3 c) =>
+        new((byte)Math.Clamp(c.X * 255, 0, 255), (byte)Math.Clamp(c.Y * 255, 0, 255), (byte)Math.Clamp(c.Z * 255, 0, 255), (byte)255);
 
     private static bool TryRestore(IPrefs prefs, int monitorWidth, int monitorHeight)
     {

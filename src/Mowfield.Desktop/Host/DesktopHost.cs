@@ -76,6 +76,7 @@ public sealed partial class DesktopHost : IFrameView
         scale = new RenderScaleController(1000.0 / ActiveFps, startScale, fixedScale);
         log.Info($"GL renderer: {rendererName} ({GlInfo.Vendor()}); grass: {grass.ToString().ToLowerInvariant()}; render scale: {(scale.IsAuto ? $"auto from {scale.Percent}" : scale.Percent)}%");
         renderer = new Renderer(settings.Render, grass);
+        PresentSky();
         // The settings panel's grass choice applies live: the renderer is rebuilt with the new look.
         this.rendererName = rendererName;
         scene.Services.Settings.Changed += key => grassChanged |= key == Mowfield.Engine.Settings.GameSettings.GrassKey;
