@@ -5,20 +5,9 @@
 set -euo pipefail
 game=${1:?usage: check-dev-keys.sh GAME}
 work=$(mktemp -d)
-display=:$((200 + RANDOM % 100))
-Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
-xvfb=$!
-trap 'kill $xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
-export DISPLAY=$display
-sleep 1
-
-window_of() {
-  for _ in $(seq 1 50); do
-    if w=$(xdotool search --pid "$1" --onlyvisible 2>/dev/null | head -1) && [ -n "$w" ]; then echo "$w"; return 0; fi
-    sleep 0.2
-  done
-  return 1
-}
+source "$(dirname "$0")/xwindow.sh"
+start_xvfb
+trap 'stop_xvfb; rm -rf "$work"' EXIT
 
 # Plays 6 game seconds, holding Left Shift from the third second for 1.5 s; prints the saved money.
 money_after_shift() {

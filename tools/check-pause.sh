@@ -8,21 +8,9 @@ game=${1:?usage: check-pause.sh GAME [OUT]}
 out=${2:-$(mktemp -d)}
 mkdir -p "$out"
 data=$(mktemp -d)
-display=:$((90 + RANDOM % 100))
-Xvfb "$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
-xvfb=$!
-trap 'kill $xvfb 2>/dev/null || true; rm -rf "$data"' EXIT
-export DISPLAY=$display
-sleep 1
-
-tap() { xdotool keydown --window "$1" "$2"; sleep 0.15; xdotool keyup --window "$1" "$2"; }
-window_of() {
-  for _ in $(seq 1 50); do
-    if w=$(xdotool search --pid "$1" --onlyvisible 2>/dev/null | head -1) && [ -n "$w" ]; then echo "$w"; return 0; fi
-    sleep 0.2
-  done
-  return 1
-}
+source "$(dirname "$0")/xwindow.sh"
+start_xvfb
+trap 'stop_xvfb; rm -rf "$data"' EXIT
 
 # 1. Escape pauses, the run outlives its 6 game seconds, a second Escape lets it finish.
 "$game" --data-dir "$data" --seconds 6 --screenshot "$out/end.png" &

@@ -41,7 +41,10 @@ xvfb-run -a -s "-screen 0 1280x1024x24" sh -c \
   sh "$home" "$exe" "$out/window.png" || fail "windowed run exited $?"
 python3 "$root/tools/check-screenshot.py" "$out/window.png"
 [ -s "$home/.local/share/Mowfield/GameData.txt" ] || fail "windowed run left no save in \$HOME/.local/share/Mowfield"
-[ -z "$(ls -A "$home" | grep -v '^.local$')" ] || fail "the program wrote into HOME outside .local/share: $(ls -A "$home")"
+# The sound system's client library (libpulse, through raylib's miniaudio) keeps its own runtime link under
+# .config/pulse whenever a program opens audio; that one is the desktop's, not the game's.
+strays=$(cd "$home" && find . -mindepth 1 -maxdepth 2 ! -path ./.local ! -path ./.local/share ! -path ./.config ! -path ./.config/pulse)
+[ -z "$strays" ] || fail "the program wrote into HOME outside .local/share: $strays"
 
 # Without a display: one clear line, exit code 1, no crash.
 set +e

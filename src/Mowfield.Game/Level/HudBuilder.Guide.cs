@@ -5,6 +5,7 @@ using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
 using Mowfield.Game.World;
+using static Mowfield.Game.Level.UiKit;
 
 namespace Mowfield.Game.Level;
 

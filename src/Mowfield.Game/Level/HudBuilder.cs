@@ -4,6 +4,7 @@ using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
+using static Mowfield.Game.Level.UiKit;
 
 namespace Mowfield.Game.Level;
 
@@ -14,15 +15,9 @@ namespace Mowfield.Game.Level;
 /// </summary>
 public static partial class HudBuilder
 {
-    private static readonly Color Ink = Color.FromHex(0x24313F);
     private static readonly Color Shade = new(0.05f, 0.08f, 0.12f, 0.55f);
-    private static readonly Color Cream = Color.FromHex(0xFFF8EC);
-    private static readonly Color CardColor = Color.FromHex(0xFFFFFF);
     private static readonly Color Gold = Color.FromHex(0xFFC83D);
     private static readonly Color Leaf = Color.FromHex(0x4CC35A);
-    private static readonly Color BuyGreen = Color.FromHex(0x3DBB4E);
-    private static readonly Color Danger = Color.FromHex(0xF25C54);
-    private static readonly Color Sky = Color.FromHex(0x4C8DF6);
 
     private static readonly string[] PromptTexts =
     [
@@ -150,7 +145,7 @@ public static partial class HudBuilder
 
     private static CardParts BuildCard(Scene scene, SceneObject panel, int row, string name, string blurb, ImageShape icon, Action buy)
     {
-        var card = Panel(scene, panel, name + "Card", new Vector2(0.5f, 1), new Vector2(0, -250 - (row * 200)), new Vector2(920, 180), CardColor, ImageShape.RoundedRectangle, 32);
+        var card = Panel(scene, panel, name + "Card", new Vector2(0.5f, 1), new Vector2(0, -250 - (row * 200)), new Vector2(920, 180), Card, ImageShape.RoundedRectangle, 32);
         var badge = Panel(scene, card, "IconBadge", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(140, 140), Color.FromHex(0xE8F1FF), ImageShape.Circle, 70);
         Picture(scene, badge, "Icon", Vector2.Zero, new Vector2(100, 100), Sky, icon);
         var title = Text(scene, card, "Name", new Vector2(-95, 38), new Vector2(360, 64), name, 50, Ink, TextAlignment.Left);
@@ -160,53 +155,12 @@ public static partial class HudBuilder
         var level = Text(scene, card, "Level", new Vector2(-95, -55), new Vector2(360, 44), "LEVEL 1", 36, Sky, TextAlignment.Left);
         level.Outline = false;
 
-        var buyRoot = Panel(scene, card, "BuyButton", new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(250, 120), BuyGreen, ImageShape.RoundedRectangle, 40);
+        var buyRoot = Panel(scene, card, "BuyButton", new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(250, 120), Go, ImageShape.RoundedRectangle, 40);
         Picture(scene, buyRoot, "Coin", new Vector2(-78, 0), new Vector2(60, 60), Gold, ImageShape.Coin);
         var price = Text(scene, buyRoot, "Price", new Vector2(28, 0), new Vector2(160, 80), "0", 48, Color.White, TextAlignment.Center);
         var button = buyRoot.AddComponent<Button>();
         button.Clicked += buy;
         return new CardParts(card, level, price, button);
-    }
-
-    private static SceneObject Element(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var obj = scene.CreateObject(name, parent.Transform);
-        var rect = obj.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.SizeDelta = size;
-        obj.Transform.LocalPosition = new Vector3(position, 0);
-        return obj;
-    }
-
-    private static SceneObject Panel(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, ImageShape shape, float radius)
-    {
-        var obj = Element(scene, parent, name, anchor, position, size);
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.Shape = shape;
-        image.CornerRadius = radius;
-        return obj;
-    }
-
-    private static Image Picture(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, Color color, ImageShape shape)
-    {
-        var obj = Element(scene, parent, name, new Vector2(0.5f, 0.5f), position, size);
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.Shape = shape;
-        return image;
-    }
-
-    private static Label Text(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAlignment alignment)
-    {
-        var obj = Element(scene, parent, name, new Vector2(0.5f, 0.5f), position, size);
-        var label = obj.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = alignment;
-        return label;
     }
 
     private readonly record struct CardParts(SceneObject Root, Label Level, Label Price, Button Buy);

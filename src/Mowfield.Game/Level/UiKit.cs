@@ -38,6 +38,16 @@ public static class UiKit
         return obj;
     }
 
+    /// <summary>A centred picture: an image of one colour and shape.</summary>
+    public static Image Picture(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, Color color, ImageShape shape)
+    {
+        var obj = Element(scene, parent, name, new Vector2(0.5f, 0.5f), position, size);
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.Shape = shape;
+        return image;
+    }
+
     public static Label Text(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAlignment alignment, bool outline = false)
     {
         var obj = Element(scene, parent, name, new Vector2(0.5f, 0.5f), position, size);
