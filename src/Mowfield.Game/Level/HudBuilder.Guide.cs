@@ -42,11 +42,18 @@ public static partial class HudBuilder
             // The longest hint names all three ways to move: as wide as the narrowest window allows, a size smaller.
             rect.SizeDelta = new Vector2(1000, 70);
             prompt.label.FontSize = 40;
+            // White text over the pale paving needs its outline to read.
+            prompt.label.Outline = true;
         }
         // World labels fade where they would cover the top row, a prompt, the caption or the shop panel.
         var fade = root.AddComponent<WorldLabelFade>();
         fade.camera = scene.FindFirst<Engine.Cameras.MainCamera>();
-        fade.hudElements = [hud.MoneyCounter, hud.CapacityFill.Owner.Transform.Parent!.Owner, hud.SettingsButton.Owner, hud.UpgradePanel, .. hud.TutorialPrompts.Select(p => p.Owner), banner];
+        fade.hudElements = [hud.MoneyCounter, hud.CapacityFill.Owner.Transform.Parent!.Owner, hud.SettingsButton.Owner, hud.UpgradePanel, hud.JoystickHint, .. hud.TutorialPrompts.Select(p => p.Owner), banner];
+        if (prompt.label is not null)
+        {
+            // The hint's text is wider than the hint itself.
+            fade.hudElements = [.. fade.hudElements, prompt.label.Owner];
+        }
         return caption;
     }
 }
