@@ -75,7 +75,7 @@ public sealed partial class DesktopHost : IFrameView
         var startScale = GlInfo.IsSoftware(rendererName) ? RenderScalePreference.SoftwareStart : 100;
         scale = new RenderScaleController(1000.0 / ActiveFps, startScale, fixedScale);
         log.Info($"GL renderer: {rendererName} ({GlInfo.Vendor()}); grass: {grass.ToString().ToLowerInvariant()}; render scale: {(scale.IsAuto ? $"auto from {scale.Percent}" : scale.Percent)}%");
-        renderer = new Renderer(settings.Render, grass);
+        renderer = new Renderer(settings.Render, grass) { Sections = SectionTimer() };
         PresentSky();
         // The settings panel's grass choice applies live: the renderer is rebuilt with the new look.
         this.rendererName = rendererName;
@@ -87,6 +87,14 @@ public sealed partial class DesktopHost : IFrameView
         wall.Restart();
         return null;
     }
+
+    /// <summary>
+    /// With --stats the renderer's sections are timed; MOWFIELD_RENDER_SYNC=1 makes each wait for the driver, so a
+    /// software rasteriser's pixels are counted where they were asked for (slower: for finding where time goes).
+    /// </summary>
+    private RenderSectionTimer? SectionTimer() => settings.Stats is { } stats
+        ? new RenderSectionTimer(stats, Environment.GetEnvironmentVariable("MOWFIELD_RENDER_SYNC") == "1" ? GlInfo.Finisher() : null)
+        : null;
 
     public bool BeginFrame(Scene scene)
     {
@@ -119,7 +127,7 @@ public sealed partial class DesktopHost : IFrameView
                 _ => GlInfo.ChooseGrass(rendererName),
             };
             Drawing.Dispose();
-            this.renderer = new Renderer(settings.Render, chosen);
+            this.renderer = new Renderer(settings.Render, chosen) { Sections = SectionTimer() };
             log.Info($"Grass: {chosen.ToString().ToLowerInvariant()}");
         }
 
@@ -139,6 +147,7 @@ public sealed partial class DesktopHost : IFrameView
         settings.Stats?.BeginRender();
         renderer.Draw(scene, (float)Math.Min(now - lastDrawAt, 1.0), scale.Percent);
         settings.Stats?.EndRender();
+        settings.Stats?.DrawCalls.Add(renderer.Stats.FrameMeshDraws);
         lastDrawAt = now;
         if (screenshotRequested)
         {

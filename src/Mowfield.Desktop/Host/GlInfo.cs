@@ -29,6 +29,24 @@ public static class GlInfo
             || r.Contains("swrast") || r == "unknown";
     }
 
+    /// <summary>
+    /// glFinish when the GL library exposes it: waits until the driver has drawn everything queued, so a software
+    /// rasteriser's work is charged to the section that queued it. For measuring only; a frame never needs it.
+    /// </summary>
+    public static unsafe Action? Finisher()
+    {
+        foreach (var library in Candidates())
+        {
+            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glFinish", out var proc))
+            {
+                var finish = (delegate* unmanaged<void>)proc;
+                return () => finish();
+            }
+        }
+
+        return null;
+    }
+
     private static unsafe string Query(uint name)
     {
         // raylib does not expose glGetString, but the GL library it loaded is already in the process.

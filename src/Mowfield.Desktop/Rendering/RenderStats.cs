@@ -18,6 +18,9 @@ public sealed class RenderStats
     /// <summary>Shell-stack draws since start (one per strip of neighbouring grass chunks that share a tier).</summary>
     public long ShellDraws { get; internal set; }
 
+    /// <summary>Mesh draw calls of the last frame (scenery batches, loose meshes, grass strips, ground).</summary>
+    public int FrameMeshDraws { get; internal set; }
+
     public double AverageRenderMs => Frames == 0 ? 0 : TotalRenderMs / Frames;
 
     public void Record(double renderMs)

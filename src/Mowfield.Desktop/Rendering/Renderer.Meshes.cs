@@ -53,7 +53,13 @@ public sealed partial class Renderer
             meshShader.Set(meshTexScaleLoc, batch.Look.TextureScale);
             foreach (var part in batch.Parts)
             {
-                Raylib.DrawMesh(part.Mesh, meshShader.Material, identity);
+                if (!ClipTest.MayBeVisible(part.Min, part.Max, viewProjection))
+                {
+                    continue;
+                }
+
+                Stats.FrameMeshDraws++;
+                Raylib.DrawMesh(part.Mesh.Mesh, meshShader.Material, identity);
             }
         }
     }
@@ -90,10 +96,13 @@ public sealed partial class Renderer
         {
             // Keep the far side of the shell: the mesh in front covers its middle and leaves the rim.
             Rlgl.SetCullFace(1);
+            Stats.FrameMeshDraws++;
             Raylib.DrawMesh(gpu.Mesh, meshShader.Material, model);
             Rlgl.SetCullFace(0);
             return;
         }
+
+        Stats.FrameMeshDraws++;
 
         Raylib.DrawMesh(gpu.Mesh, meshShader.Material, model);
     }

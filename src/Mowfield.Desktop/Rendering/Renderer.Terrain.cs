@@ -86,8 +86,11 @@ public sealed partial class Renderer
         groundShader.Set(groundDirtLoc, new Vector3(0.78f, 0.70f, 0.50f));
         CullForGameWinding();
         var centre = origin + (new Vector3(data.Size.X, 0, data.Size.Z) / 2);
-        var around = Matrix4x4.CreateScale(1200, 1, 1200) * Matrix4x4.CreateTranslation(centre.X, origin.Y - 0.03f, centre.Z);
+        // Below the level's meadow (3 cm under the field), never level with it: equal depths would flicker between the two.
+        var around = Matrix4x4.CreateScale(1200, 1, 1200) * Matrix4x4.CreateTranslation(centre.X, origin.Y - 0.06f, centre.Z);
+        Stats.FrameMeshDraws++;
         Raylib.DrawMesh(surround.Mesh, groundShader.Material, ViewMath.ToRaylib(around));
+        Stats.FrameMeshDraws++;
         Raylib.DrawMesh(gpu.Ground.Mesh, groundShader.Material, ViewMath.ToRaylib(Matrix4x4.CreateTranslation(origin)));
     }
 
@@ -176,6 +179,7 @@ public sealed partial class Renderer
                     var placement = TerrainGpu.ShellPlacement(origin, data.Size, r, runStart * TerrainGpu.ChunkCells, Math.Min(r, cx * TerrainGpu.ChunkCells), z0, z1, ShellLift);
                     var thin = 1f - (shellStackCounts[runTier] / (float)shellStackCounts[0]);
                     shellShader.Set(shellThinLoc, new Vector2(1f + (0.6f * thin), 0.7f * thin));
+                    Stats.FrameMeshDraws++;
                     Raylib.DrawMesh(shellStacks[runTier].Mesh, material, ViewMath.ToRaylib(placement));
                     Stats.ShellDraws++;
                 }

@@ -39,6 +39,9 @@ public sealed partial class Renderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
+    /// <summary>Set by a measured run: each section of <see cref="Draw"/> is timed into it.</summary>
+    public RenderSectionTimer? Sections { get; set; }
+
     /// <summary>
     /// Draws the whole frame between the host's BeginDrawing and EndDrawing; the sky and the 3D scene at
     /// <paramref name="scalePercent"/> of the window's resolution (scaled up), world text and canvases at full resolution.
@@ -46,26 +49,43 @@ public sealed partial class Renderer : IDisposable
     public void Draw(Scene scene, float elapsed, int scalePercent = 100)
     {
         clock.Restart();
+        Stats.FrameMeshDraws = 0;
+        var sections = Sections;
+        sections?.Begin();
         time += elapsed;
         screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Collect(scene);
         PlaceCamera();
+        sections?.End(RenderSection.Collect);
         var offscreen = BeginSceneTarget(scalePercent);
         DrawSky();
         Begin3D();
+        Rlgl.DrawRenderBatchActive();
+        sections?.End(RenderSection.Sky);
         // Opaque meshes before the field, so the grass they hide is rejected by depth before it is shaded.
         DrawOpaqueMeshes();
+        Rlgl.DrawRenderBatchActive();
+        sections?.End(RenderSection.Opaque);
         DrawTerrains();
+        Rlgl.DrawRenderBatchActive();
+        sections?.End(RenderSection.Terrain);
         DrawBlobShadows();
         DrawTransparentMeshes();
         DrawLines();
         DrawParticles();
         End3D();
+        sections?.End(RenderSection.Effects);
         EndSceneTarget(offscreen);
+        Rlgl.DrawRenderBatchActive();
+        sections?.End(RenderSection.Upscale);
         DrawWorldTexts();
+        Rlgl.DrawRenderBatchActive();
+        sections?.End(RenderSection.WorldText);
         DrawCanvases();
         DrawFocusRings();
         DrawJoysticks();
+        Rlgl.DrawRenderBatchActive();
+        sections?.End(RenderSection.Canvas);
         Stats.Record(clock.Elapsed.TotalMilliseconds);
     }
 

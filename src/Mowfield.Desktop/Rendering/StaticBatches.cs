@@ -10,6 +10,8 @@ namespace Mowfield.Desktop.Rendering;
 /// and still unmoved when the batches are built are taken; anything that later moves, changes look or mesh, or stops
 /// being drawn leaves its batch for good (the batch is rebuilt once without it) and is drawn on its own again.
 /// Renderers that arrive later are never tracked, so the bookkeeping does not grow during play.
+/// Members are grouped by look and by a square tile of the ground, so the renderer can skip the tiles off screen: on a
+/// software renderer every vertex of a batch is shaded on the game's own thread, seen or not.
 /// </summary>
 internal sealed class StaticBatches
 {
@@ -18,6 +20,9 @@ internal sealed class StaticBatches
 
     /// <summary>The batches are built on this frame, once the level has had time to show what moves.</summary>
     private const int BuildFrame = 45;
+
+    /// <summary>Side of the ground tiles that split each look's batch, in metres.</summary>
+    public const float TileSize = 16f;
 
     private readonly Dictionary<MeshRenderer, Entry> entries = new(512);
     private readonly List<Batch> batches = new(32);
@@ -118,7 +123,7 @@ internal sealed class StaticBatches
 
     private void Build()
     {
-        var byLook = new Dictionary<BatchLook, Batch>();
+        var byLookAndTile = new Dictionary<(BatchLook, int, int), Batch>();
         foreach (var entry in entries.Values)
         {
             // Still drawn on the frame before this one, and never moved since the level was built.
@@ -127,10 +132,12 @@ internal sealed class StaticBatches
                 continue;
             }
 
-            if (!byLook.TryGetValue(entry.Look, out var batch))
+            var at = entry.World.Translation;
+            var key = (entry.Look, (int)MathF.Floor(at.X / TileSize), (int)MathF.Floor(at.Z / TileSize));
+            if (!byLookAndTile.TryGetValue(key, out var batch))
             {
                 batch = new Batch(entry.Look);
-                byLook[entry.Look] = batch;
+                byLookAndTile[key] = batch;
                 batches.Add(batch);
             }
 
@@ -191,7 +198,10 @@ internal sealed class StaticBatches
         public Batch? Batch { get; set; }
     }
 
-    /// <summary>The members of one look, merged in world space into meshes of at most 65 535 vertices each.</summary>
+    /// <summary>One merged mesh of a batch and the world-space box around it.</summary>
+    internal readonly record struct Part(GpuMesh Mesh, Vector3 Min, Vector3 Max);
+
+    /// <summary>The members of one look in one tile, merged in world space into meshes of at most 65 535 vertices each.</summary>
     internal sealed class Batch(BatchLook look)
     {
         private const int MaxVertices = ushort.MaxValue;
@@ -200,7 +210,7 @@ internal sealed class StaticBatches
 
         public List<Entry> Members { get; } = new();
 
-        public List<GpuMesh> Parts { get; } = new();
+        public List<Part> Parts { get; } = new();
 
         public bool Dirty { get; set; }
 
@@ -208,7 +218,7 @@ internal sealed class StaticBatches
         {
             foreach (var part in Parts)
             {
-                part.Unload();
+                part.Mesh.Unload();
             }
 
             Parts.Clear();
@@ -226,9 +236,21 @@ internal sealed class StaticBatches
                     end++;
                 }
 
-                Parts.Add(new GpuMesh(Merge(start, end, vertices, indices), dynamic: false));
+                var merged = Merge(start, end, vertices, indices);
+                Parts.Add(new Part(new GpuMesh(merged, dynamic: false), Bound(merged.Vertices, min: true), Bound(merged.Vertices, min: false)));
                 start = end;
             }
+        }
+
+        private static Vector3 Bound(Vector3[] points, bool min)
+        {
+            var bound = points.Length == 0 ? Vector3.Zero : points[0];
+            foreach (var p in points)
+            {
+                bound = min ? Vector3.Min(bound, p) : Vector3.Max(bound, p);
+            }
+
+            return bound;
         }
 
         private EngineMesh Merge(int start, int end, int vertexCount, int indexCount)

@@ -75,6 +75,32 @@ public sealed class FrameStats
 
     public int MaxRenderScale { get; private set; }
 
+    /// <summary>Named parts of the render (sky, meshes, grass…), in ticks, defined once by the host; empty headless.</summary>
+    public IReadOnlyList<(string Name, SampleReservoir Ticks)> Sections => sections;
+
+    private readonly List<(string Name, SampleReservoir Ticks)> sections = new();
+
+    /// <summary>Names the render's parts; their times are then added with <see cref="AddSection"/> by index.</summary>
+    public void DefineSections(IReadOnlyList<string> names)
+    {
+        sections.Clear();
+        foreach (var name in names)
+        {
+            sections.Add((name, new SampleReservoir(4096)));
+        }
+    }
+
+    /// <summary>Draw calls per presented frame; empty headless.</summary>
+    public SampleReservoir DrawCalls { get; } = new(4096);
+
+    public void AddSection(int index, long ticks)
+    {
+        if (index < sections.Count)
+        {
+            sections[index].Ticks.Add(ticks);
+        }
+    }
+
     /// <summary>Records one presented frame (see the class summary) and the 3D render scale it was drawn at.</summary>
     public void EndFrame(long wallTicks, long workTicks, int renderScale)
     {
@@ -142,6 +168,11 @@ public sealed class FrameStats
         if (RenderTicks.Count > 0)
         {
             text.Append(c, $"render ms: p50 {Ms(RenderTicks.Percentile(50)):F3}, p99 {Ms(RenderTicks.Percentile(99)):F3}").AppendLine();
+            AppendSections(text, c);
+            if (DrawCalls.Count > 0)
+            {
+                text.Append(c, $"mesh draw calls per frame: p50 {DrawCalls.Percentile(50)}, max {DrawCalls.Max}").AppendLine();
+            }
         }
 
         if (WallTicks.Count > 0)
@@ -201,6 +232,22 @@ public sealed class FrameStats
         for (var b = 0; b < labels.Length; b++)
         {
             text.Append(c, $" {labels[b]}: {counts[b]}");
+        }
+
+        text.AppendLine();
+    }
+
+    private void AppendSections(StringBuilder text, CultureInfo c)
+    {
+        if (sections.Count == 0 || sections[0].Ticks.Count == 0)
+        {
+            return;
+        }
+
+        text.Append("render sections ms (p50 / mean):");
+        foreach (var (name, ticks) in sections)
+        {
+            text.Append(c, $" {name} {Ms(ticks.Percentile(50)):F2}/{Ms((long)ticks.Mean):F2}");
         }
 
         text.AppendLine();

@@ -7,6 +7,8 @@ public static class Primitives
 {
     private static readonly Lazy<Mesh> CubeMesh = new(() => BuildBox());
     private static readonly Lazy<Mesh> SphereMesh = new(() => BuildSphere(24, 16));
+    private static readonly Lazy<Mesh> SceneSphereMesh = new(() => BuildSphere(14, 9));
+    private static readonly Lazy<Mesh> TinySphereMesh = new(() => BuildSphere(8, 5));
     private static readonly Lazy<Mesh> CylinderMesh = new(() => BuildCylinder(24, 0.5f, 0.5f, "cylinder"));
     private static readonly Lazy<Mesh> ConeMesh = new(() => BuildCylinder(24, 0.5f, 0f, "cone"));
     private static readonly Lazy<Mesh> PlaneMesh = new(() => BuildPlane());
@@ -17,6 +19,15 @@ public static class Primitives
 
     /// <summary>Sphere of diameter 1.</summary>
     public static Mesh Sphere => SphereMesh.Value;
+
+    /// <summary>
+    /// Sphere of diameter 1 with a third of <see cref="Sphere"/>'s vertices, for scenery seen from the player's height
+    /// (tree crowns, hedge tops, shrubs, rocks): a software renderer shades every vertex on the game's thread.
+    /// </summary>
+    public static Mesh SceneSphere => SceneSphereMesh.Value;
+
+    /// <summary>Sphere of diameter 1 with 54 vertices, for dots a few pixels across (flowers in the meadow).</summary>
+    public static Mesh TinySphere => TinySphereMesh.Value;
 
     /// <summary>Cylinder of diameter 1 and height 1, centred.</summary>
     public static Mesh Cylinder => CylinderMesh.Value;

@@ -175,7 +175,7 @@ public static partial class BaseBuilder
         foreach (var at in PlanterSpots)
         {
             Solid(Part(scene, plaza, "Planter", Primitives.Cube, Planter, at + new Vector3(0, 0.3f, 0), new Vector3(1.3f, 0.6f, 1.3f)));
-            Part(scene, plaza, "Shrub", Primitives.Sphere, Hedge, at + new Vector3(0, 0.95f, 0), new Vector3(1.4f, 1.1f, 1.4f));
+            Part(scene, plaza, "Shrub", Primitives.SceneSphere, Hedge, at + new Vector3(0, 0.95f, 0), new Vector3(1.4f, 1.1f, 1.4f));
         }
     }
 }

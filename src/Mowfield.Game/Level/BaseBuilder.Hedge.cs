@@ -33,7 +33,7 @@ public static partial class BaseBuilder
             // Rounded tops along the run so it reads as a hedge rather than a wall.
             for (var t = HedgeOpening + 0.6f; t < outer; t += 1.6f)
             {
-                Part(scene, hedge, "HedgeTop", Primitives.Sphere, HedgeLeaves, new Vector3(side * t, 1.1f, HedgeZ), new Vector3(1.3f, 0.6f, HedgeDepth + 0.1f));
+                Part(scene, hedge, "HedgeTop", Primitives.SceneSphere, HedgeLeaves, new Vector3(side * t, 1.1f, HedgeZ), new Vector3(1.3f, 0.6f, HedgeDepth + 0.1f));
             }
         }
 

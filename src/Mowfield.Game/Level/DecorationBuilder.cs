@@ -13,7 +13,8 @@ namespace Mowfield.Game.Level;
 /// </summary>
 public static class DecorationBuilder
 {
-    private static readonly Material Meadow = new(Color.FromHex(0x6DBE45));
+    /// <summary>Flecked at about a third of a metre, so the meadow reads as ground rather than a painted sheet.</summary>
+    private static readonly Material Meadow = new(Color.FromHex(0x6DBE45)) { Texture = TextureKind.Noise, TextureScale = new Vector2(26, 30) };
     private static readonly Material Trunk = new(Color.FromHex(0x8B5A2B));
     private static readonly Material[] Leaves =
     [
@@ -61,14 +62,14 @@ public static class DecorationBuilder
             var side = i % 2 == 0 ? fieldMin.X - 2.5f - rng.Range(0f, 8f) : fieldMax.X + 2.5f + rng.Range(0f, 8f);
             var z = rng.Range(fieldMin.Y, fieldMax.Y);
             var size = rng.Range(0.5f, 1.4f);
-            Part(scene, root, "Rock", Primitives.Sphere, Stone, new Vector3(side, size * 0.25f, z), new Vector3(size * 1.3f, size * 0.7f, size));
+            Part(scene, root, "Rock", Primitives.SceneSphere, Stone, new Vector3(side, size * 0.25f, z), new Vector3(size * 1.3f, size * 0.7f, size));
         }
 
         for (var i = 0; i < 60; i++)
         {
             var side = i % 2 == 0 ? fieldMin.X - 1.8f - rng.Range(0f, 10f) : fieldMax.X + 1.8f + rng.Range(0f, 10f);
             var z = rng.Range(fieldMin.Y - 10, fieldMax.Y + 10);
-            Part(scene, root, "Flower", Primitives.Sphere, Petals[i % Petals.Length], new Vector3(side, 0.2f, z), new Vector3(0.35f));
+            Part(scene, root, "Flower", Primitives.TinySphere, Petals[i % Petals.Length], new Vector3(side, 0.2f, z), new Vector3(0.35f));
         }
 
         return root;
@@ -86,8 +87,8 @@ public static class DecorationBuilder
         var leaves = Leaves[rng.Range(0, Leaves.Length)];
         if (rng.Range(0, 2) == 0)
         {
-            Local(scene, tree, "Crown", Primitives.Sphere, leaves, new Vector3(0, height * 0.85f, 0), new Vector3(2.6f, 2.4f, 2.6f));
-            Local(scene, tree, "Crown", Primitives.Sphere, leaves, new Vector3(0.5f, height * 1.15f, 0.2f), new Vector3(1.7f));
+            Local(scene, tree, "Crown", Primitives.SceneSphere, leaves, new Vector3(0, height * 0.85f, 0), new Vector3(2.6f, 2.4f, 2.6f));
+            Local(scene, tree, "Crown", Primitives.SceneSphere, leaves, new Vector3(0.5f, height * 1.15f, 0.2f), new Vector3(1.7f));
         }
         else
         {

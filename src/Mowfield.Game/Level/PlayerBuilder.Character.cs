@@ -26,8 +26,8 @@ public static partial class PlayerBuilder
         Part(scene, t, "Head", Primitives.Sphere, Skin, new Vector3(0, 0.9f, 0), new Vector3(0.52f));
         Part(scene, t, "Cap", Primitives.Sphere, Cap, new Vector3(0, 1.06f, -0.02f), new Vector3(0.56f, 0.26f, 0.56f));
         Part(scene, t, "CapPeak", Primitives.Cube, Cap, new Vector3(0, 1.0f, 0.28f), new Vector3(0.38f, 0.05f, 0.24f));
-        Part(scene, t, "EyeL", Primitives.Sphere, Eyes, new Vector3(-0.1f, 0.92f, 0.24f), new Vector3(0.07f));
-        Part(scene, t, "EyeR", Primitives.Sphere, Eyes, new Vector3(0.1f, 0.92f, 0.24f), new Vector3(0.07f));
+        Part(scene, t, "EyeL", Primitives.TinySphere, Eyes, new Vector3(-0.1f, 0.92f, 0.24f), new Vector3(0.07f));
+        Part(scene, t, "EyeR", Primitives.TinySphere, Eyes, new Vector3(0.1f, 0.92f, 0.24f), new Vector3(0.07f));
 
         Limb(scene, t, "ArmL", new Vector3(-0.4f, 0.5f, 0), Shirt, Skin, 0.16f, 0.5f);
         Limb(scene, t, "ArmR", new Vector3(0.4f, 0.5f, 0), Shirt, Skin, 0.16f, 0.5f);

@@ -53,7 +53,7 @@ public static partial class PlayerBuilder
         var beam = TemplatePart(glow, "Beam", Primitives.Cylinder, new Material(colour.WithAlpha(0.25f)) { Emission = 0.8f, Lit = false }, new Vector3(0, -1.45f + (BeamHeight * 0.5f), 0), new Vector3(size * 0.9f, BeamHeight, size * 0.9f));
 
         // A pale rim round the lying sack (the inside of a slightly larger shell) so it reads on every grass colour.
-        TemplatePart(glow, "Rim", Primitives.Sphere, Rim, new Vector3(0, -0.8f, 0), new Vector3(size * RimScale, size * 1.05f * RimScale, size * RimScale));
+        TemplatePart(glow, "Rim", Primitives.SceneSphere, Rim, new Vector3(0, -0.8f, 0), new Vector3(size * RimScale, size * 1.05f * RimScale, size * RimScale));
         var fade = glow.AddComponent<BagGlow>();
         fade.ring = ring;
         fade.beam = beam;
@@ -65,7 +65,7 @@ public static partial class PlayerBuilder
         sack.Transform.SetParent(template.Transform, false);
         sack.Transform.LocalPosition = new Vector3(0, -0.8f, 0);
         var cloth = new Material(colour);
-        TemplatePart(sack, "Bag", Primitives.Sphere, cloth, Vector3.Zero, new Vector3(size, size * 1.05f, size), shadow: true);
+        TemplatePart(sack, "Bag", Primitives.SceneSphere, cloth, Vector3.Zero, new Vector3(size, size * 1.05f, size), shadow: true);
         TemplatePart(sack, "Neck", Primitives.Cylinder, cloth, new Vector3(0, size * 0.55f, 0), new Vector3(size * 0.35f, size * 0.2f, size * 0.35f));
         TemplatePart(sack, "Tie", Primitives.Cylinder, Gold, new Vector3(0, size * 0.47f, 0), new Vector3(size * 0.42f, size * 0.06f, size * 0.42f));
         TemplatePart(sack, "Coin", Primitives.Cylinder, Gold, new Vector3(0, 0, size * 0.48f), new Vector3(size * 0.45f, 0.03f, size * 0.45f), rotateFlat: true);

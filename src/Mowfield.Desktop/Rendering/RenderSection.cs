@@ -1,0 +1,14 @@
+namespace Mowfield.Desktop.Rendering;
+
+/// <summary>The parts of a frame's drawing, in the order the renderer draws them; `--stats` times each.</summary>
+public enum RenderSection
+{
+    Collect,
+    Sky,
+    Opaque,
+    Terrain,
+    Effects,
+    Upscale,
+    WorldText,
+    Canvas,
+}
