@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Mowfield.Engine.Services;
 
 public sealed partial class FileStorage
@@ -32,7 +30,12 @@ public sealed partial class FileStorage
                 }
 
                 fileName = order.Dequeue();
-                pending.Remove(fileName, out write);
+                if (!pending.Remove(fileName, out write))
+                {
+                    // Taken back by a newer write of the same content before it was begun; that write queues it again.
+                    continue;
+                }
+
                 inFlight = fileName;
             }
 
@@ -40,7 +43,7 @@ public sealed partial class FileStorage
 
             lock (gate)
             {
-                GiveBackLocked(write.Buffer);
+                GiveBackLocked(fileName, write);
                 if (error != CrashMarker)
                 {
                     outcomes.Add(new WriteOutcome(fileName, error, write.Written));
@@ -121,103 +124,5 @@ public sealed partial class FileStorage
         catch (UnauthorizedAccessException)
         {
         }
-    }
-
-    /// <summary>Enough for every file the game writes to have one buffer waiting (nine field layers, the record, the prefs).</summary>
-    internal const int MaxSpareBuffers = 16;
-
-    private const int SmallestBuffer = 256;
-
-    // The storage keeps its own buffers rather than renting from the shared pool: the writer thread gives them back,
-    // and the shared pool parks one array per size in the returning thread's own slot, out of the game thread's reach,
-    // so every save of the field would allocate a fresh megabyte.
-    private readonly List<byte[]> spareBuffers = new();
-
-    internal int SpareBufferCount
-    {
-        get
-        {
-            lock (gate)
-            {
-                return spareBuffers.Count;
-            }
-        }
-    }
-
-    public void ReserveWriteBuffers(int length, int count)
-    {
-        count = Math.Min(count, MaxSpareBuffers);
-        int fitting;
-        lock (gate)
-        {
-            fitting = spareBuffers.Count(b => b.Length >= length);
-        }
-
-        for (var i = fitting; i < count; i++)
-        {
-            var buffer = NewBuffer(length);
-            // A fresh array's pages are only mapped when first written: touch them here, or the first copy into the
-            // buffer pays a page fault per 4 KB (about a millisecond per layer) in the frame of the sale.
-            buffer.AsSpan().Fill(0xFF);
-            lock (gate)
-            {
-                GiveBackLocked(buffer);
-            }
-        }
-    }
-
-    /// <summary>The smallest spare buffer that fits, else a new one rounded up to a power of two so the next write of a similar size reuses it.</summary>
-    private byte[] TakeBuffer(int length)
-    {
-        lock (gate)
-        {
-            var best = -1;
-            for (var i = 0; i < spareBuffers.Count; i++)
-            {
-                var candidate = spareBuffers[i].Length;
-                if (candidate >= length && (best < 0 || candidate < spareBuffers[best].Length))
-                {
-                    best = i;
-                }
-            }
-
-            if (best >= 0)
-            {
-                var buffer = spareBuffers[best];
-                spareBuffers[best] = spareBuffers[^1];
-                spareBuffers.RemoveAt(spareBuffers.Count - 1);
-                return buffer;
-            }
-        }
-
-        return NewBuffer(length);
-    }
-
-    private static byte[] NewBuffer(int length)
-    {
-        var size = length > (1 << 30) ? length : Math.Max(SmallestBuffer, (int)BitOperations.RoundUpToPowerOf2((uint)length));
-        return new byte[size];
-    }
-
-    /// <summary>Keeps a finished write's buffer for the next write; beyond the cap the smallest spare is let go.</summary>
-    private void GiveBackLocked(byte[] buffer)
-    {
-        spareBuffers.Add(buffer);
-        if (spareBuffers.Count <= MaxSpareBuffers)
-        {
-            return;
-        }
-
-        var smallest = 0;
-        for (var i = 1; i < spareBuffers.Count; i++)
-        {
-            if (spareBuffers[i].Length < spareBuffers[smallest].Length)
-            {
-                smallest = i;
-            }
-        }
-
-        spareBuffers[smallest] = spareBuffers[^1];
-        spareBuffers.RemoveAt(spareBuffers.Count - 1);
     }
 }

@@ -142,16 +142,22 @@ public sealed partial class FileStorage : IStorage, IDisposable
     {
         var buffer = TakeBuffer(bytes.Length);
         bytes.CopyTo(buffer);
-        var write = new PendingWrite(buffer, bytes.Length, written);
+        Queue(fileName, new PendingWrite(buffer, bytes.Length, written, null, 0));
+    }
+
+    /// <summary>Queues a write; a newer write replaces an older one of the same file still pending.</summary>
+    private void Queue(string fileName, PendingWrite write)
+    {
         lock (gate)
         {
             if (pending.Remove(fileName, out var older))
             {
                 // The newer bytes win; the older request is dropped unwritten.
-                GiveBackLocked(older.Buffer);
+                GiveBackLocked(fileName, older);
             }
-            else
+            else if (!order.Contains(fileName))
             {
+                // Still queued when a patched write took its pending bytes back to bring them up to date.
                 order.Enqueue(fileName);
             }
 
@@ -302,7 +308,8 @@ public sealed partial class FileStorage : IStorage, IDisposable
         }
     }
 
-    private readonly record struct PendingWrite(byte[] Buffer, int Length, Action<string>? Written);
+    /// <summary>A write not yet done; <paramref name="Content"/> and <paramref name="Stamp"/> say what the buffer holds when it came from a patched write.</summary>
+    private readonly record struct PendingWrite(byte[] Buffer, int Length, Action<string>? Written, IPatchableContent? Content, long Stamp);
 
     private readonly record struct WriteOutcome(string FileName, string? Error, Action<string>? Written);
 

@@ -29,10 +29,23 @@ public interface IStorage
     void WriteAtomic(string fileName, ReadOnlySpan<byte> bytes, Action<string>? written = null);
 
     /// <summary>
-    /// Readies room for <paramref name="count"/> writes of <paramref name="length"/> bytes now, at load, so the first
-    /// such writes (the field's layers at the first sale) copy into memory that is already there.
+    /// Queues a crash-safe replacement of the file with the content as it is now, like the other
+    /// <see cref="WriteAtomic(string, ReadOnlySpan{byte}, Action{string}?)"/>, but brings a buffer that already holds
+    /// an earlier state of the same content up to date instead of copying it whole.
     /// </summary>
-    void ReserveWriteBuffers(int length, int count)
+    void WriteAtomic(string fileName, IPatchableContent content, Action<string>? written = null)
+    {
+        var bytes = new byte[content.Length];
+        content.CopyChanges(bytes, IPatchableContent.Nothing);
+        WriteAtomic(fileName, bytes, written);
+    }
+
+    /// <summary>
+    /// Readies <paramref name="count"/> buffers holding the content as it is now (at load), so its writes to
+    /// <paramref name="fileName"/> during play copy only what changed since and never meet a fresh, unmapped buffer.
+    /// Buffers kept for an earlier content of the same file (a field built before this one) are taken over first.
+    /// </summary>
+    void PrepareWrites(string fileName, IPatchableContent content, int count)
     {
     }
 

@@ -14,6 +14,7 @@ public sealed class TerrainData
     private readonly int[][] layers;
     private readonly int[] dirtyRowMin;
     private readonly int[] dirtyRowMax;
+    private readonly long[][] rowStamps;
 
     public TerrainData(Vector3 size, int detailResolution, IReadOnlyList<DetailPrototype> prototypes, int heightmapResolution = 33)
     {
@@ -31,6 +32,12 @@ public sealed class TerrainData
         for (var i = 0; i < layers.Length; i++)
         {
             layers[i] = new int[detailResolution * detailResolution];
+        }
+
+        rowStamps = new long[layers.Length][];
+        for (var i = 0; i < layers.Length; i++)
+        {
+            rowStamps[i] = new long[detailResolution];
         }
 
         dirtyRowMin = new int[layers.Length];
@@ -61,6 +68,16 @@ public sealed class TerrainData
 
     /// <summary>Bumped when any layer changes, for cheap change checks.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// Counts the writes that changed a layer; a row written is stamped with the count after its write (see
+    /// <see cref="RowStamps"/>). A copy of a layer taken when the count was N differs from the layer now only in rows
+    /// stamped above N.
+    /// </summary>
+    public long ChangeCount { get; private set; }
+
+    /// <summary>Per row of the layer, the <see cref="ChangeCount"/> of the last write that touched it (0: never written).</summary>
+    public ReadOnlySpan<long> RowStamps(int layer) => rowStamps[layer];
 
     /// <summary>The height above the terrain's base at a point given relative to the terrain's origin (bilinear).</summary>
     public float SampleHeight(float localX, float localZ)
@@ -167,9 +184,7 @@ public sealed class TerrainData
             }
         }
 
-        dirtyRowMin[layer] = Math.Min(dirtyRowMin[layer], minRow);
-        dirtyRowMax[layer] = Math.Max(dirtyRowMax[layer], maxRow);
-        Version++;
+        MarkChanged(layer, minRow, maxRow);
     }
 
     /// <summary>
@@ -197,9 +212,7 @@ public sealed class TerrainData
 
         var span = maxRow - minRow + 1;
         GridCells(grid).Slice(minRow * r, span * r).CopyTo(target.AsSpan(minRow * r, span * r));
-        dirtyRowMin[layer] = Math.Min(dirtyRowMin[layer], minRow);
-        dirtyRowMax[layer] = Math.Max(dirtyRowMax[layer], maxRow);
-        Version++;
+        MarkChanged(layer, minRow, maxRow);
     }
 
     /// <summary>The layer's cells, row-major, for saving and drawing. Do not write through it: use <see cref="SetDetailLayer"/>.</summary>
@@ -212,8 +225,7 @@ public sealed class TerrainData
         var n = Math.Min(cells.Length, target.Length);
         cells[..n].CopyTo(target);
         target.AsSpan(n).Clear();
-        MarkAllDirty(layer);
-        Version++;
+        MarkChanged(layer, 0, DetailResolution - 1);
     }
 
     /// <summary>Rows changed since the last call, as an inclusive range; false when nothing changed. Clears the record.</summary>
@@ -224,6 +236,15 @@ public sealed class TerrainData
         dirtyRowMin[layer] = int.MaxValue;
         dirtyRowMax[layer] = -1;
         return lastRow >= firstRow;
+    }
+
+    private void MarkChanged(int layer, int minRow, int maxRow)
+    {
+        dirtyRowMin[layer] = Math.Min(dirtyRowMin[layer], minRow);
+        dirtyRowMax[layer] = Math.Max(dirtyRowMax[layer], maxRow);
+        Version++;
+        ChangeCount++;
+        rowStamps[layer].AsSpan(minRow, maxRow - minRow + 1).Fill(ChangeCount);
     }
 
     private void MarkAllDirty(int layer)

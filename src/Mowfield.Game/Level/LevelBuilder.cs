@@ -24,7 +24,8 @@ public static class LevelBuilder
         typeof(Player.PlayerTriggers).Assembly.GetTypes()
             .Where(t => t.Namespace is "Mowfield.Game.Economy" or "Mowfield.Game.Player" or "Mowfield.Game.World")
             .Concat(typeof(Engine.Tweens.Tween).Assembly.GetTypes().Where(t => t.Namespace is "Mowfield.Engine.Tweens" or "Mowfield.Engine.UI"))
-            .Append(typeof(Engine.Services.FileStorage));
+            .Append(typeof(Engine.Services.FileStorage))
+            .Append(typeof(Engine.Terrains.TerrainData));
 
     public static Level Build(Scene scene, bool autopilot = false, GameData? record = null)
     {
@@ -66,9 +67,6 @@ public static class LevelBuilder
         BandGateBuilder.Build(scene, data, manager, player.Player.Transform);
         WireArrows(scene, manager, player, bases);
 
-        // The first sale saves every field layer: the storage's buffers for them are made (and paged in) now.
-        scene.Services.Storage.ReserveWriteBuffers(
-            FieldLayout.DetailResolution * FieldLayout.DetailResolution * sizeof(int), FieldLayout.LayerCount);
         var cashTemplate = bases.CashTemplate;
         var bagTemplates = player.MoneyBagTemplates;
         CodeWarmUp.Start(ref copyWarmUp, "Copy warm-up", () =>

@@ -15,6 +15,15 @@ public sealed partial class GameManager
     /// <summary>Starts the start-up line with the loaded field's layer fingerprints (<see cref="LayerHash"/>).</summary>
     internal const string FieldHashPrefix = "Field as loaded: ";
 
+    /// <summary>
+    /// Buffers the storage keeps ready per layer: one may still be on its way to the disk when the next visit to the
+    /// sell place fills the other.
+    /// </summary>
+    private const int LayerWriteBuffers = 2;
+
+    /// <summary>The field's layers as their files, made once per field (null on a big-endian machine).</summary>
+    private LayerFileContent[]? layerFiles;
+
     internal static string LayerFileName(int layer) => "Layer" + layer + ".raw";
 
     /// <summary>Writes every detail layer of the field to its layer file (on each entry into the sell place).</summary>
@@ -22,9 +31,36 @@ public sealed partial class GameManager
     {
         if (terrain?.Data is { } data && Scene is { } scene)
         {
-            SaveDetailMapData(data, scene.Services.Storage, scene.Services.Log);
+            SaveDetailMapData(data, scene.Services.Storage, scene.Services.Log, LayerFiles(data, scene.Services.Log));
             FrameMarks.CountLayerSave();
         }
+    }
+
+    private LayerFileContent[]? LayerFiles(TerrainData data, ILog log)
+    {
+        if (BitConverter.IsLittleEndian && (layerFiles is null || layerFiles.Length != data.LayerCount || (layerFiles.Length > 0 && layerFiles[0].Data != data)))
+        {
+            layerFiles = NewLayerFiles(data, log);
+        }
+
+        return layerFiles;
+    }
+
+    private static LayerFileContent[]? NewLayerFiles(TerrainData data, ILog log)
+    {
+        if (!BitConverter.IsLittleEndian)
+        {
+            return null;
+        }
+
+        var files = new LayerFileContent[data.LayerCount];
+        for (var i = 0; i < files.Length; i++)
+        {
+            var layer = i;
+            files[i] = new LayerFileContent(data, i, path => log.Info(DetailLogPrefix + layer + " saved to: " + path));
+        }
+
+        return files;
     }
 
     /// <summary>
@@ -38,36 +74,54 @@ public sealed partial class GameManager
         {
             LoadDetailMapData(data, scene.Services.Storage, scene.Services.Log);
             terrain.GetComponent<TovoGrassCutManager>()?.ForgetReadLayers();
+            PrepareLayerWrites(scene.Services.Storage, LayerFiles(data, scene.Services.Log));
         }
     }
 
     /// <summary>
-    /// Hands every layer's cells to the storage's crash-safe writer. The bytes are captured inside the call, so the
-    /// frame pays for one copy per layer and the disk work happens off the game's thread; the line is logged once the
-    /// file is really on disk.
+    /// Fills the storage's buffers with the field as loaded, so every sale, the first included, copies only the
+    /// rows cut since and never pages in a fresh buffer in its frame.
     /// </summary>
-    internal static void SaveDetailMapData(TerrainData data, IStorage storage, ILog log)
+    private static void PrepareLayerWrites(IStorage storage, LayerFileContent[]? files)
+    {
+        if (files is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < files.Length; i++)
+        {
+            storage.PrepareWrites(LayerFileName(i), files[i], LayerWriteBuffers);
+        }
+    }
+
+    /// <summary>
+    /// Hands every layer's cells to the storage's crash-safe writer. The bytes are captured inside the call, into a
+    /// buffer that already holds the layer as of an earlier save, so the frame pays for the rows cut since and the
+    /// disk work happens off the game's thread; the line is logged once the file is really on disk.
+    /// </summary>
+    internal static void SaveDetailMapData(TerrainData data, IStorage storage, ILog log) =>
+        SaveDetailMapData(data, storage, log, NewLayerFiles(data, log));
+
+    private static void SaveDetailMapData(TerrainData data, IStorage storage, ILog log, LayerFileContent[]? files)
     {
         for (var i = 0; i < data.LayerCount; i++)
         {
-            var layer = i;
-            var name = LayerFileName(i);
-            var cells = data.LayerCells(i);
-            void Written(string path) => log.Info(DetailLogPrefix + layer + " saved to: " + path);
-            if (BitConverter.IsLittleEndian)
+            if (files is not null)
             {
-                storage.WriteAtomic(name, MemoryMarshal.AsBytes(cells), Written);
+                storage.WriteAtomic(LayerFileName(i), files[i], files[i].Written);
+                continue;
             }
-            else
-            {
-                var bytes = new byte[cells.Length * sizeof(int)];
-                for (var c = 0; c < cells.Length; c++)
-                {
-                    BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(c * sizeof(int)), cells[c]);
-                }
 
-                storage.WriteAtomic(name, bytes, Written);
+            var layer = i;
+            var cells = data.LayerCells(i);
+            var bytes = new byte[cells.Length * sizeof(int)];
+            for (var c = 0; c < cells.Length; c++)
+            {
+                BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(c * sizeof(int)), cells[c]);
             }
+
+            storage.WriteAtomic(LayerFileName(i), bytes, path => log.Info(DetailLogPrefix + layer + " saved to: " + path));
         }
     }
 

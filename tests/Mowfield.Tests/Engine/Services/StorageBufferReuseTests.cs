@@ -63,26 +63,32 @@ public sealed class StorageBufferReuseTests : IDisposable
     }
 
     [Fact]
-    public void buffers_reserved_at_load_serve_the_first_field_save_and_are_not_reserved_twice()
+    public void buffers_prepared_at_load_serve_the_first_field_save_and_are_not_prepared_twice()
     {
-        storage.ReserveWriteBuffers(LayerBytes, Layers);
-        storage.ReserveWriteBuffers(LayerBytes, Layers);
-        Assert.Equal(Layers, storage.SpareBufferCount);
+        var layers = Enumerable.Range(0, Layers).Select(_ => new RowContent(512, LayerBytes / 512)).ToArray();
+        for (var round = 0; round < 2; round++)
+        {
+            for (var i = 0; i < Layers; i++)
+            {
+                storage.PrepareWrites("Layer" + i + ".raw", layers[i], 2);
+            }
+        }
 
-        var layer = new byte[LayerBytes];
-        layer[^1] = 7;
+        Assert.All(layers, l => Assert.Equal(2, storage.SpareBuffersHolding(l)));
+        Assert.Equal(2 * Layers, storage.SpareBufferCount);
+
+        layers[8].Set(511, 7);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Layers; i++)
         {
-            storage.WriteAtomic("Layer" + i + ".raw", layer);
+            storage.WriteAtomic("Layer" + i + ".raw", layers[i]);
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         storage.Flush();
 
         Assert.True(allocated < LayerBytes, $"the first field save allocated {allocated} bytes");
-        var written = File.ReadAllBytes(storage.PathOf("Layer8.raw"));
-        Assert.Equal(LayerBytes, written.Length);
-        Assert.Equal(7, written[^1]);
+        Assert.Equal(layers[8].Bytes, File.ReadAllBytes(storage.PathOf("Layer8.raw")));
+        Assert.Equal(2 * Layers, storage.SpareBufferCount);
     }
 }
