@@ -16,7 +16,7 @@ public sealed partial class FileStorage
     // and the shared pool parks one array per size in the returning thread's own slot, out of the game thread's reach,
     // so every save of the field would allocate a fresh megabyte. A buffer that came from a patched write keeps what it
     // holds (file, content, stamp), so the next write of that content copies only what changed since.
-    private readonly List<SpareBuffer> spareBuffers = new();
+    private readonly List<SpareBuffer> spareBuffers = new(MaxSpareBuffers + 1);
 
     internal int SpareBufferCount
     {
@@ -40,60 +40,65 @@ public sealed partial class FileStorage
 
     public void WriteAtomic(string fileName, IPatchableContent content, Action<string>? written = null)
     {
+        var spare = BringUpToDate(fileName, content, takePending: true);
+        Queue(fileName, new PendingWrite(spare.Buffer, content.Length, written, content, spare.Stamp));
+    }
+
+    public void PrepareWrites(string fileName, IPatchableContent content, int count)
+    {
+        count = Math.Min(count, MaxSpareBuffers);
+        int ready;
+        lock (gate)
+        {
+            ready = spareBuffers.Count(s => ReferenceEquals(s.Content, content) && s.Buffer.Length >= content.Length);
+        }
+
+        // Filled by the very code of a save, so a sale's frame also finds that code compiled; a fresh array's pages
+        // are mapped by the whole copy here, at load rather than in the frame of a sale.
+        for (var i = ready; i < count; i++)
+        {
+            var spare = BringUpToDate(fileName, content, takePending: false, skipSameContent: true);
+            lock (gate)
+            {
+                GiveBackLocked(spare);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A buffer holding the content as it is now: the pending write of it (not begun yet, its buffer is the freshest
+    /// copy there is, and the newer bytes replace it anyway), else the spare holding its latest state, else a free
+    /// one, else a new one; only what changed since the buffer was filled is copied.
+    /// </summary>
+    private SpareBuffer BringUpToDate(string fileName, IPatchableContent content, bool takePending, bool skipSameContent = false)
+    {
         var length = content.Length;
         var stamp = content.Stamp;
         byte[]? buffer = null;
         var held = IPatchableContent.Nothing;
         lock (gate)
         {
-            if (pending.TryGetValue(fileName, out var queued) && ReferenceEquals(queued.Content, content) && queued.Buffer.Length >= length)
+            if (takePending && pending.TryGetValue(fileName, out var queued) && ReferenceEquals(queued.Content, content) && queued.Buffer.Length >= length)
             {
-                // Not begun yet: its buffer is the freshest copy there is, and these bytes would replace it anyway.
-                pending.Remove(fileName);
+                pending.Remove(fileName, out _);
                 buffer = queued.Buffer;
                 held = queued.Stamp;
             }
-            else if (TakeHoldingLocked(fileName, content, length) is { } spare)
+            else
             {
-                buffer = spare.Buffer;
-                held = ReferenceEquals(spare.Content, content) ? spare.Stamp : IPatchableContent.Nothing;
+                var index = SpareIndexFor(fileName, content, length, skipSameContent);
+                if (index >= 0)
+                {
+                    var spare = RemoveSpareLocked(index);
+                    buffer = spare.Buffer;
+                    held = ReferenceEquals(spare.Content, content) ? spare.Stamp : IPatchableContent.Nothing;
+                }
             }
         }
 
         buffer ??= NewBuffer(length);
         content.CopyChanges(buffer.AsSpan(0, length), held);
-        Queue(fileName, new PendingWrite(buffer, length, written, content, stamp));
-    }
-
-    public void PrepareWrites(string fileName, IPatchableContent content, int count)
-    {
-        count = Math.Min(count, MaxSpareBuffers);
-        var length = content.Length;
-        int ready;
-        lock (gate)
-        {
-            ready = spareBuffers.Count(s => ReferenceEquals(s.Content, content) && s.Buffer.Length >= length);
-        }
-
-        for (var i = ready; i < count; i++)
-        {
-            byte[]? buffer;
-            lock (gate)
-            {
-                // Never one already holding this content: that would fill the same buffer twice.
-                buffer = TakeHoldingLocked(fileName, content, length, skipSameContent: true)?.Buffer;
-            }
-
-            // A fresh array's pages are only mapped when first written: the whole copy here maps them, at load rather
-            // than in the frame of a sale.
-            buffer ??= NewBuffer(length);
-            var stamp = content.Stamp;
-            content.CopyChanges(buffer.AsSpan(0, length), IPatchableContent.Nothing);
-            lock (gate)
-            {
-                GiveBackLocked(new SpareBuffer(buffer, fileName, content, stamp));
-            }
-        }
+        return new SpareBuffer(buffer, fileName, content, stamp);
     }
 
     /// <summary>The smallest free buffer that fits, else a new one rounded up to a power of two so the next write of a similar size reuses it.</summary>
@@ -124,9 +129,9 @@ public sealed partial class FileStorage
 
     /// <summary>
     /// For a patched write: the spare holding the latest state of the content; else a free one; else one holding an
-    /// earlier content of the same file, which nothing writes any more. Null when a new buffer is needed.
+    /// earlier content of the same file, which nothing writes any more; -1 when a new buffer is needed.
     /// </summary>
-    private SpareBuffer? TakeHoldingLocked(string fileName, IPatchableContent content, int length, bool skipSameContent = false)
+    private int SpareIndexFor(string fileName, IPatchableContent content, int length, bool skipSameContent)
     {
         int same = -1, free = -1, stale = -1;
         for (var i = 0; i < spareBuffers.Count; i++)
@@ -139,6 +144,7 @@ public sealed partial class FileStorage
 
             if (ReferenceEquals(s.Content, content))
             {
+                // Skipped when readying buffers at load: the same one would be filled twice.
                 if (!skipSameContent && (same < 0 || s.Stamp > spareBuffers[same].Stamp))
                 {
                     same = i;
@@ -157,8 +163,7 @@ public sealed partial class FileStorage
             }
         }
 
-        var pick = same >= 0 ? same : free >= 0 ? free : stale;
-        return pick < 0 ? null : RemoveSpareLocked(pick);
+        return same >= 0 ? same : free >= 0 ? free : stale;
     }
 
     private SpareBuffer RemoveSpareLocked(int index)

@@ -16,10 +16,12 @@ public sealed partial class FileStorage : IStorage, IDisposable
 
     private readonly ILog log;
     private readonly object gate = new();
-    private readonly Dictionary<string, PendingWrite> pending = new(StringComparer.Ordinal);
-    private readonly Queue<string> order = new();
-    private readonly List<WriteOutcome> outcomes = new();
-    private readonly List<WriteOutcome> dispatching = new();
+    // Sized for every file the game writes at once (a sale queues the nine layers beside the record): none of these
+    // grows in the frame of a sale, which would allocate there and, the first time, compile the growing code.
+    private readonly Dictionary<string, PendingWrite> pending = new(MaxSpareBuffers, StringComparer.Ordinal);
+    private readonly Queue<string> order = new(MaxSpareBuffers);
+    private readonly List<WriteOutcome> outcomes = new(MaxSpareBuffers);
+    private readonly List<WriteOutcome> dispatching = new(MaxSpareBuffers);
     private readonly HashSet<string> failing = new(StringComparer.Ordinal);
     private readonly Thread writer;
     private string? inFlight;

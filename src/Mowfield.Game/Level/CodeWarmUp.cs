@@ -1,5 +1,8 @@
+using System.Linq.Expressions;
+using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Mowfield.Game.Level;
 
@@ -50,6 +53,59 @@ internal static class CodeWarmUp
         }
     }
 
+    /// <summary>
+    /// With tiered compilation, preparing a method that implements an interface (a routine's step function, a
+    /// service's members) compiles nothing; a delegate made for it is prepared together with its target, so those go
+    /// through one (open: no instance is made, no static constructor runs). One method that cannot be prepared does
+    /// not stop the rest.
+    /// </summary>
+    private static void PrepareMethod(Type type, MethodInfo method)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (method.IsVirtual && !type.IsValueType)
+            {
+                var signature = method.GetParameters().Select(p => p.ParameterType).Prepend(type).Append(method.ReturnType).ToArray();
+                RuntimeHelpers.PrepareDelegate(method.CreateDelegate(Expression.GetDelegateType(signature)));
+            }
+        }
+        catch (ArgumentException)
+        {
+            // A signature no delegate can carry (a pointer, a by-ref return): left to be compiled when first run.
+        }
+        catch (NotSupportedException)
+        {
+        }
+    }
+
+    /// <summary>
+    /// Runs the rotations' trigonometry once at small, turn-sized and huge angles. A rotation's optimised code computes
+    /// its sines four lanes at a time in managed code, with separate paths per range of angle; a path first met in
+    /// play (a spin tween's many turns, once the rotation code has been optimised) is compiled in that frame, several
+    /// milliseconds. Compiled fully optimised, as the game's rotation code is by then, so it reaches the same paths.
+    /// Pure arithmetic: safe on any thread.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void RunMath()
+    {
+        float[] angles = [0f, 0.3f, -2f, 7f, 90f, -400f, 1e4f, 3e7f];
+        var sink = Vector128<float>.Zero;
+        foreach (var a in angles)
+        {
+            foreach (var b in angles)
+            {
+                var lanes = Vector128.Create(a, b, 0.5f, -1f);
+                var (sin, cos) = Vector128.SinCos(lanes);
+                sink += sin + cos + Vector128.Sin(lanes) + Vector128.Cos(lanes);
+                var q = Quaternion.CreateFromYawPitchRoll(a, b, a - b);
+                sink += Vector128.Create(q.W + MathF.Sin(a) + MathF.Cos(b) + (float)(Math.Sin(a) + Math.Cos(b)));
+            }
+        }
+
+        GC.KeepAlive(sink.ToScalar());
+    }
+
     private static void PrepareType(Type type)
     {
         if (type.ContainsGenericParameters)
@@ -61,7 +117,7 @@ internal static class CodeWarmUp
         {
             if (!method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null)
             {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                PrepareMethod(type, method);
             }
         }
 

@@ -22,10 +22,13 @@ public static class LevelBuilder
     /// <summary>What the first sale and the first pick-up of its cash run through: the player, the economy, the record and its save, tweens, the HUD.</summary>
     private static IEnumerable<Type> SaleCode() =>
         typeof(Player.PlayerTriggers).Assembly.GetTypes()
-            .Where(t => t.Namespace is "Mowfield.Game.Economy" or "Mowfield.Game.Player" or "Mowfield.Game.World")
-            .Concat(typeof(Engine.Tweens.Tween).Assembly.GetTypes().Where(t => t.Namespace is "Mowfield.Engine.Tweens" or "Mowfield.Engine.UI"))
+            .Where(t => t.Namespace is "Mowfield.Game.Core" or "Mowfield.Game.Economy" or "Mowfield.Game.Player" or "Mowfield.Game.World")
+            .Concat(typeof(Engine.Tweens.Tween).Assembly.GetTypes().Where(t => t.Namespace is "Mowfield.Engine.Tweens" or "Mowfield.Engine.UI"
+                or "Mowfield.Engine.Rendering" or "Mowfield.Engine.Mathematics" or "Mowfield.Engine.Routines"))
             .Append(typeof(Engine.Services.FileStorage))
-            .Append(typeof(Engine.Terrains.TerrainData));
+            .Append(typeof(Engine.Terrains.TerrainData))
+            .Append(typeof(Engine.Scenes.Transform))
+            .Append(typeof(Engine.Diagnostics.FrameMarks));
 
     public static Level Build(Scene scene, bool autopilot = false, GameData? record = null)
     {
@@ -33,6 +36,7 @@ public static class LevelBuilder
         {
             // The first save of the record (the first frame on a fresh folder, a second in otherwise) writes its JSON.
             GameDataJson.Serialize(new GameData());
+            CodeWarmUp.RunMath();
             CodeWarmUp.Prepare(SaleCode());
         });
         var data = record ?? GameDataAsset.LoadAuthored();
