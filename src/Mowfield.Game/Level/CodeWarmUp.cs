@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
@@ -104,6 +105,24 @@ internal static class CodeWarmUp
         }
 
         GC.KeepAlive(sink.ToScalar());
+    }
+
+    /// <summary>
+    /// Formats numbers the ways the HUD and the labels do (money "0.0", prices "G7", whole numbers): the formatting
+    /// code is generic inside the runtime and not precompiled, so the first price shown (at the first sale) would
+    /// compile it in that frame. Touches no state.
+    /// </summary>
+    public static void RunFormatting()
+    {
+        var invariant = CultureInfo.InvariantCulture;
+        var length = 0;
+        foreach (var value in (float[])[0f, 1.5f, 12.25f, 123456.7f, 1e12f, -3f])
+        {
+            length += value.ToString("G7", invariant).Length + value.ToString("0.0", invariant).Length + value.ToString(invariant).Length
+                + ((double)value).ToString(invariant).Length + ((int)value).ToString(invariant).Length + $"{value}".Length;
+        }
+
+        GC.KeepAlive(length);
     }
 
     private static void PrepareType(Type type)

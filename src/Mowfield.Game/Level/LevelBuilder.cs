@@ -37,6 +37,7 @@ public static class LevelBuilder
             // The first save of the record (the first frame on a fresh folder, a second in otherwise) writes its JSON.
             GameDataJson.Serialize(new GameData());
             CodeWarmUp.RunMath();
+            CodeWarmUp.RunFormatting();
             CodeWarmUp.Prepare(SaleCode());
         });
         var data = record ?? GameDataAsset.LoadAuthored();
