@@ -57,6 +57,37 @@ public sealed class TweenRunner
         return killed;
     }
 
+    /// <summary>True when an unfinished tween acts on <paramref name="root"/> or on an object, transform or component of its tree.</summary>
+    internal bool Moves(SceneObject root) => AnyMoves(running, root) || AnyMoves(added, root);
+
+    private static bool AnyMoves(List<Tween> tweens, SceneObject root)
+    {
+        foreach (var tween in tweens)
+        {
+            if (tween.IsFinished)
+            {
+                continue;
+            }
+
+            var obj = tween.Target switch
+            {
+                SceneObject o => o,
+                Transform t => t.Owner,
+                Component c => c.Owner,
+                _ => null,
+            };
+            for (var t = obj?.Transform; t is not null; t = t.Parent)
+            {
+                if (t.Owner == root)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     // The kinds of tween the game uses. Each starts its motion from the value found when its delay has passed.
 
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/>, written through <paramref name="setter"/>.</summary>
