@@ -1,22 +1,44 @@
+using System.Numerics;
+
 namespace Mowfield.Engine.Scenes;
 
 public sealed partial class Scene
 {
-    private readonly Dictionary<SceneObject, Stack<SceneObject>> keptCopies = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SceneObject, CopyShelf> shelves = new(ReferenceEqualityComparer.Instance);
     private readonly List<SceneObject> destroyedCopies = new();
+    private int recyclingCopiesMade;
 
     /// <summary>Destroyed copies of <paramref name="template"/> this scene holds for its next copies.</summary>
-    public int KeptCopyCount(SceneObject template) => keptCopies.TryGetValue(template, out var kept) ? kept.Count : 0;
+    public int KeptCopyCount(SceneObject template) => shelves.TryGetValue(template, out var shelf) ? shelf.Count : 0;
+
+    private SceneObject Copy(SceneObject template, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        var reuse = TakeKeptCopy(template);
+        var copy = TemplateCopier.Copy(template, this, parent, position, rotation, reuse);
+        if (reuse is null && template.KeptCopies > 0)
+        {
+            if (!shelves.TryGetValue(template, out var shelf))
+            {
+                shelf = new CopyShelf();
+                shelves[template] = shelf;
+            }
+
+            shelf.CountMade(template.KeptCopies);
+            destroyedCopies.EnsureCapacity(++recyclingCopiesMade);
+        }
+
+        return copy;
+    }
 
     /// <summary>A destroyed copy of <paramref name="template"/> that can be filled in again, or null when a new one must be made.</summary>
     private SceneObject? TakeKeptCopy(SceneObject template)
     {
-        if (template.KeptCopies == 0 || !keptCopies.TryGetValue(template, out var kept))
+        if (template.KeptCopies == 0 || !shelves.TryGetValue(template, out var shelf))
         {
             return null;
         }
 
-        while (kept.TryPop(out var copy))
+        while (shelf.TryTake(out var copy))
         {
             if (TemplateCopier.Fits(template, copy.CopyNodes!))
             {
@@ -54,23 +76,7 @@ public sealed partial class Scene
         foreach (var copy in destroyedCopies)
         {
             var template = copy.RecycledFrom!;
-            if (template.KeptCopies == 0 || Tweens.Moves(copy))
-            {
-                Release(copy);
-                continue;
-            }
-
-            if (!keptCopies.TryGetValue(template, out var kept))
-            {
-                kept = new Stack<SceneObject>();
-                keptCopies[template] = kept;
-            }
-
-            if (kept.Count < template.KeptCopies)
-            {
-                kept.Push(copy);
-            }
-            else
+            if (Tweens.Moves(copy) || !shelves.TryGetValue(template, out var shelf) || !shelf.TryKeep(copy, template.KeptCopies))
             {
                 Release(copy);
             }

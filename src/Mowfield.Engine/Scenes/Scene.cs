@@ -177,7 +177,7 @@ public sealed partial class Scene
 
     /// <summary>A copy of <paramref name="template"/> (its whole tree) placed at a world position and rotation.</summary>
     public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        TemplateCopier.Copy(template, this, parent, position, rotation, TakeKeptCopy(template));
+        Copy(template, parent, position, rotation);
 
     /// <summary>
     /// Makes the copy code for every component type of <paramref name="template"/> ahead of its first copy (at load,
@@ -187,7 +187,7 @@ public sealed partial class Scene
 
     /// <summary>A copy of <paramref name="template"/> at the template's own local placement under <paramref name="parent"/>.</summary>
     public SceneObject Instantiate(SceneObject template, Transform? parent = null) =>
-        TemplateCopier.Copy(template, this, parent, null, null, TakeKeptCopy(template));
+        Copy(template, parent, null, null);
 
     /// <summary>Asks for the object (with its children) to be destroyed at the end of this frame, or <paramref name="delay"/> game seconds later.</summary>
     public void Destroy(SceneObject obj, float delay = 0)
@@ -199,6 +199,8 @@ public sealed partial class Scene
 
         obj.DestroyRequested = true;
         destroyRequests.Add(new DestroyRequest(obj, null, Time.TimeExact + Math.Max(0, delay), obj.Life));
+        // Room for all of them to fall due in one frame is made now, not in the destroy step of that frame.
+        dueDestroys.EnsureCapacity(destroyRequests.Count);
     }
 
     /// <summary>Asks for a single component to be destroyed at the end of this frame.</summary>
@@ -210,6 +212,7 @@ public sealed partial class Scene
         }
 
         destroyRequests.Add(new DestroyRequest(component.Owner, component, Time.TimeExact, component.Owner.Life));
+        dueDestroys.EnsureCapacity(destroyRequests.Count);
     }
 
     /// <summary>Destroys the object and its children at once, inside this call.</summary>
