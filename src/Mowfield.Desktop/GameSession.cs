@@ -37,8 +37,16 @@ public static class GameSession
             return 1;
         }
 
+        StartupTimeline.Mark("data folder locked");
+        if (!options.Headless)
+        {
+            // The font needs no window to be rasterised: it is ready by the time the renderer asks for it.
+            TextPainter.PrepareFont();
+        }
+
         using var log = new SerilogLog(dataFolder, options.Verbose);
         log.Info($"Mowfield {GameVersion.Text} starting; data folder: {dataFolder}");
+        StartupTimeline.Mark("log open");
         using var storage = new FileStorage(dataFolder, log);
         if (SaveManager.UnreadableMessage(storage) is { } unreadable)
         {
@@ -47,6 +55,7 @@ public static class GameSession
         }
 
         var prefs = new JsonPrefs(storage, log);
+        StartupTimeline.Mark("prefs read");
         var haptics = new DesktopHaptics(log);
         // A recording must name the seed it played with, so one is chosen here when none was asked for.
         var seed = options.Record is not null ? options.Seed ?? Environment.TickCount : options.Seed;
@@ -64,13 +73,17 @@ public static class GameSession
             Audio = sound.Audio,
         };
 
+        StartupTimeline.Mark("audio open");
         var scene = new Scene(services);
         sound.Follow(scene);
+        StartupTimeline.Mark("scene made");
         var level = LevelBuilder.Build(scene, options.Autopilot);
+        StartupTimeline.Mark("level built");
         using var recorder = options.Record is { } recordPath ? Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot) : null;
         // The publisher component installs itself once the first scene has loaded.
         Quorvel.InitializeOnLoad(scene);
         log.Info("Mowfield started");
+        StartupTimeline.Mark("publisher start-up");
 
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();

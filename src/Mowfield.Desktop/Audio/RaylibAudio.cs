@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Mowfield.Engine.Audio;
 using Mowfield.Engine.Audio.Synthesis;
+using Mowfield.Engine.Diagnostics;
 using Mowfield.Engine.Services;
 using Raylib_cs;
 
@@ -60,6 +61,7 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
             Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         }
 
+        StartupTimeline.Mark("audio device init");
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device: the game runs silent.");
@@ -69,7 +71,9 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
         var clock = Stopwatch.StartNew();
         var bank = SoundBank.Render();
         double rendered = clock.Elapsed.TotalMilliseconds;
+        StartupTimeline.Mark("cues synthesised");
         var audio = new RaylibAudio(bank);
+        StartupTimeline.Mark("cues loaded");
         log.Info($"Audio ready: cues rendered in {rendered:F0} ms, loaded in {clock.Elapsed.TotalMilliseconds - rendered:F0} ms.");
         return audio;
     }

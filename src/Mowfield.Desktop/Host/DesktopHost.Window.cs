@@ -1,4 +1,5 @@
 using Mowfield.Desktop.Rendering;
+using Mowfield.Engine.Diagnostics;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Services;
 using Raylib_cs;
@@ -30,10 +31,12 @@ public sealed partial class DesktopHost
             return missing;
         }
 
+        StartupTimeline.Mark("display checked");
         Raylib.SetTraceLogLevel(settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Hidden until placed and drawn once: a window that opens at once with the sky in it never shows black.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, settings.Title);
+        StartupTimeline.Mark("window made (InitWindow)");
         X11Display.Release();
         var ready = Raylib.IsWindowReady();
         missing = DisplayCheck.AfterWindow(ready, ready ? GlInfo.Version() : "");
@@ -53,6 +56,7 @@ public sealed partial class DesktopHost
         // Escape belongs to the game (it closes panels), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Place(scene);
+        StartupTimeline.Mark("window placed");
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // The window maps a moment after it is told to show; a frame swapped before that is lost, so the sky is
         // drawn over a few frames.
@@ -62,6 +66,7 @@ public sealed partial class DesktopHost
             PresentSky();
         }
         while (shown.Elapsed.TotalSeconds < SkyFrameSeconds);
+        StartupTimeline.Mark("window shown with the sky");
 
         return null;
     }

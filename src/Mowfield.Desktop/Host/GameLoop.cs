@@ -15,6 +15,7 @@ public sealed class GameLoop
 {
     private readonly IFrameClock clock;
     private readonly IFrameView view;
+    private bool firstFrameMarked;
 
     public GameLoop(IFrameClock clock, IFrameView view)
     {
@@ -50,6 +51,7 @@ public sealed class GameLoop
             return 1;
         }
 
+        StartupTimeline.Mark("view open");
         clock.Start();
         while (!view.CloseRequested && !services.Quit.IsRequested)
         {
@@ -66,7 +68,10 @@ public sealed class GameLoop
                 scene.Step(dt);
                 Stats?.EndStep(scene.Time.DeltaTime);
                 Input?.AfterStep(scene);
-                Frames++;
+                if (++Frames == 1)
+                {
+                    StartupTimeline.Mark("first step");
+                }
             }
 
             services.Storage.DispatchCompletions();
@@ -77,6 +82,12 @@ public sealed class GameLoop
 
             var done = Limit.Reached(Frames, scene.Time.TimeExact);
             view.EndFrame(scene, done);
+            if (!firstFrameMarked)
+            {
+                firstFrameMarked = true;
+                StartupTimeline.Mark("first frame ended");
+            }
+
             if (done)
             {
                 break;
