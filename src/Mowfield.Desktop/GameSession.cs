@@ -77,14 +77,10 @@ public static class GameSession
         var scene = new Scene(services);
         sound.Follow(scene);
         StartupTimeline.Mark("scene made");
-        var level = LevelBuilder.Build(scene, options.Autopilot);
-        StartupTimeline.Mark("level built");
-        using var recorder = options.Record is { } recordPath ? Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot) : null;
-        // The publisher component installs itself once the first scene has loaded.
-        Quorvel.InitializeOnLoad(scene);
-        log.Info("Mowfield started");
-        StartupTimeline.Mark("publisher start-up");
-
+        // A window's level is built on a worker while the window opens; a headless run builds it here.
+        var building = LevelStart.Begin(scene, options.Autopilot, onWorker: !options.Headless);
+        Level? level = null;
+        Designers.InputRecorder? recorder = null;
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         try
@@ -103,8 +99,18 @@ public static class GameSession
             {
                 Limit = new RunLimit(options.Frames ?? 0, options.Seconds ?? 0),
                 Stats = stats,
-                Closing = _ => SaveOnClose(level.Data, prefs, storage, log),
-                Input = recorder,
+                Closing = _ => SaveOnClose(level!.Data, prefs, storage, log),
+            };
+            loop.Opened = _ =>
+            {
+                level = building.Wait();
+                StartupTimeline.Mark("level taken over");
+                recorder = options.Record is { } recordPath ? Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot) : null;
+                loop.Input = recorder;
+                // The publisher component installs itself once the first scene has loaded.
+                Quorvel.InitializeOnLoad(scene);
+                log.Info("Mowfield started");
+                StartupTimeline.Mark("publisher start-up");
             };
             loop.FrameServices.Add(sound);
             if (options.Soak is { } soakFile)
@@ -127,9 +133,19 @@ public static class GameSession
         catch (Exception error)
         {
             log.Error($"The game stopped on an unexpected error: {error}");
-            SaveOnClose(level.Data, prefs, storage, log);
+            if (level is not null)
+            {
+                SaveOnClose(level.Data, prefs, storage, log);
+            }
+
             storage.Flush();
             return 1;
+        }
+        finally
+        {
+            // The services go when this returns: a build still running (the window did not open) ends first.
+            building.Settle();
+            recorder?.Dispose();
         }
 
         if (quit.IsRequested)

@@ -35,8 +35,11 @@ public sealed class GameLoop
     /// <summary>Updated once a frame after the step, in this order.</summary>
     public List<IFrameService> FrameServices { get; } = [];
 
+    /// <summary>Runs once when the view has opened, before the first step (a session finishes its level here).</summary>
+    public Action<Scene>? Opened { get; set; }
+
     /// <summary>A recorder or a replay between the devices and the step; null plays from the devices alone.</summary>
-    public Mowfield.Engine.Input.IInputSource? Input { get; init; }
+    public Mowfield.Engine.Input.IInputSource? Input { get; set; }
 
     /// <summary>Frames the scene has stepped.</summary>
     public long Frames { get; private set; }
@@ -52,6 +55,7 @@ public sealed class GameLoop
         }
 
         StartupTimeline.Mark("view open");
+        Opened?.Invoke(scene);
         clock.Start();
         while (!view.CloseRequested && !services.Quit.IsRequested)
         {

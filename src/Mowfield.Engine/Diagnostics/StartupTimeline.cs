@@ -70,11 +70,4 @@ public static class StartupTimeline
             text.Append(c, $"  {at,6:F0} +{gap,4:F0}  {name}{where}").AppendLine();
         }
     }
-
-    /// <summary>Forgets the marks (tests; a process has one start-up).</summary>
-    internal static void Reset()
-    {
-        Array.Clear(Names);
-        Volatile.Write(ref count, 0);
-    }
 }
