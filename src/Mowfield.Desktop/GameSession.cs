@@ -28,6 +28,13 @@ public static class GameSession
 
     public static int Run(LaunchOptions options)
     {
+        if (!options.Headless)
+        {
+            // Neither needs the window: the display check and the font are ready by the time the window asks for them.
+            WindowPreflight.StartEarly();
+            TextPainter.PrepareFont();
+        }
+
         var dataFolder = DataFolder.Resolve(options.DataDir);
         // Before anything in the folder is read or written, the log included: a second copy changes nothing.
         using var dataLock = DataFolderLock.TryAcquire(dataFolder, out _);
@@ -38,11 +45,6 @@ public static class GameSession
         }
 
         StartupTimeline.Mark("data folder locked");
-        if (!options.Headless)
-        {
-            // The font needs no window to be rasterised: it is ready by the time the renderer asks for it.
-            TextPainter.PrepareFont();
-        }
 
         using var log = new SerilogLog(dataFolder, options.Verbose);
         log.Info($"Mowfield {GameVersion.Text} starting; data folder: {dataFolder}");

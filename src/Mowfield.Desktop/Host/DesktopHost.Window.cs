@@ -19,19 +19,14 @@ public sealed partial class DesktopHost
     /// <summary>Opens and places the window; returns why it could not be opened, or null.</summary>
     private string? OpenWindow(Scene scene)
     {
-        var missing = DisplayCheck.BeforeWindow(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable("DISPLAY"), X11Display.CanOpen);
-        if (missing is null && OperatingSystem.IsLinux() && !X11Display.CanCreateGl33Context())
-        {
-            missing = DisplayCheck.NoGl33;
-        }
-
+        var missing = WindowPreflight.Take();
         if (missing is not null)
         {
             X11Display.Release();
             return missing;
         }
 
-        StartupTimeline.Mark("display checked");
+        StartupTimeline.Mark("display check taken");
         Raylib.SetTraceLogLevel(settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Hidden until placed and drawn once: a window that opens at once with the sky in it never shows black.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
