@@ -46,7 +46,7 @@ public static class GameSession
 
         StartupTimeline.Mark("data folder locked");
 
-        using var log = new SerilogLog(dataFolder, options.Verbose);
+        using var log = new OpeningLog(() => new SerilogLog(dataFolder, options.Verbose));
         log.Info($"Mowfield {GameVersion.Text} starting; data folder: {dataFolder}");
         StartupTimeline.Mark("log open");
         using var storage = new FileStorage(dataFolder, log);
@@ -107,6 +107,8 @@ public static class GameSession
             {
                 level = building.Wait();
                 StartupTimeline.Mark("level taken over");
+                // A log that could not be set up stops the run here, before anything is played.
+                log.WaitReady();
                 recorder = options.Record is { } recordPath ? Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot) : null;
                 loop.Input = recorder;
                 // The publisher component installs itself once the first scene has loaded.
