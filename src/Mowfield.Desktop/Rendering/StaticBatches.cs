@@ -22,7 +22,7 @@ internal sealed class StaticBatches
     private const int BuildFrame = 45;
 
     /// <summary>Side of the ground tiles that split each look's batch, in metres.</summary>
-    public const float TileSize = 16f;
+    public const float TileSize = 32f;
 
     private readonly Dictionary<MeshRenderer, Entry> entries = new(512);
     private readonly List<Batch> batches = new(32);

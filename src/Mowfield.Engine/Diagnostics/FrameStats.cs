@@ -20,6 +20,7 @@ public sealed class FrameStats
     private readonly int[] gcAtStart = new int[3];
     private long stepStarted;
     private long renderStarted;
+    private long renderBytesStart;
     private long frameBytesStart = -1;
     private readonly long startedAt = Stopwatch.GetTimestamp();
     private readonly TimeSpan cpuAtStart = CpuTime();
@@ -151,9 +152,20 @@ public sealed class FrameStats
         GameSeconds += gameDeltaSeconds;
     }
 
-    public void BeginRender() => renderStarted = Stopwatch.GetTimestamp();
+    /// <summary>Managed bytes the drawing itself allocated per presented frame (part of <see cref="BytesPerFrame"/>).</summary>
+    public SampleReservoir RenderBytes { get; } = new(4096);
 
-    public void EndRender() => RenderTicks.Add(Stopwatch.GetTimestamp() - renderStarted);
+    public void BeginRender()
+    {
+        renderBytesStart = GC.GetAllocatedBytesForCurrentThread();
+        renderStarted = Stopwatch.GetTimestamp();
+    }
+
+    public void EndRender()
+    {
+        RenderTicks.Add(Stopwatch.GetTimestamp() - renderStarted);
+        RenderBytes.Add(GC.GetAllocatedBytesForCurrentThread() - renderBytesStart);
+    }
 
     /// <summary>Collections of a generation since these stats were made.</summary>
     public int Collections(int generation) => GC.CollectionCount(generation) - gcAtStart[generation];
@@ -193,7 +205,12 @@ public sealed class FrameStats
         AppendStartUp(text, c);
         var wallSeconds = Ms(Stopwatch.GetTimestamp() - startedAt) / 1000;
         text.Append(c, $"cpu seconds per wall second: {(CpuTime() - cpuAtStart).TotalSeconds / Math.Max(wallSeconds, 1e-6):F2}").AppendLine();
-        text.Append(c, $"bytes allocated per frame: mean {BytesPerFrame.Mean:F1}, p99 {BytesPerFrame.Percentile(99)}").AppendLine();
+        text.Append(c, $"bytes allocated per frame: mean {BytesPerFrame.Mean:F1}, p50 {BytesPerFrame.Percentile(50)}, p90 {BytesPerFrame.Percentile(90)}, p99 {BytesPerFrame.Percentile(99)}").AppendLine();
+        if (RenderBytes.Count > 0)
+        {
+            text.Append(c, $"of which drawing: mean {RenderBytes.Mean:F1}, p50 {RenderBytes.Percentile(50)}, p99 {RenderBytes.Percentile(99)}").AppendLine();
+        }
+
         text.Append(c, $"GC collections: gen0 {Collections(0)}, gen1 {Collections(1)}, gen2 {Collections(2)}").AppendLine();
         return text.ToString();
     }
