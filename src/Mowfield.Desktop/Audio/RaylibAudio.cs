@@ -19,8 +19,7 @@ namespace Mowfield.Desktop.Audio;
 public sealed class RaylibAudio : MixedAudio, IDisposable
 {
     private readonly ILog log;
-    private readonly Task<SoundBank> rendering;
-    private readonly Stopwatch sinceOpen;
+    private readonly Task<(SoundBank Bank, double Milliseconds)> rendering;
     private readonly HeldLoop[] held = new HeldLoop[CueTable.LoopSlots];
     private SoundBank? bank;
     private bool renderFailed;
@@ -35,11 +34,10 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
     private long starts;
     private bool disposed;
 
-    private RaylibAudio(ILog log, Task<SoundBank> rendering, Stopwatch sinceOpen)
+    private RaylibAudio(ILog log, Task<(SoundBank Bank, double Milliseconds)> rendering)
     {
         this.log = log;
         this.rendering = rendering;
-        this.sinceOpen = sinceOpen;
         for (int i = 0; i < loops.Length; i++)
         {
             loops[i] = new LoopStream();
@@ -49,11 +47,8 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
         Array.Fill(slotStream, -1);
     }
 
-    /// <summary>Whether the cues are loaded (a few frames after opening); before that nothing sounds.</summary>
-    public bool IsReady => bank is not null;
-
     /// <summary>
-    /// Opens the audio device (hiding ALSA's complaints on machines without a sound card), renders every cue and loads them.
+    /// Opens the audio device (hiding ALSA's complaints on machines without a sound card) and starts rendering every cue.
     /// Without a device it logs one line and returns the silent audio. raylib's own warning about the missing device is
     /// held back too (that one line in our log says it); <paramref name="verbose"/> restores the level the host uses.
     /// </summary>
@@ -78,9 +73,9 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
         {
             var rendered = SoundBank.Render();
             StartupTimeline.Mark("cues synthesised");
-            return rendered;
+            return (rendered, clock.Elapsed.TotalMilliseconds);
         });
-        return new RaylibAudio(log, rendering, clock);
+        return new RaylibAudio(log, rendering);
     }
 
     public override void Update(float dt)
@@ -217,8 +212,8 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
             return;
         }
 
-        var rendered = sinceOpen.Elapsed.TotalMilliseconds;
-        var ready = rendering.Result;
+        var loading = Stopwatch.StartNew();
+        var (ready, rendered) = rendering.Result;
         foreach (AudioCue cue in Enum.GetValues<AudioCue>())
         {
             if (!CueTable.IsLoop(cue))
@@ -240,7 +235,7 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
         }
 
         StartupTimeline.Mark("cues loaded");
-        log.Info($"Audio ready: cues made {rendered:F0} ms after the device opened, loaded in {sinceOpen.Elapsed.TotalMilliseconds - rendered:F0} ms.");
+        log.Info($"Audio ready: cues rendered in {rendered:F0} ms beside the start-up, loaded in {loading.Elapsed.TotalMilliseconds:F0} ms.");
     }
 
     private static unsafe Sound[] LoadWithAliases(float[] samples, int rate, int voices)
