@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
         exits.Clear();
         foreach (var pair in overlapping)
         {
-            if (!overlappingNow.Contains(pair) && pair.First.IsActiveAndEnabled && pair.Second.IsActiveAndEnabled)
+            if (!overlappingNow.Contains(pair) && pair.IsCurrent && pair.First.IsActiveAndEnabled && pair.Second.IsActiveAndEnabled)
             {
                 exits.Add(pair);
             }

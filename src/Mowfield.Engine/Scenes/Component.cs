@@ -125,6 +125,15 @@ public abstract class Component
     {
     }
 
+    /// <summary>Back to a new component's life state, before a reused copy is filled from its template again.</summary>
+    internal void ResetForReuse()
+    {
+        enabled = true;
+        Stage = LifeStage.Dormant;
+        EnabledHookRan = false;
+        CreationIndex = 0;
+    }
+
     internal void RunCopied(Component original)
     {
         Enter(LifeHook.Copied);

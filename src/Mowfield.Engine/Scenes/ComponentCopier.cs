@@ -12,11 +12,19 @@ internal sealed class ComponentCopier
 {
     private static readonly Dictionary<Type, ComponentCopier> Cache = new();
 
+    private readonly Type type;
     private readonly Func<Component> create;
     private readonly Action<Component, Component, Dictionary<object, object>> copyFields;
 
+    // For reused copies, made at the first need: a component as its constructor leaves it, and the code that puts
+    // its fields that copies leave alone ([NotCopied]) back to that.
+    private Component? pristine;
+    private Action<Component, Component>? resetUncopied;
+    private string? notReusable;
+
     private ComponentCopier(Type type)
     {
+        this.type = type;
         create = BuildCreate(type);
         copyFields = BuildCopyFields(type);
     }
@@ -41,6 +49,57 @@ internal sealed class ComponentCopier
 
     /// <summary>Copies every copied field of <paramref name="original"/> onto <paramref name="copy"/>, remapping through <paramref name="map"/>.</summary>
     public void CopyFields(Component original, Component copy, Dictionary<object, object> map) => copyFields(original, copy, map);
+
+    /// <summary>
+    /// Null when a destroyed component of the type can become a fresh copy again; otherwise why not: one of its
+    /// fields that copies leave alone starts as an object of its own (a list, a buffer, a delegate) that a reused
+    /// component could only share or keep from its last life.
+    /// </summary>
+    public string? WhyNotReusable
+    {
+        get
+        {
+            PrepareReuse();
+            return notReusable;
+        }
+    }
+
+    /// <summary>Puts the fields that copies leave alone back to a new component's values.</summary>
+    public void ResetUncopied(Component copy)
+    {
+        PrepareReuse();
+        resetUncopied!(pristine!, copy);
+    }
+
+    private void PrepareReuse()
+    {
+        lock (this)
+        {
+            if (pristine is not null)
+            {
+                return;
+            }
+
+            var fresh = create();
+            var fields = UncopiedFields(type);
+            foreach (var field in fields)
+            {
+                if (field.FieldType.IsValueType || field.FieldType == typeof(string))
+                {
+                    continue;
+                }
+
+                var value = field.GetValue(fresh);
+                if (value is not null and not Array { Length: 0 })
+                {
+                    notReusable ??= $"{type.Name}.{field.Name} starts as its own {value.GetType().Name}";
+                }
+            }
+
+            resetUncopied = BuildAssignFields(type, fields, "ResetUncopied");
+            pristine = fresh;
+        }
+    }
 
     /// <summary>A reference as the copy sees it: what it maps to inside the copied tree, or itself.</summary>
     public static object? CopyValue(object? value, Dictionary<object, object> map)
@@ -122,14 +181,19 @@ internal sealed class ComponentCopier
     }
 
     /// <summary>Instance fields of the component's own types, from the most derived down to (not including) <see cref="Component"/>.</summary>
-    internal static List<FieldInfo> CopiedFields(Type type)
+    internal static List<FieldInfo> CopiedFields(Type type) => OwnFields(type, copied: true);
+
+    /// <summary>The component's own instance fields marked [NotCopied].</summary>
+    internal static List<FieldInfo> UncopiedFields(Type type) => OwnFields(type, copied: false);
+
+    private static List<FieldInfo> OwnFields(Type type, bool copied)
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.GetCustomAttribute<NotCopiedAttribute>() is null)
+                if (field.GetCustomAttribute<NotCopiedAttribute>() is null == copied)
                 {
                     fields.Add(field);
                 }
@@ -137,6 +201,31 @@ internal sealed class ComponentCopier
         }
 
         return fields;
+    }
+
+    /// <summary>Code that sets each of <paramref name="fields"/> on the second component to the first's value, as it is.</summary>
+    private static Action<Component, Component> BuildAssignFields(Type type, List<FieldInfo> fields, string name)
+    {
+        var method = new DynamicMethod(name + type.Name, null, [typeof(Component), typeof(Component)], typeof(ComponentCopier).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var source = il.DeclareLocal(type);
+        var target = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, source);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, target);
+        foreach (var field in fields)
+        {
+            il.Emit(OpCodes.Ldloc, target);
+            il.Emit(OpCodes.Ldloc, source);
+            il.Emit(OpCodes.Ldfld, field);
+            il.Emit(OpCodes.Stfld, field);
+        }
+
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<Component, Component>>();
     }
 
     private static Func<Component> BuildCreate(Type type)

@@ -9,6 +9,9 @@ internal sealed class CopyWork
 
     public List<(Component Original, Component Copy, ComponentCopier Copier)> Pairs { get; } = new();
 
+    /// <summary>The new objects of a copy of a recycling template, in copy order.</summary>
+    public List<SceneObject> Nodes { get; } = new();
+
     /// <summary>The copies in attach order, in an array the caller owns until it hands it back.</summary>
     public Component[] TakeForAttach()
     {
@@ -41,10 +44,12 @@ internal sealed class CopyWork
         var large = Map.Count > 64;
         Map.Clear();
         Pairs.Clear();
+        Nodes.Clear();
         if (large)
         {
             Map.TrimExcess();
             Pairs.TrimExcess();
+            Nodes.TrimExcess();
         }
     }
 }

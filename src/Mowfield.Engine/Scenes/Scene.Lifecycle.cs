@@ -124,6 +124,12 @@ public sealed partial class Scene
 
         foreach (var request in dueDestroys)
         {
+            if (request.Target.Life != request.Life)
+            {
+                // Asked for in an earlier life of a reused copy: that copy is gone already.
+                continue;
+            }
+
             if (request.Component is not null)
             {
                 DestroyComponent(request.Component);
@@ -170,6 +176,10 @@ public sealed partial class Scene
         obj.Transform.Parent?.RemoveChildForDestroy(obj.Transform);
         roots.Remove(obj);
         Routines.StopOrphans();
+        if (obj.RecycledFrom is not null)
+        {
+            destroyedCopies.Add(obj);
+        }
     }
 
     private void DestroyComponent(Component component)
@@ -186,8 +196,10 @@ public sealed partial class Scene
 
         component.RunDestroyed();
 
-        // A component can be destroyed while its object lives on; its routines must end with it.
+        // A component can be destroyed while its object lives on; its routines and repeating calls must end with it
+        // (at once: a reused copy must not pick them up).
         Routines.StopAllOf(component);
+        Timers.CancelAllOf(component);
         componentsRemoved = true;
     }
 

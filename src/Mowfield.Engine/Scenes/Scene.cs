@@ -136,8 +136,9 @@ public sealed partial class Scene
             CameraPlacement?.PlaceCamera(Time.DeltaTime);
         }
 
-        // 10. Destroy requests that are due.
+        // 10. Destroy requests that are due; destroyed copies of recycling templates are put by.
         ApplyDueDestroys();
+        KeepDestroyedCopies();
 
         // 11. Work that must not run inside the iterations above.
         RunEndOfFrame();
@@ -175,11 +176,8 @@ public sealed partial class Scene
     }
 
     /// <summary>A copy of <paramref name="template"/> (its whole tree) placed at a world position and rotation.</summary>
-    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var copy = TemplateCopier.Copy(template, this, parent, position, rotation);
-        return copy;
-    }
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Copy(template, parent, position, rotation);
 
     /// <summary>
     /// Makes the copy code for every component type of <paramref name="template"/> ahead of its first copy (at load,
@@ -189,7 +187,7 @@ public sealed partial class Scene
 
     /// <summary>A copy of <paramref name="template"/> at the template's own local placement under <paramref name="parent"/>.</summary>
     public SceneObject Instantiate(SceneObject template, Transform? parent = null) =>
-        TemplateCopier.Copy(template, this, parent, null, null);
+        Copy(template, parent, null, null);
 
     /// <summary>Asks for the object (with its children) to be destroyed at the end of this frame, or <paramref name="delay"/> game seconds later.</summary>
     public void Destroy(SceneObject obj, float delay = 0)
@@ -200,7 +198,9 @@ public sealed partial class Scene
         }
 
         obj.DestroyRequested = true;
-        destroyRequests.Add(new DestroyRequest(obj, null, Time.TimeExact + Math.Max(0, delay)));
+        destroyRequests.Add(new DestroyRequest(obj, null, Time.TimeExact + Math.Max(0, delay), obj.Life));
+        // Room for all of them to fall due in one frame is made now, not in the destroy step of that frame.
+        dueDestroys.EnsureCapacity(destroyRequests.Count);
     }
 
     /// <summary>Asks for a single component to be destroyed at the end of this frame.</summary>
@@ -211,7 +211,8 @@ public sealed partial class Scene
             return;
         }
 
-        destroyRequests.Add(new DestroyRequest(component.Owner, component, Time.TimeExact));
+        destroyRequests.Add(new DestroyRequest(component.Owner, component, Time.TimeExact, component.Owner.Life));
+        dueDestroys.EnsureCapacity(destroyRequests.Count);
     }
 
     /// <summary>Destroys the object and its children at once, inside this call.</summary>
@@ -303,5 +304,6 @@ public sealed partial class Scene
         return null;
     }
 
-    private readonly record struct DestroyRequest(SceneObject Target, Component? Component, double DueAt);
+    /// <summary>A destroy asked for; <paramref name="Life"/> is the target's life then, so a request outlives no reuse of it.</summary>
+    private readonly record struct DestroyRequest(SceneObject Target, Component? Component, double DueAt, int Life);
 }

@@ -18,8 +18,34 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
+    /// <summary>How many destroyed copies of a template a scene keeps for reuse unless the template says otherwise.</summary>
+    public const int DefaultKeptCopies = 64;
+
     /// <summary>A new template: an object kept out of the scene, copied with <see cref="Scene.Instantiate"/>.</summary>
     public static SceneObject CreateTemplate(string name) => new(name, null);
+
+    /// <summary>Destroyed copies of this template each scene keeps for its next copies; 0 (the default) keeps none.</summary>
+    public int KeptCopies { get; private set; }
+
+    /// <summary>
+    /// Lets each scene keep up to <paramref name="kept"/> destroyed copies of this template and bring them back for
+    /// its next copies instead of making new objects: a copy made so is filled from the template again, field by
+    /// field, and runs its hooks in the usual order, so it is the same as a fresh one. Only for templates whose
+    /// copies nothing outside their own tree keeps a reference to once they are destroyed (a short-lived effect):
+    /// a kept reference would see the object come back to life as another copy.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">This is not a template, or one of its components keeps state that a reused copy could not put back.</exception>
+    public void RecycleCopies(int kept = DefaultKeptCopies)
+    {
+        if (!IsTemplate)
+        {
+            throw new InvalidOperationException($"'{Name}' lives in a scene; only templates recycle their copies.");
+        }
+
+        ArgumentOutOfRangeException.ThrowIfNegative(kept);
+        TemplateCopier.CheckReusable(this);
+        KeptCopies = kept;
+    }
 
     public string Name { get; set; }
 
@@ -51,6 +77,15 @@ public sealed class SceneObject
 
     /// <summary>Free slot for the renderer's per-object cache (uploaded meshes and the like).</summary>
     public object? RenderCache { get; set; }
+
+    /// <summary>On the root of a copy of a recycling template: that template.</summary>
+    internal SceneObject? RecycledFrom { get; set; }
+
+    /// <summary>On the root of a copy of a recycling template: every object of the copy, in copy order (root first).</summary>
+    internal SceneObject[]? CopyNodes { get; set; }
+
+    /// <summary>Bumped each time the object comes back as a new copy, so requests made in an earlier life lapse.</summary>
+    internal int Life { get; private set; }
 
     public void SetActive(bool value)
     {
@@ -109,7 +144,25 @@ public sealed class SceneObject
         Scene?.RegisterComponent(component);
     }
 
+    /// <summary>Empties the component list of a destroyed object being reused (its components are reattached one by one).</summary>
+    internal void ForgetComponents() => components.Clear();
+
     internal void DetachDestroyed() => components.RemoveAll(c => c.IsDestroyed);
+
+    /// <summary>Puts a destroyed object back as <see cref="Scene.CreateObject"/> makes one (its components are taken back by the copier).</summary>
+    internal void ResetForReuse(string name)
+    {
+        Life++;
+        Name = name;
+        Tag = DefaultTag;
+        Layer = 0;
+        activeSelf = true;
+        IsDestroyed = false;
+        DestroyRequested = false;
+        SurvivesSceneLoad = false;
+        RenderCache = null;
+        Transform.ResetForReuse();
+    }
 
     public T? GetComponent<T>() where T : class
     {

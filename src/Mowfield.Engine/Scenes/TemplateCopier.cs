@@ -15,14 +15,27 @@ internal static class TemplateCopier
     [ThreadStatic]
     private static CopyWork? spare;
 
-    public static SceneObject Copy(SceneObject source, Scene scene, Transform? parent, Vector3? position, Quaternion? rotation)
+    /// <summary>
+    /// Copies <paramref name="source"/>'s tree into <paramref name="scene"/>, into <paramref name="reuse"/> (a destroyed
+    /// copy of the same template that <see cref="Fits"/> it) when given, else into new objects.
+    /// </summary>
+    public static SceneObject Copy(SceneObject source, Scene scene, Transform? parent, Vector3? position, Quaternion? rotation, SceneObject? reuse = null)
     {
         var work = spare ?? new CopyWork();
         spare = null;
         SceneObject root;
         try
         {
-            root = CopyTree(source, scene, work);
+            var nodes = reuse?.CopyNodes;
+            var recordNodes = nodes is null && source.KeptCopies > 0;
+            var index = 0;
+            root = CopyTree(source, scene, work, nodes, recordNodes, ref index);
+            if (source.KeptCopies > 0)
+            {
+                root.RecycledFrom = source;
+                root.CopyNodes = nodes ?? work.Nodes.ToArray();
+            }
+
             Place(root, parent, position, rotation);
             foreach (var (original, copy, copier) in work.Pairs)
             {
@@ -57,6 +70,90 @@ internal static class TemplateCopier
 
         work.ReturnForAttach(attach);
         return root;
+    }
+
+    /// <summary>Throws when a component in <paramref name="template"/>'s tree could not be reused as a fresh copy.</summary>
+    public static void CheckReusable(SceneObject template)
+    {
+        var components = template.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (ComponentCopier.For(components[i].GetType()).WhyNotReusable is { } reason)
+            {
+                throw new InvalidOperationException($"Copies of '{template.Name}' cannot be recycled: {reason}.");
+            }
+        }
+
+        var children = template.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CheckReusable(children[i].Owner);
+        }
+    }
+
+    /// <summary>
+    /// True when the destroyed copy made of <paramref name="nodes"/> still has <paramref name="template"/>'s shape (the
+    /// same objects, parents and component types), so it can be filled from it again; false when either has changed
+    /// since (a component or child added or destroyed on one of them, a child moved).
+    /// </summary>
+    public static bool Fits(SceneObject template, SceneObject[] nodes)
+    {
+        var index = 0;
+        return Fits(template, nodes, ref index) && index == nodes.Length;
+    }
+
+    private static bool Fits(SceneObject template, SceneObject[] nodes, ref int index)
+    {
+        if (index >= nodes.Length)
+        {
+            return false;
+        }
+
+        var node = nodes[index++];
+        if (!node.IsDestroyed)
+        {
+            return false;
+        }
+
+        var own = node.Components;
+        var wanted = template.Components;
+        var matched = 0;
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            if (wanted[i].IsDestroyed)
+            {
+                continue;
+            }
+
+            if (matched >= own.Count || own[matched].GetType() != wanted[i].GetType() || !own[matched].IsDestroyed
+                || ComponentCopier.For(own[matched].GetType()).WhyNotReusable is not null)
+            {
+                return false;
+            }
+
+            matched++;
+        }
+
+        if (matched != own.Count)
+        {
+            return false;
+        }
+
+        var children = template.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Owner.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (index >= nodes.Length || nodes[index].Transform.Parent != node.Transform || !Fits(children[i].Owner, nodes, ref index))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -105,9 +202,27 @@ internal static class TemplateCopier
         }
     }
 
-    private static SceneObject CopyTree(SceneObject source, Scene scene, CopyWork work)
+    /// <summary>
+    /// One object of the copy and, depth first, its children. With <paramref name="nodes"/> the objects and components
+    /// of a destroyed copy are taken in order and put back to new ones' state instead of being made.
+    /// </summary>
+    private static SceneObject CopyTree(SceneObject source, Scene scene, CopyWork work, SceneObject[]? nodes, bool recordNodes, ref int index)
     {
-        var copy = scene.CreateObject(source.Name);
+        SceneObject copy;
+        if (nodes is not null)
+        {
+            copy = nodes[index++];
+            scene.Readmit(copy, source.Name);
+        }
+        else
+        {
+            copy = scene.CreateObject(source.Name);
+            if (recordNodes)
+            {
+                work.Nodes.Add(copy);
+            }
+        }
+
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         copy.SetActive(source.ActiveSelf);
@@ -118,7 +233,7 @@ internal static class TemplateCopier
         work.Map[source.Transform] = copy.Transform;
 
         var components = source.Components;
-        copy.ReserveComponents(components.Count);
+        var reused = 0;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -128,11 +243,26 @@ internal static class TemplateCopier
             }
 
             var copier = ComponentCopier.For(component.GetType());
-            var clone = copier.Create();
+            Component clone;
+            if (nodes is not null)
+            {
+                clone = copy.Components[reused++];
+                clone.ResetForReuse();
+                copier.ResetUncopied(clone);
+            }
+            else
+            {
+                clone = copier.Create();
+            }
+
             work.Map[component] = clone;
             clone.Owner = copy;
             work.Pairs.Add((component, clone, copier));
         }
+
+        // Components join the object again only when the whole copy is filled in, as new ones do.
+        copy.ForgetComponents();
+        copy.ReserveComponents(components.Count);
 
         var children = source.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -143,7 +273,7 @@ internal static class TemplateCopier
                 continue;
             }
 
-            var childCopy = CopyTree(child.Owner, scene, work);
+            var childCopy = CopyTree(child.Owner, scene, work, nodes, recordNodes, ref index);
             childCopy.Transform.SetParent(copy.Transform, false);
         }
 

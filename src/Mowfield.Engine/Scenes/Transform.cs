@@ -177,4 +177,18 @@ public sealed class Transform
     }
 
     internal void RemoveChildForDestroy(Transform child) => children?.Remove(child);
+
+    /// <summary>
+    /// Back to a new object's placement, at the root with no children (its list kept for the children it gets back).
+    /// The version keeps counting up, so nothing that cached this transform's last version mistakes it for unchanged.
+    /// </summary>
+    internal void ResetForReuse()
+    {
+        Parent = null;
+        children?.Clear();
+        localPosition = Vector3.Zero;
+        localRotation = Quaternion.Identity;
+        localScale = Vector3.One;
+        Version++;
+    }
 }

@@ -20,6 +20,18 @@ public sealed class TimerRunner
         return call;
     }
 
+    /// <summary>Cancels every repeating call of <paramref name="owner"/>.</summary>
+    internal void CancelAllOf(Component owner)
+    {
+        foreach (var call in calls)
+        {
+            if (call.Owner == owner)
+            {
+                call.Cancel();
+            }
+        }
+    }
+
     internal void RunDue()
     {
         due.Clear();

@@ -2,7 +2,9 @@ namespace Mowfield.Engine.Tweens;
 
 /// <summary>
 /// A timed change of a value: waits its delay, then moves its eased progress from 0 to 1 over its duration,
-/// then runs its completion action. Made by <see cref="TweenRunner"/>'s factory methods.
+/// then runs its completion action. Made by <see cref="TweenRunner"/>'s factory methods. Once it has finished (or
+/// been killed) it belongs to the runner again, which may reuse it for a later tween: set it up where it is made and
+/// keep no reference to it.
 /// </summary>
 public abstract class Tween
 {
@@ -14,10 +16,16 @@ public abstract class Tween
         Duration = duration;
     }
 
-    /// <summary>What the tween acts on (a transform, a component, any object); <see cref="TweenRunner.Kill"/> matches on it.</summary>
-    public object Target { get; }
+    /// <summary>For kinds the runner reuses: set up by <see cref="Restart"/>.</summary>
+    private protected Tween()
+    {
+        Target = null!;
+    }
 
-    public float Duration { get; }
+    /// <summary>What the tween acts on (a transform, a component, any object); <see cref="TweenRunner.Kill"/> matches on it.</summary>
+    public object Target { get; private set; }
+
+    public float Duration { get; private set; }
 
     public float Delay { get; private set; }
 
@@ -49,6 +57,31 @@ public abstract class Tween
     }
 
     internal void Kill() => IsFinished = true;
+
+    /// <summary>Back to a new tween's state, for a reused one.</summary>
+    private protected void Restart(object target, float duration)
+    {
+        Target = target;
+        Duration = duration;
+        elapsed = 0;
+        Delay = 0;
+        Ease = Ease.OutQuad;
+        IsFinished = false;
+        IsStarted = false;
+        completed = null;
+    }
+
+    /// <summary>Drops what a finished tween refers to before it waits for reuse; it still reads as finished.</summary>
+    private protected void Release()
+    {
+        Target = null!;
+        completed = null;
+    }
+
+    /// <summary>Hands a finished tween back to the pool it came from; a tween made on its own has none.</summary>
+    internal virtual void Recycle()
+    {
+    }
 
     internal void Advance(float dt)
     {

@@ -9,6 +9,11 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> running = new();
     private readonly List<Tween> added = new();
+    private readonly TweenPool<FloatTween> floats = new();
+    private readonly TweenPool<PlacementTween> placements = new();
+    private readonly TweenPool<JumpTween> jumpers = new();
+    private readonly TweenPool<RotateTween> rotators = new();
+    private readonly TweenPool<WaitTween> waits = new();
 
     public int Count => running.Count + added.Count;
 
@@ -29,8 +34,26 @@ public sealed class TweenRunner
             }
         }
 
-        running.RemoveAll(t => t.IsFinished);
+        // Finished tweens leave in place, the others keep their order; pooled kinds go back to their pools.
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var tween = running[i];
+            if (tween.IsFinished)
+            {
+                tween.Recycle();
+            }
+            else
+            {
+                running[kept++] = tween;
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
     }
+
+    /// <summary>Finished tweens the runner holds for reuse.</summary>
+    internal int SpareCount => floats.Count + placements.Count + jumpers.Count + rotators.Count + waits.Count;
 
     /// <summary>Stops every tween whose target is <paramref name="target"/>, without completing them.</summary>
     public int Kill(object target)
@@ -57,100 +80,75 @@ public sealed class TweenRunner
         return killed;
     }
 
-    // The kinds of tween the game uses. Each starts its motion from the value found when its delay has passed.
+    /// <summary>True when an unfinished tween acts on <paramref name="root"/> or on an object, transform or component of its tree.</summary>
+    internal bool Moves(SceneObject root) => AnyMoves(running, root) || AnyMoves(added, root);
+
+    private static bool AnyMoves(List<Tween> tweens, SceneObject root)
+    {
+        foreach (var tween in tweens)
+        {
+            if (tween.IsFinished)
+            {
+                continue;
+            }
+
+            var obj = tween.Target switch
+            {
+                SceneObject o => o,
+                Transform t => t.Owner,
+                Component c => c.Owner,
+                _ => null,
+            };
+            for (var t = obj?.Transform; t is not null; t = t.Parent)
+            {
+                if (t.Owner == root)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    // The kinds of tween the game uses. Each starts its motion from the value found when its delay has passed. The
+    // common kinds come from pools and hold their settings in fields, so a bag's jump or a coin's flight allocates
+    // nothing once the pools are warm.
 
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/>, written through <paramref name="setter"/>.</summary>
     public Tween Float(object target, float from, float to, float duration, Action<float> setter) =>
-        Start(new ActionTween(target, duration, () => setter(from), (e, _) => setter(Interpolate.Lerp(from, to, e))));
+        Start(floats.Take().Renew(target, duration).Set(from, null, to, setter));
 
     /// <summary>A float from the getter's value when the tween starts to <paramref name="to"/>.</summary>
-    public Tween Float(object target, Func<float> getter, float to, float duration, Action<float> setter)
-    {
-        var from = 0f;
-        return Start(new ActionTween(target, duration, () => from = getter(), (e, _) => setter(Interpolate.Lerp(from, to, e))));
-    }
+    public Tween Float(object target, Func<float> getter, float to, float duration, Action<float> setter) =>
+        Start(floats.Take().Renew(target, duration).Set(0f, getter, to, setter));
 
     /// <summary>Moves the world position to <paramref name="to"/>.</summary>
-    public Tween Move(Transform transform, Vector3 to, float duration)
-    {
-        var from = Vector3.Zero;
-        return Start(new ActionTween(transform, duration, () => from = transform.Position, (e, _) => transform.Position = Interpolate.Lerp(from, to, e)));
-    }
+    public Tween Move(Transform transform, Vector3 to, float duration) =>
+        Start(placements.Take().Renew(transform, duration).Set(transform, TransformProperty.Position, to));
 
     /// <summary>Moves only the world height to <paramref name="toY"/>.</summary>
-    public Tween MoveY(Transform transform, float toY, float duration)
-    {
-        var fromY = 0f;
-        return Start(new ActionTween(
-            transform,
-            duration,
-            () => fromY = transform.Position.Y,
-            (e, _) =>
-            {
-                var p = transform.Position;
-                transform.Position = p with { Y = Interpolate.Lerp(fromY, toY, e) };
-            }));
-    }
+    public Tween MoveY(Transform transform, float toY, float duration) =>
+        Start(placements.Take().Renew(transform, duration).Set(transform, TransformProperty.Height, new Vector3(0, toY, 0)));
 
     /// <summary>Moves the local position (in the parent's space) to <paramref name="to"/>.</summary>
-    public Tween LocalMove(Transform transform, Vector3 to, float duration)
-    {
-        var from = Vector3.Zero;
-        return Start(new ActionTween(transform, duration, () => from = transform.LocalPosition, (e, _) => transform.LocalPosition = Interpolate.Lerp(from, to, e)));
-    }
+    public Tween LocalMove(Transform transform, Vector3 to, float duration) =>
+        Start(placements.Take().Renew(transform, duration).Set(transform, TransformProperty.LocalPosition, to));
 
     /// <summary>
     /// Jumps to <paramref name="end"/> in <paramref name="jumps"/> arcs of height <paramref name="power"/>:
     /// x and z follow the ease, y adds the arc over the straight line. With <paramref name="snap"/> the position is rounded to whole units.
     /// </summary>
-    public Tween Jump(Transform transform, Vector3 end, float power, int jumps, float duration, bool snap = false)
-    {
-        var from = Vector3.Zero;
-        var count = Math.Max(1, jumps);
-        return Start(new ActionTween(
-            transform,
-            duration,
-            () => from = transform.Position,
-            (e, linear) =>
-            {
-                var p = Interpolate.Lerp(from, end, e);
-                // Each arc is a parabola over its share of the time, peaking at power.
-                var local = (linear * count) % 1f;
-                if (linear >= 1f)
-                {
-                    local = 0;
-                }
-
-                p.Y += 4 * power * local * (1 - local);
-                transform.Position = snap ? new Vector3(MathF.Round(p.X), MathF.Round(p.Y), MathF.Round(p.Z)) : p;
-            }));
-    }
+    public Tween Jump(Transform transform, Vector3 end, float power, int jumps, float duration, bool snap = false) =>
+        Start(jumpers.Take().Renew(transform, duration).Set(transform, end, power, Math.Max(1, jumps), snap));
 
     /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
-    public Tween Scale(Transform transform, Vector3 to, float duration)
-    {
-        var from = Vector3.One;
-        return Start(new ActionTween(transform, duration, () => from = transform.LocalScale, (e, _) => transform.LocalScale = Interpolate.Lerp(from, to, e)));
-    }
+    public Tween Scale(Transform transform, Vector3 to, float duration) =>
+        Start(placements.Take().Renew(transform, duration).Set(transform, TransformProperty.LocalScale, to));
 
     /// <summary>Rotates to the world Euler angles <paramref name="eulerDegrees"/>, each axis the short way round.</summary>
-    public Tween Rotate(Transform transform, Vector3 eulerDegrees, float duration)
-    {
-        var from = Vector3.Zero;
-        var delta = Vector3.Zero;
-        return Start(new ActionTween(
-            transform,
-            duration,
-            () =>
-            {
-                from = transform.EulerAngles;
-                delta = new Vector3(
-                    EulerAngles.DeltaAngle(from.X, eulerDegrees.X),
-                    EulerAngles.DeltaAngle(from.Y, eulerDegrees.Y),
-                    EulerAngles.DeltaAngle(from.Z, eulerDegrees.Z));
-            },
-            (e, _) => transform.EulerAngles = e == 1f ? eulerDegrees : from + (delta * e)));
-    }
+    public Tween Rotate(Transform transform, Vector3 eulerDegrees, float duration) =>
+        Start(rotators.Take().Renew(transform, duration).Set(transform, eulerDegrees));
 
     /// <summary>
     /// Moves along a Catmull-Rom curve that starts at the current world position and passes through <paramref name="points"/>,
@@ -167,7 +165,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>Does nothing for <paramref name="duration"/> seconds, then runs its completion action.</summary>
-    public Tween Delay(object target, float duration) => Start(new ActionTween(target, duration, static () => { }, static (_, _) => { }));
+    public Tween Delay(object target, float duration) => Start(waits.Take().Renew(target, duration));
 
     private Tween Start(Tween tween)
     {

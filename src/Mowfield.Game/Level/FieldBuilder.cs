@@ -14,6 +14,9 @@ public static class FieldBuilder
     /// <summary>How long a shown leaf burst stays before it is removed.</summary>
     public const float LeafBurstLife = 1.5f;
 
+    /// <summary>Removed bursts of a layer kept for its next ones: mowing keeps a few hundred bursts alive at once.</summary>
+    public const int LeafBurstsKept = 512;
+
     /// <summary>Builds the field object and returns it; its cut manager is enabled with its effect queues filled.</summary>
     public static SceneObject Build(Scene scene)
     {
@@ -57,6 +60,8 @@ public static class FieldBuilder
         burst.EndColor = colour.WithAlpha(0);
         // Shown bursts never go back to their queue, so each removes itself once its leaves have settled.
         template.AddComponent<Destroy>().timer = LeafBurstLife;
+        // Nothing keeps a burst once it is gone, so the scene reuses it for a later one.
+        template.RecycleCopies(LeafBurstsKept);
         return template;
     }
 }

@@ -178,4 +178,58 @@ public class TweenRunnerTests : SceneTestBase
         StepFrames(30);
         Assert.Equal(Eases.Evaluate(Ease.OutQuad, 0.5f), value, 3);
     }
+
+    [Fact]
+    public void a_finished_tween_comes_back_for_the_next_with_nothing_of_its_last_run()
+    {
+        var obj = Scene.CreateObject("bag");
+        var completions = 0;
+        var first = Scene.Tweens.Move(obj.Transform, new Vector3(10, 0, 0), 0.1f)
+            .SetDelay(0.2f)
+            .SetEase(Ease.Linear)
+            .OnComplete(() => completions++);
+        StepSeconds(0.5f);
+        Assert.Equal(1, completions);
+
+        var second = Scene.Tweens.Scale(obj.Transform, new Vector3(3, 3, 3), 0.1f);
+
+        Assert.Same(first, second);
+        Assert.Equal((0f, Ease.OutQuad, false, false, 0.1f), (second.Delay, second.Ease, second.IsFinished, second.IsStarted, second.Duration));
+        Assert.Same(obj.Transform, second.Target);
+        StepSeconds(0.2f);
+        Assert.Equal(new Vector3(3, 3, 3), obj.Transform.LocalScale);
+        Assert.Equal(new Vector3(10, 0, 0), obj.Transform.Position);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void a_steady_stream_of_tweens_allocates_nothing_once_warm_and_keeps_no_more_than_ran_at_once()
+    {
+        var bags = Enumerable.Range(0, 3).Select(i => Scene.CreateObject("bag" + i).Transform).ToArray();
+        var up = new Vector3(0, 1, 0);
+
+        void Round()
+        {
+            foreach (var bag in bags)
+            {
+                Scene.Tweens.Jump(bag, up, 1f, 1, 0.05f);
+                Scene.Tweens.Rotate(bag, up, 0.05f);
+                Scene.Tweens.MoveY(bag, 2f, 0.05f);
+            }
+
+            StepFrames(5);
+        }
+
+        Round();
+        var spares = Scene.Tweens.SpareCount;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Round();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(9, spares);
+        Assert.Equal(9, Scene.Tweens.SpareCount);
+    }
 }

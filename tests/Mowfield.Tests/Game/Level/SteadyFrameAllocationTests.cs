@@ -71,6 +71,44 @@ public class SteadyFrameAllocationTests : GameTestBase
             $"{periodic.Count} of {MeasuredFrames} frames allocated ({string.Join(", ", periodic)} bytes); {quiet} were quiet");
     }
 
+    /// <summary>
+    /// While the autopilot mows, a frame that cuts grass makes a bag now and then and shows leaf bursts at the cells it
+    /// cleared, each one a copy of its layer's template. Once the first minutes have warmed the recycled copies and
+    /// the particle stores, such frames must stay small on average. Frames that save are left out: the in-memory
+    /// storage keeps a fresh copy of every file it is given.
+    /// </summary>
+    [Fact]
+    public void mowing_frames_allocate_little_on_average()
+    {
+        const long MeanBudget = 600;
+        var level = LevelBuilder.Build(Scene, autopilot: true);
+        var storage = (MemoryStorage)Services.Storage;
+        var manager = level.GameManager;
+        StepSeconds(60f);
+        Log.Numbers.Capacity = Log.Numbers.Count + 60_000;
+        Log.Lines.Capacity = Log.Lines.Count + 10_000;
+
+        long bytes = 0;
+        var mowing = 0;
+        var end = Scene.Time.TimeExact + 60;
+        while (Scene.Time.TimeExact < end)
+        {
+            var cutsBefore = manager.grassCutCount;
+            var writesBefore = storage.WriteCount;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Scene.Step(Frame);
+            var after = GC.GetAllocatedBytesForCurrentThread();
+            if (manager.grassCutCount != cutsBefore && storage.WriteCount == writesBefore)
+            {
+                bytes += after - before;
+                mowing++;
+            }
+        }
+
+        Assert.True(mowing > 300, $"only {mowing} frames cut grass");
+        Assert.True(bytes / mowing <= MeanBudget, $"{mowing} mowing frames allocated {bytes / mowing} bytes each on average");
+    }
+
     /// <summary>Sets up the play and runs it long enough that every buffer and pool it touches is warm.</summary>
     private void WarmUp(Mowfield.Game.Level.Level level, Play play)
     {
