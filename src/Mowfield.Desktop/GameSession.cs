@@ -28,6 +28,13 @@ public static class GameSession
 
     public static int Run(LaunchOptions options)
     {
+        if (!options.Headless)
+        {
+            // Neither needs the window: the display check and the font are ready by the time the window asks for them.
+            WindowPreflight.StartEarly();
+            TextPainter.PrepareFont();
+        }
+
         var dataFolder = DataFolder.Resolve(options.DataDir);
         // Before anything in the folder is read or written, the log included: a second copy changes nothing.
         using var dataLock = DataFolderLock.TryAcquire(dataFolder, out _);
@@ -37,8 +44,11 @@ public static class GameSession
             return 1;
         }
 
-        using var log = new SerilogLog(dataFolder, options.Verbose);
+        StartupTimeline.Mark("data folder locked");
+
+        using var log = new OpeningLog(() => new SerilogLog(dataFolder, options.Verbose));
         log.Info($"Mowfield {GameVersion.Text} starting; data folder: {dataFolder}");
+        StartupTimeline.Mark("log open");
         using var storage = new FileStorage(dataFolder, log);
         if (SaveManager.UnreadableMessage(storage) is { } unreadable)
         {
@@ -47,6 +57,7 @@ public static class GameSession
         }
 
         var prefs = new JsonPrefs(storage, log);
+        StartupTimeline.Mark("prefs read");
         var haptics = new DesktopHaptics(log);
         // A recording must name the seed it played with, so one is chosen here when none was asked for.
         var seed = options.Record is not null ? options.Seed ?? Environment.TickCount : options.Seed;
@@ -64,14 +75,14 @@ public static class GameSession
             Audio = sound.Audio,
         };
 
+        StartupTimeline.Mark("audio open");
         var scene = new Scene(services);
         sound.Follow(scene);
-        var level = LevelBuilder.Build(scene, options.Autopilot);
-        using var recorder = options.Record is { } recordPath ? Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot) : null;
-        // The publisher component installs itself once the first scene has loaded.
-        Quorvel.InitializeOnLoad(scene);
-        log.Info("Mowfield started");
-
+        StartupTimeline.Mark("scene made");
+        // A window's level is built on a worker while the window opens; a headless run builds it here.
+        var building = LevelStart.Begin(scene, options.Autopilot, onWorker: !options.Headless);
+        Level? level = null;
+        Designers.InputRecorder? recorder = null;
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         try
@@ -90,8 +101,20 @@ public static class GameSession
             {
                 Limit = new RunLimit(options.Frames ?? 0, options.Seconds ?? 0),
                 Stats = stats,
-                Closing = _ => SaveOnClose(level.Data, prefs, storage, log),
-                Input = recorder,
+                Closing = _ => SaveOnClose(level!.Data, prefs, storage, log),
+            };
+            loop.Opened = _ =>
+            {
+                level = building.Wait();
+                StartupTimeline.Mark("level taken over");
+                // A log that could not be set up stops the run here, before anything is played.
+                log.WaitReady();
+                recorder = options.Record is { } recordPath ? Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot) : null;
+                loop.Input = recorder;
+                // The publisher component installs itself once the first scene has loaded.
+                Quorvel.InitializeOnLoad(scene);
+                log.Info("Mowfield started");
+                StartupTimeline.Mark("publisher start-up");
             };
             loop.FrameServices.Add(sound);
             if (options.Soak is { } soakFile)
@@ -114,9 +137,19 @@ public static class GameSession
         catch (Exception error)
         {
             log.Error($"The game stopped on an unexpected error: {error}");
-            SaveOnClose(level.Data, prefs, storage, log);
+            if (level is not null)
+            {
+                SaveOnClose(level.Data, prefs, storage, log);
+            }
+
             storage.Flush();
             return 1;
+        }
+        finally
+        {
+            // The services go when this returns: a build still running (the window did not open) ends first.
+            building.Settle();
+            recorder?.Dispose();
         }
 
         if (quit.IsRequested)

@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Mowfield.Engine.Diagnostics.StartupTimeline.Mark("Main");
         if (args.Length > 0 && args[0] == "--showcase")
         {
             return Demo.RenderShowcase.Run(args[1..]);
@@ -22,6 +23,7 @@ public static class Program
         }
 
         var (options, exitCode) = CommandLineParser.Parse(args, Console.Out, Console.Error);
+        Mowfield.Engine.Diagnostics.StartupTimeline.Mark("command line parsed");
         if (options is null)
         {
             return exitCode;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Mowfield.Engine.Audio;
 using Mowfield.Engine.Audio.Synthesis;
+using Mowfield.Engine.Diagnostics;
 using Mowfield.Engine.Services;
 using Raylib_cs;
 
@@ -11,10 +12,17 @@ namespace Mowfield.Desktop.Audio;
 /// The game's sound through raylib. Each one-shot cue is one raylib sound plus aliases (one per voice it may hold);
 /// loops are streams fed from the rendered buffers. The shared voice rules decide what plays; this class only
 /// turns their decisions into raylib calls. Open it with <see cref="Open"/>: without a device the game stays silent.
+/// The cues are synthesised on worker threads while the window opens and are loaded on the game's thread in the first
+/// update that finds them ready: until then one-shots are dropped (never played from a half-made buffer) and loops
+/// are held, so the mower's hum starts once its sound exists.
 /// </summary>
 public sealed class RaylibAudio : MixedAudio, IDisposable
 {
-    private readonly SoundBank bank;
+    private readonly ILog log;
+    private readonly Task<(SoundBank Bank, double Milliseconds)> rendering;
+    private readonly HeldLoop[] held = new HeldLoop[CueTable.LoopSlots];
+    private SoundBank? bank;
+    private bool renderFailed;
     private readonly Sound[][] sounds = new Sound[CueTable.Count][];
     private readonly long[][] aliasStarted = new long[CueTable.Count][];
     private readonly int[] slotCue = new int[CueTable.TotalVoices];
@@ -26,28 +34,21 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
     private long starts;
     private bool disposed;
 
-    private RaylibAudio(SoundBank bank)
+    private RaylibAudio(ILog log, Task<(SoundBank Bank, double Milliseconds)> rendering)
     {
-        this.bank = bank;
-        foreach (AudioCue cue in Enum.GetValues<AudioCue>())
-        {
-            if (!CueTable.IsLoop(cue))
-            {
-                sounds[(int)cue] = LoadWithAliases(bank.Samples(cue), bank.RateOf(cue), CueTable.MaxVoices(cue));
-                aliasStarted[(int)cue] = new long[CueTable.MaxVoices(cue)];
-            }
-        }
-
+        this.log = log;
+        this.rendering = rendering;
         for (int i = 0; i < loops.Length; i++)
         {
             loops[i] = new LoopStream();
         }
 
         Array.Fill(slotCue, -1);
+        Array.Fill(slotStream, -1);
     }
 
     /// <summary>
-    /// Opens the audio device (hiding ALSA's complaints on machines without a sound card), renders every cue and loads them.
+    /// Opens the audio device (hiding ALSA's complaints on machines without a sound card) and starts rendering every cue.
     /// Without a device it logs one line and returns the silent audio. raylib's own warning about the missing device is
     /// held back too (that one line in our log says it); <paramref name="verbose"/> restores the level the host uses.
     /// </summary>
@@ -60,6 +61,7 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
             Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         }
 
+        StartupTimeline.Mark("audio device init");
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("No audio device: the game runs silent.");
@@ -67,15 +69,22 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
         }
 
         var clock = Stopwatch.StartNew();
-        var bank = SoundBank.Render();
-        double rendered = clock.Elapsed.TotalMilliseconds;
-        var audio = new RaylibAudio(bank);
-        log.Info($"Audio ready: cues rendered in {rendered:F0} ms, loaded in {clock.Elapsed.TotalMilliseconds - rendered:F0} ms.");
-        return audio;
+        var rendering = Task.Run(() =>
+        {
+            var rendered = SoundBank.Render();
+            StartupTimeline.Mark("cues synthesised");
+            return (rendered, clock.Elapsed.TotalMilliseconds);
+        });
+        return new RaylibAudio(log, rendering);
     }
 
     public override void Update(float dt)
     {
+        if (bank is null && !renderFailed && rendering.IsCompleted)
+        {
+            LoadBank();
+        }
+
         base.Update(dt);
         for (int i = 0; i < loops.Length; i++)
         {
@@ -116,6 +125,12 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
 
     protected override void OnVoiceStarted(int slot, AudioCue cue, float gain, float pitch, float pan)
     {
+        if (bank is null)
+        {
+            slotCue[slot] = -1;
+            return;
+        }
+
         int c = (int)cue;
         int alias = PickAlias(c);
         var sound = sounds[c][alias];
@@ -148,6 +163,13 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
 
     protected override void OnLoopStarted(int slot, AudioCue cue, int variant, float gain, float pitch)
     {
+        if (bank is null)
+        {
+            held[slot] = new HeldLoop(true, cue, variant, gain, pitch);
+            slotStream[slot] = -1;
+            return;
+        }
+
         int free = 0;
         while (free < loops.Length - 1 && loops[free].IsPlaying)
         {
@@ -158,9 +180,63 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
         loops[free].Start(bank.Samples(cue, variant), bank.RateOf(cue), gain, pitch);
     }
 
-    protected override void OnLoopChanged(int slot, float gain, float pitch) => loops[slotStream[slot]].Change(gain, pitch);
+    protected override void OnLoopChanged(int slot, float gain, float pitch)
+    {
+        if (slotStream[slot] >= 0)
+        {
+            loops[slotStream[slot]].Change(gain, pitch);
+        }
+        else if (held[slot].Waiting)
+        {
+            held[slot] = held[slot] with { Gain = gain, Pitch = pitch };
+        }
+    }
 
-    protected override void OnLoopStopped(int slot) => loops[slotStream[slot]].Stop();
+    protected override void OnLoopStopped(int slot)
+    {
+        if (slotStream[slot] >= 0)
+        {
+            loops[slotStream[slot]].Stop();
+        }
+
+        held[slot] = default;
+    }
+
+    /// <summary>Loads the synthesised cues into raylib and starts the loops that were asked for while they were made.</summary>
+    private void LoadBank()
+    {
+        if (!rendering.IsCompletedSuccessfully)
+        {
+            renderFailed = true;
+            log.Warning($"The sounds could not be made; the game runs silent: {rendering.Exception?.GetBaseException().Message}");
+            return;
+        }
+
+        var loading = Stopwatch.StartNew();
+        var (ready, rendered) = rendering.Result;
+        foreach (AudioCue cue in Enum.GetValues<AudioCue>())
+        {
+            if (!CueTable.IsLoop(cue))
+            {
+                sounds[(int)cue] = LoadWithAliases(ready.Samples(cue), ready.RateOf(cue), CueTable.MaxVoices(cue));
+                aliasStarted[(int)cue] = new long[CueTable.MaxVoices(cue)];
+            }
+        }
+
+        bank = ready;
+        for (int slot = 0; slot < held.Length; slot++)
+        {
+            if (held[slot].Waiting)
+            {
+                var loop = held[slot];
+                held[slot] = default;
+                OnLoopStarted(slot, loop.Cue, loop.Variant, loop.Gain, loop.Pitch);
+            }
+        }
+
+        StartupTimeline.Mark("cues loaded");
+        log.Info($"Audio ready: cues rendered in {rendered:F0} ms beside the start-up, loaded in {loading.Elapsed.TotalMilliseconds:F0} ms.");
+    }
 
     private static unsafe Sound[] LoadWithAliases(float[] samples, int rate, int voices)
     {

@@ -1,4 +1,5 @@
 using Mowfield.Desktop.Rendering;
+using Mowfield.Engine.Diagnostics;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Services;
 using Raylib_cs;
@@ -18,22 +19,19 @@ public sealed partial class DesktopHost
     /// <summary>Opens and places the window; returns why it could not be opened, or null.</summary>
     private string? OpenWindow(Scene scene)
     {
-        var missing = DisplayCheck.BeforeWindow(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable("DISPLAY"), X11Display.CanOpen);
-        if (missing is null && OperatingSystem.IsLinux() && !X11Display.CanCreateGl33Context())
-        {
-            missing = DisplayCheck.NoGl33;
-        }
-
+        var missing = WindowPreflight.Take();
         if (missing is not null)
         {
             X11Display.Release();
             return missing;
         }
 
+        StartupTimeline.Mark("display check taken");
         Raylib.SetTraceLogLevel(settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Hidden until placed and drawn once: a window that opens at once with the sky in it never shows black.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, settings.Title);
+        StartupTimeline.Mark("window made (InitWindow)");
         X11Display.Release();
         var ready = Raylib.IsWindowReady();
         missing = DisplayCheck.AfterWindow(ready, ready ? GlInfo.Version() : "");
@@ -53,6 +51,7 @@ public sealed partial class DesktopHost
         // Escape belongs to the game (it closes panels), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Place(scene);
+        StartupTimeline.Mark("window placed");
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // The window maps a moment after it is told to show; a frame swapped before that is lost, so the sky is
         // drawn over a few frames.
@@ -62,6 +61,7 @@ public sealed partial class DesktopHost
             PresentSky();
         }
         while (shown.Elapsed.TotalSeconds < SkyFrameSeconds);
+        StartupTimeline.Mark("window shown with the sky");
 
         return null;
     }

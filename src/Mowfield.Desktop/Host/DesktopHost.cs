@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mowfield.Desktop.Rendering;
+using Mowfield.Engine.Diagnostics;
 using Mowfield.Engine.Scenes;
 using Raylib_cs;
 
@@ -70,12 +71,14 @@ public sealed partial class DesktopHost : IFrameView
         }
 
         var rendererName = GlInfo.Renderer();
+        StartupTimeline.Mark("GL info");
         var grass = settings.Render.Grass == GrassTechnique.Auto ? GlInfo.ChooseGrass(rendererName) : settings.Render.Grass;
         var fixedScale = settings.Render.FixedScale ?? RenderScalePreference.Read(scene.Services.Prefs);
         var startScale = GlInfo.IsSoftware(rendererName) ? RenderScalePreference.SoftwareStart : 100;
         scale = new RenderScaleController(1000.0 / ActiveFps, startScale, fixedScale);
         log.Info($"GL renderer: {rendererName} ({GlInfo.Vendor()}); grass: {grass.ToString().ToLowerInvariant()}; render scale: {(scale.IsAuto ? $"auto from {scale.Percent}" : scale.Percent)}%");
         renderer = new Renderer(settings.Render, grass) { Sections = SectionTimer() };
+        StartupTimeline.Mark("renderer made");
         PresentSky();
         // The settings panel's grass choice applies live: the renderer is rebuilt with the new look.
         this.rendererName = rendererName;
@@ -146,6 +149,10 @@ public sealed partial class DesktopHost : IFrameView
         Raylib.BeginDrawing();
         settings.Stats?.BeginRender();
         renderer.Draw(scene, (float)Math.Min(now - lastDrawAt, 1.0), scale.Percent);
+        if (Frames == 0)
+        {
+            StartupTimeline.Mark("first draw recorded");
+        }
         settings.Stats?.EndRender();
         settings.Stats?.DrawCalls.Add(renderer.Stats.FrameMeshDraws);
         lastDrawAt = now;
@@ -170,6 +177,11 @@ public sealed partial class DesktopHost : IFrameView
 
         HideF12FromRaylib();
         Raylib.EndDrawing();
+        if (Frames == 1)
+        {
+            StartupTimeline.Mark("first frame swapped");
+        }
+
         var work = Stopwatch.GetTimestamp() - frameStart;
         if (focused)
         {

@@ -15,6 +15,7 @@ public sealed class GameLoop
 {
     private readonly IFrameClock clock;
     private readonly IFrameView view;
+    private bool firstFrameMarked;
 
     public GameLoop(IFrameClock clock, IFrameView view)
     {
@@ -34,8 +35,11 @@ public sealed class GameLoop
     /// <summary>Updated once a frame after the step, in this order.</summary>
     public List<IFrameService> FrameServices { get; } = [];
 
+    /// <summary>Runs once when the view has opened, before the first step (a session finishes its level here).</summary>
+    public Action<Scene>? Opened { get; set; }
+
     /// <summary>A recorder or a replay between the devices and the step; null plays from the devices alone.</summary>
-    public Mowfield.Engine.Input.IInputSource? Input { get; init; }
+    public Mowfield.Engine.Input.IInputSource? Input { get; set; }
 
     /// <summary>Frames the scene has stepped.</summary>
     public long Frames { get; private set; }
@@ -50,6 +54,8 @@ public sealed class GameLoop
             return 1;
         }
 
+        StartupTimeline.Mark("view open");
+        Opened?.Invoke(scene);
         clock.Start();
         while (!view.CloseRequested && !services.Quit.IsRequested)
         {
@@ -66,7 +72,10 @@ public sealed class GameLoop
                 scene.Step(dt);
                 Stats?.EndStep(scene.Time.DeltaTime);
                 Input?.AfterStep(scene);
-                Frames++;
+                if (++Frames == 1)
+                {
+                    StartupTimeline.Mark("first step");
+                }
             }
 
             services.Storage.DispatchCompletions();
@@ -77,6 +86,12 @@ public sealed class GameLoop
 
             var done = Limit.Reached(Frames, scene.Time.TimeExact);
             view.EndFrame(scene, done);
+            if (!firstFrameMarked)
+            {
+                firstFrameMarked = true;
+                StartupTimeline.Mark("first frame ended");
+            }
+
             if (done)
             {
                 break;

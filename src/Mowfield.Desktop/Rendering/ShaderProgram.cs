@@ -17,6 +17,7 @@ internal sealed class ShaderProgram
     public ShaderProgram(string vertex, string fragment)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        Mowfield.Engine.Diagnostics.StartupTimeline.Mark("shader program compiled");
         sunDir = Location("sunDir");
         sunColor = Location("sunColor");
         skyAmbient = Location("skyAmbient");

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -6,43 +5,31 @@ using Raylib_cs;
 namespace Mowfield.Desktop.Rendering;
 
 /// <summary>
-/// Draws text with a real TTF font, loaded once large and mipmapped so it stays crisp from small labels to big
-/// counters at any window size. Text goes to raylib from a reused UTF-8 buffer: the string overloads allocate
-/// native memory on every call.
+/// Draws text with a real TTF font (see <see cref="FontAtlas"/>), loaded once large and mipmapped so it stays crisp
+/// from small labels to big counters at any window size. Text goes to raylib from a reused UTF-8 buffer: the string
+/// overloads allocate native memory on every call.
 /// </summary>
 internal sealed unsafe class TextPainter : IDisposable
 {
-    private const int LoadSize = 128;
     private byte[] buffer = new byte[256];
     private readonly bool ownsFont;
 
     public TextPainter()
     {
-        var path = FindFontFile();
-        if (path is not null)
+        if (FontAtlas.Take() is { } atlas && atlas.ToFont() is { } font)
         {
-            // Latin-1 plus the few symbols the interface uses.
-            var codepoints = Enumerable.Range(32, 224).Concat([0x2022, 0x2026, 0x20AC, 0x2192, 0x00D7]).ToArray();
-            Font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            ownsFont = Font.Texture.Id != 0 && Font.GlyphCount > 0;
-        }
-
-        if (!ownsFont)
-        {
-            Font = Raylib.GetFontDefault();
+            Font = font;
+            ownsFont = true;
+            FontFile = atlas.Path;
         }
         else
         {
-            var texture = Font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            var font = Font;
-            font.Texture = texture;
-            Font = font;
+            Font = Raylib.GetFontDefault();
         }
-
-        FontFile = ownsFont ? path : null;
     }
+
+    /// <summary>Starts rasterising the font on a worker thread, so the first painter made finds it ready.</summary>
+    public static void PrepareFont() => FontAtlas.PrepareEarly();
 
     public Font Font { get; private set; }
 
@@ -100,41 +87,5 @@ internal sealed unsafe class TextPainter : IDisposable
         var n = Encoding.UTF8.GetBytes(text, buffer);
         buffer[n] = 0;
         return buffer;
-    }
-
-    private static string? FindFontFile()
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans:bold"])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (process is not null)
-            {
-                var output = process.StandardOutput.ReadToEnd().Trim();
-                process.WaitForExit(2000);
-                if (output.Length > 0 && File.Exists(output))
-                {
-                    return output;
-                }
-            }
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // No fontconfig on this system: try the usual places.
-        }
-
-        string[] fallbacks =
-        [
-            "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-            "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-            "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-            "C:\\Windows\\Fonts\\arialbd.ttf",
-            "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        ];
-        return fallbacks.FirstOrDefault(File.Exists);
     }
 }

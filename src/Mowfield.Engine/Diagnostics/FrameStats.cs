@@ -292,6 +292,8 @@ public sealed class FrameStats
         {
             text.Append(c, $"process start to first frame ms: {(firstFrameEndedUtcTicks - started.Ticks) / (double)TimeSpan.TicksPerMillisecond:F0}").AppendLine();
         }
+
+        StartupTimeline.AppendTo(text, started);
     }
 
     private static TimeSpan CpuTime()

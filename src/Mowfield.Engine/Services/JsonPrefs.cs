@@ -40,7 +40,7 @@ public sealed class JsonPrefs : IPrefs
         Save();
     }
 
-    public void Save() => storage.WriteAtomic(FileName, JsonSerializer.SerializeToUtf8Bytes(values));
+    public void Save() => storage.WriteAtomic(FileName, JsonSerializer.SerializeToUtf8Bytes(values, PrefsJsonContext.Default.DictionaryStringString));
 
     private void Load()
     {
@@ -58,7 +58,7 @@ public sealed class JsonPrefs : IPrefs
 
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, string>>(bytes);
+            var loaded = JsonSerializer.Deserialize(bytes, PrefsJsonContext.Default.DictionaryStringString);
             if (loaded is null)
             {
                 log.Warning($"{FileName} holds no preferences; starting with none.");
