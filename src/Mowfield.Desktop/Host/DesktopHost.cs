@@ -180,6 +180,7 @@ public sealed partial class DesktopHost : IFrameView
         if (Frames == 1)
         {
             StartupTimeline.Mark("first frame swapped");
+            settings.Stats?.FirstFrameShown();
         }
 
         var work = Stopwatch.GetTimestamp() - frameStart;

@@ -102,14 +102,18 @@ public sealed class FrameStats
         }
     }
 
-    /// <summary>Records one presented frame (see the class summary) and the 3D render scale it was drawn at.</summary>
-    public void EndFrame(long wallTicks, long workTicks, int renderScale)
+    /// <summary>The first picture is on screen: called once, right after its buffer swap returned.</summary>
+    public void FirstFrameShown()
     {
         if (firstFrameEndedUtcTicks == 0)
         {
             firstFrameEndedUtcTicks = DateTime.UtcNow.Ticks;
         }
+    }
 
+    /// <summary>Records one presented frame (see the class summary) and the 3D render scale it was drawn at.</summary>
+    public void EndFrame(long wallTicks, long workTicks, int renderScale)
+    {
         WallTicks.Add(wallTicks);
         WorkTicks.Add(workTicks);
         RenderScale = renderScale;
