@@ -208,14 +208,7 @@ internal sealed class ComponentCopier
     {
         var method = new DynamicMethod(name + type.Name, null, [typeof(Component), typeof(Component)], typeof(ComponentCopier).Module, skipVisibility: true);
         var il = method.GetILGenerator();
-        var source = il.DeclareLocal(type);
-        var target = il.DeclareLocal(type);
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, source);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, target);
+        var (source, target) = CastArguments(il, type);
         foreach (var field in fields)
         {
             il.Emit(OpCodes.Ldloc, target);
@@ -226,6 +219,20 @@ internal sealed class ComponentCopier
 
         il.Emit(OpCodes.Ret);
         return method.CreateDelegate<Action<Component, Component>>();
+    }
+
+    /// <summary>The method's first two arguments cast to the component type, in locals: the source and the target.</summary>
+    private static (LocalBuilder Source, LocalBuilder Target) CastArguments(ILGenerator il, Type type)
+    {
+        var source = il.DeclareLocal(type);
+        var target = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, source);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, target);
+        return (source, target);
     }
 
     private static Func<Component> BuildCreate(Type type)
@@ -248,14 +255,7 @@ internal sealed class ComponentCopier
             typeof(ComponentCopier).Module,
             skipVisibility: true);
         var il = method.GetILGenerator();
-        var source = il.DeclareLocal(type);
-        var target = il.DeclareLocal(type);
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, source);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(OpCodes.Castclass, type);
-        il.Emit(OpCodes.Stloc, target);
+        var (source, target) = CastArguments(il, type);
         foreach (var field in CopiedFields(type))
         {
             il.Emit(OpCodes.Ldloc, target);
