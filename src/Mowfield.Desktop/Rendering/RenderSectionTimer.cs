@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Mowfield.Engine.Diagnostics;
+using Raylib_cs;
 
 namespace Mowfield.Desktop.Rendering;
 
@@ -30,6 +31,8 @@ public sealed class RenderSectionTimer
 
     public void End(RenderSection section)
     {
+        // What raylib still holds in its batch belongs to this section: hand it to the driver first.
+        Rlgl.DrawRenderBatchActive();
         finish?.Invoke();
         var now = Stopwatch.GetTimestamp();
         stats.AddSection((int)section, now - last);

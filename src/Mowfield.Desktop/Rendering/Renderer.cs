@@ -60,14 +60,11 @@ public sealed partial class Renderer : IDisposable
         var offscreen = BeginSceneTarget(scalePercent);
         DrawSky();
         Begin3D();
-        Rlgl.DrawRenderBatchActive();
         sections?.End(RenderSection.Sky);
         // Opaque meshes before the field, so the grass they hide is rejected by depth before it is shaded.
         DrawOpaqueMeshes();
-        Rlgl.DrawRenderBatchActive();
         sections?.End(RenderSection.Opaque);
         DrawTerrains();
-        Rlgl.DrawRenderBatchActive();
         sections?.End(RenderSection.Terrain);
         DrawBlobShadows();
         DrawTransparentMeshes();
@@ -76,15 +73,12 @@ public sealed partial class Renderer : IDisposable
         End3D();
         sections?.End(RenderSection.Effects);
         EndSceneTarget(offscreen);
-        Rlgl.DrawRenderBatchActive();
         sections?.End(RenderSection.Upscale);
         DrawWorldTexts();
-        Rlgl.DrawRenderBatchActive();
         sections?.End(RenderSection.WorldText);
         DrawCanvases();
         DrawFocusRings();
         DrawJoysticks();
-        Rlgl.DrawRenderBatchActive();
         sections?.End(RenderSection.Canvas);
         Stats.Record(clock.Elapsed.TotalMilliseconds);
     }
