@@ -35,28 +35,20 @@ public static class GlInfo
     /// </summary>
     public static unsafe Action? Finisher()
     {
-        foreach (var library in Candidates())
+        var proc = Exports("glFinish").FirstOrDefault();
+        if (proc == 0)
         {
-            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glFinish", out var proc))
-            {
-                var finish = (delegate* unmanaged<void>)proc;
-                return () => finish();
-            }
+            return null;
         }
 
-        return null;
+        var finish = (delegate* unmanaged<void>)proc;
+        return () => finish();
     }
 
     private static unsafe string Query(uint name)
     {
-        // raylib does not expose glGetString, but the GL library it loaded is already in the process.
-        foreach (var library in Candidates())
+        foreach (var proc in Exports("glGetString"))
         {
-            if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out var proc))
-            {
-                continue;
-            }
-
             var getString = (delegate* unmanaged<uint, byte*>)proc;
             var text = getString(name);
             if (text != null)
@@ -66,6 +58,21 @@ public static class GlInfo
         }
 
         return "unknown";
+    }
+
+    /// <summary>
+    /// The GL entry point <paramref name="name"/> in each GL library that has it: raylib does not expose every GL call,
+    /// but the library it loaded is already in the process.
+    /// </summary>
+    private static IEnumerable<nint> Exports(string name)
+    {
+        foreach (var library in Candidates())
+        {
+            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var proc))
+            {
+                yield return proc;
+            }
+        }
     }
 
     private static string[] Candidates()

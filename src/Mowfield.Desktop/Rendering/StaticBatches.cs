@@ -237,20 +237,23 @@ internal sealed class StaticBatches
                 }
 
                 var merged = Merge(start, end, vertices, indices);
-                Parts.Add(new Part(new GpuMesh(merged, dynamic: false), Bound(merged.Vertices, min: true), Bound(merged.Vertices, min: false)));
+                var (min, max) = Bounds(merged.Vertices);
+                Parts.Add(new Part(new GpuMesh(merged, dynamic: false), min, max));
                 start = end;
             }
         }
 
-        private static Vector3 Bound(Vector3[] points, bool min)
+        private static (Vector3 Min, Vector3 Max) Bounds(Vector3[] points)
         {
-            var bound = points.Length == 0 ? Vector3.Zero : points[0];
+            var min = points.Length == 0 ? Vector3.Zero : points[0];
+            var max = min;
             foreach (var p in points)
             {
-                bound = min ? Vector3.Min(bound, p) : Vector3.Max(bound, p);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
             }
 
-            return bound;
+            return (min, max);
         }
 
         private EngineMesh Merge(int start, int end, int vertexCount, int indexCount)
