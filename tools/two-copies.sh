@@ -18,6 +18,10 @@ fail() { echo "two copies: $*"; exit 1; }
 first=$!
 for _ in $(seq 1 100); do [ -s "$dir/GameData.txt" ] && break; sleep 0.1; done
 [ -s "$dir/GameData.txt" ] || fail "the first copy wrote no save"
+# The first copy writes the layer files at its first sale: wait for them, so the listing below only changes if the
+# second copy changes it.
+for _ in $(seq 1 300); do [ -s "$dir/Layer8.raw" ] && break; sleep 0.1; done
+[ -s "$dir/Layer8.raw" ] || fail "the first copy wrote no layer files"
 sleep 1
 before=$(python3 "$here/check-data-folder.py" "$dir" | awk '{ print $2 }')
 listing=$(ls "$dir" | grep -v '\.tmp$' | sort)
@@ -27,7 +31,8 @@ rc=$?
 [ "$rc" -eq 1 ] || fail "the second copy exited $rc, not 1"
 grep -q "already running with this data folder" "$dir.second.log" || fail "the second copy did not say why: $(head -c 300 "$dir.second.log")"
 [ "$(wc -l <"$dir.second.log")" -eq 1 ] || fail "the second copy printed more than one line"
-[ "$listing" = "$(ls "$dir" | grep -v '\.tmp$' | sort)" ] || fail "the second copy changed the folder's files"
+now=$(ls "$dir" | grep -v '\.tmp$' | sort)
+[ "$listing" = "$now" ] || fail "the second copy changed the folder's files: $(diff <(echo "$listing") <(echo "$now") | tr '\n' ' ')"
 sleep 1
 kill -0 "$first" 2>/dev/null || fail "the first copy stopped: $(tail -n 5 "$dir.first.log")"
 after=$(python3 "$here/check-data-folder.py" "$dir" | awk '{ print $2 }') || fail "the save is damaged"
