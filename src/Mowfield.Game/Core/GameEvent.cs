@@ -13,6 +13,9 @@ namespace Mowfield.Game.Core;
 /// <item><term><see cref="OnUpgradeParticlePlay"/></term><description>none — UIManager's capacity, speed and income upgrades — PlayerCutManager (upgrade sparkles)</description></item>
 /// <item><term><see cref="OnCheckTutorialTexts"/></term><description>none — PlayerTriggers (tutorial steps 1 to 4), GameManager (step 0, end of the camera tour) — UIManager (shows the next prompt)</description></item>
 /// <item><term><see cref="OnVibration"/></term><description>none — nobody — nobody: kept from the designers' list; haptics are called directly</description></item>
+/// <item><term><see cref="OnBandFinished"/></term><description>int, the band's number (1 = nearest the base) — the field's band tracker, once per band per field the first time 98 % of it is bare — the HUD (banner), the career, the statistics</description></item>
+/// <item><term><see cref="OnFieldComplete"/></term><description>int, the field's number (1 = the first field) — the career, once per field when every band has been finished — the HUD (card), the statistics</description></item>
+/// <item><term><see cref="OnCareerComplete"/></term><description>none — the career, once, when the last field is complete — the finale, the statistics</description></item>
 /// </list>
 /// </summary>
 public enum GameEvent
@@ -40,4 +43,13 @@ public enum GameEvent
 
     /// <summary>Kept in the list but raised and handled by nothing; haptics go straight to the haptics service.</summary>
     OnVibration = 7,
+
+    /// <summary>A band of the field was finished for the first time; the payload is its number as a boxed int (1 = nearest the base).</summary>
+    OnBandFinished = 8,
+
+    /// <summary>Every band of a field has been finished; the payload is the field's number as a boxed int (1 = the first field).</summary>
+    OnFieldComplete = 9,
+
+    /// <summary>The last field is complete: the career's ending.</summary>
+    OnCareerComplete = 10,
 }
