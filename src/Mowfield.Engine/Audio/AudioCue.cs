@@ -59,4 +59,7 @@ public enum AudioCue
 
     /// <summary>The background music (a loop on the music bus).</summary>
     Music,
+
+    /// <summary>An achievement was unlocked: a bright fanfare under its toast.</summary>
+    AchievementUnlocked,
 }

@@ -39,6 +39,7 @@ public static class CueTable
         new(AudioCue.TourWhoosh, AudioBus.Effects, false, 0.9f, 1, 0.3f, 0),
         new(AudioCue.SlowZoneRumble, AudioBus.Effects, false, 0.6f, 1, 0.4f, 0),
         new(AudioCue.Music, AudioBus.Music, true, 0f, 1, 0f, 0),
+        new(AudioCue.AchievementUnlocked, AudioBus.Effects, false, 0.9f, 1, 0.6f, 2),
     ];
 
     public static AudioBus Bus(AudioCue cue) => Entries[(int)cue].Bus;

@@ -24,6 +24,9 @@ public sealed class EngineServices
     /// <summary>Raised to end the run at the next frame the normal way (a Quit button, a signal), saving on the way out.</summary>
     public QuitRequest Quit { get; init; } = new();
 
+    /// <summary>The date outside the game (when an achievement was unlocked); a fixed one in tests.</summary>
+    public ICalendar Calendar { get; init; } = new SystemCalendar();
+
     /// <summary>The player's settings, read from <see cref="Prefs"/> the first time anything asks for them.</summary>
     public GameSettings Settings => settings ??= new GameSettings(Prefs, Log);
 

@@ -19,6 +19,12 @@ public sealed class InterfaceNavigator : Component
     /// <summary>The settings panel it opens and closes. Set by the level builder (menus).</summary>
     public SettingsPanel? settings;
 
+    /// <summary>The statistics card the menu opens. Set by the level builder (menus).</summary>
+    public Progress.StatisticsPanel? statistics;
+
+    /// <summary>The achievements card the menu opens. Set by the level builder (menus).</summary>
+    public Progress.AchievementsPanel? achievements;
+
     /// <summary>The layer dimming the game behind the menu and the settings.</summary>
     public SceneObject? dim;
 
@@ -42,6 +48,8 @@ public sealed class InterfaceNavigator : Component
     public void OpenMenu()
     {
         settings?.Close();
+        statistics?.Close();
+        achievements?.Close();
         menu?.Open(ReducedMotion);
         SetPaused(true);
     }
@@ -50,6 +58,8 @@ public sealed class InterfaceNavigator : Component
     public void Resume()
     {
         settings?.Close();
+        statistics?.Close();
+        achievements?.Close();
         menu?.Close();
         SetPaused(false);
     }
@@ -61,6 +71,30 @@ public sealed class InterfaceNavigator : Component
         menu?.Close();
         settings?.Open(ReducedMotion);
         SetPaused(true);
+    }
+
+    /// <summary>The statistics card, from the menu (back returns there).</summary>
+    public void OpenStatistics()
+    {
+        menu?.Close();
+        statistics?.Open(ReducedMotion);
+        SetPaused(true);
+    }
+
+    /// <summary>The achievements card, from the menu (back returns there).</summary>
+    public void OpenAchievements()
+    {
+        menu?.Close();
+        achievements?.Open(ReducedMotion);
+        SetPaused(true);
+    }
+
+    /// <summary>Closes the statistics or achievements card and shows the menu again.</summary>
+    public void CloseRecordCard()
+    {
+        statistics?.Close();
+        achievements?.Close();
+        menu?.Open(ReducedMotion);
     }
 
     public void CloseSettings()
@@ -85,6 +119,8 @@ public sealed class InterfaceNavigator : Component
     {
         menu?.Close();
         settings?.Close();
+        statistics?.Close();
+        achievements?.Close();
         dim?.SetActive(false);
     }
 
@@ -108,6 +144,34 @@ public sealed class InterfaceNavigator : Component
             else if (!back)
             {
                 settings.focus?.Navigate(input);
+            }
+
+            return;
+        }
+
+        if (statistics is not null && statistics.IsOpen)
+        {
+            if (back || start)
+            {
+                CloseRecordCard();
+            }
+            else
+            {
+                statistics.focus?.Navigate(input);
+            }
+
+            return;
+        }
+
+        if (achievements is not null && achievements.IsOpen)
+        {
+            if (back || start)
+            {
+                CloseRecordCard();
+            }
+            else
+            {
+                achievements.focus?.Navigate(input);
             }
 
             return;

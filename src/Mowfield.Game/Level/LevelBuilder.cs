@@ -30,7 +30,8 @@ public static class LevelBuilder
             .Append(typeof(Engine.Scenes.Transform))
             .Append(typeof(Engine.Diagnostics.FrameMarks));
 
-    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null)
+    /// <param name="currentField">The number of the field being played, for the per-field statistics; the first field when null.</param>
+    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null, Func<int>? currentField = null)
     {
         CodeWarmUp.Start(ref codeWarmUp, "Code warm-up", () =>
         {
@@ -55,7 +56,9 @@ public static class LevelBuilder
         var cutter = AddCutter(player.Player);
 
         var hud = HudBuilder.Build(scene, data);
-        var menus = MenuBuilder.Build(scene, hud, data, autopilot);
+        var statistics = ProgressBuilder.BuildTracker(scene, data, player.Player.Transform, currentField);
+        var toasts = ProgressBuilder.BuildToasts(scene, hud, statistics);
+        var menus = MenuBuilder.Build(scene, hud, data, autopilot, statistics);
         var bases = BaseBuilder.Build(scene, data, hud.CoinTemplate);
         var rig = CameraRigBuilder.Build(scene, player.Player.Transform, bases.SellStation.Position, bases.MoneyArea.Position, bases.UpgradeArea.Position);
 
@@ -105,7 +108,7 @@ public static class LevelBuilder
             pilot.gateLineZ = bases.HedgeZ;
         }
 
-        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus };
+        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Statistics = statistics, Toasts = toasts };
         LevelWiring.Check(level);
         return level;
     }

@@ -86,6 +86,14 @@ public static class CueDesigns
                 Layer.Bell(b, rate, 0.18f, 0.3f, 784f, ChimeRatios, 0.7f, 0.12f);
                 Layer.Bell(b, rate, 0.3f, len - 0.3f, 1047f, ChimeRatios, 0.8f, 0.16f);
                 break;
+            case AudioCue.AchievementUnlocked:
+                // A small fanfare: G4 C5 E5 on triangles, then a held C6 chime with a sparkle over it.
+                Layer.Tone(b, rate, 0f, 0.12f, Waveform.Triangle, 392f, 392f, 0.7f, 0.005f, 0.05f, 2600f);
+                Layer.Tone(b, rate, 0.1f, 0.12f, Waveform.Triangle, 523f, 523f, 0.7f, 0.005f, 0.05f, 2600f);
+                Layer.Tone(b, rate, 0.2f, 0.2f, Waveform.Triangle, 659f, 662f, 0.8f, 0.005f, 0.08f, 2800f);
+                Layer.Bell(b, rate, 0.32f, len - 0.32f, 1047f, ChimeRatios, 0.8f, 0.22f);
+                Layer.Bell(b, rate, 0.42f, len - 0.42f, 1568f, GlassRatios, 0.45f, 0.18f);
+                break;
             case AudioCue.ButtonClick:
                 // A soft wooden tick: a short falling sine and a breath of noise.
                 Layer.Tone(b, rate, 0f, len, Waveform.Sine, 1500f, 900f, 1f, 0.001f, 0.008f);
