@@ -58,7 +58,7 @@ public static class ProgressBuilder
     {
         var rows = StatisticsPanel.Rows;
         const float rowGap = 96;
-        var height = 400 + (rows.Count * rowGap);
+        var height = 330 + (rows.Count * rowGap);
         var card = TitledCard(scene, root, "StatisticsPanel", height, StatisticsTexts.PanelTitle, close, out var closeButton);
         var panel = card.AddComponent<StatisticsPanel>();
         panel.tracker = tracker;
@@ -86,7 +86,7 @@ public static class ProgressBuilder
     public static AchievementsPanel BuildAchievements(Scene scene, SceneObject root, StatisticsTracker tracker, Action close)
     {
         const float rowGap = 132;
-        var height = 520 + (RowsPerPage * rowGap);
+        var height = 440 + (RowsPerPage * rowGap);
         var card = TitledCard(scene, root, "AchievementsPanel", height, AchievementTexts.PanelTitle, close, out var closeButton);
         var panel = card.AddComponent<AchievementsPanel>();
         panel.tracker = tracker;

@@ -61,5 +61,5 @@ public static class AchievementTexts
     public const string DistanceUnit = "m";
     public const string TimeUnit = "min";
     public const string BandsUnit = "bands";
-    public const string LevelUnit = "level";
+    public const string LevelUnit = "levels";
 }
