@@ -29,6 +29,7 @@ shoot() { # size, card (2 = statistics, 3 = achievements: the Down presses from 
   local win
   win=$(window_of $pid)
   xdotool windowsize --sync "$win" "${1%x*}" "${1#*x}" 2>/dev/null || xdotool windowsize "$win" "${1%x*}" "${1#*x}"
+  xdotool windowmove --sync "$win" 0 0 2>/dev/null || xdotool windowmove "$win" 0 0
   xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
   sleep 3
   tap "$win" Escape

@@ -37,6 +37,8 @@ public static class LevelBuilder
         {
             // The first save of the record (the first frame on a fresh folder, a second in otherwise) writes its JSON.
             GameDataJson.Serialize(new GameData());
+            // So does the statistics file, on the same rhythm.
+            System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new Progress.StatisticsRecord(), Progress.StatisticsJsonContext.Default.StatisticsRecord);
             CodeWarmUp.RunMath();
             CodeWarmUp.RunFormatting();
             CodeWarmUp.Prepare(SaleCode());

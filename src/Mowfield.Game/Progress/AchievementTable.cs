@@ -28,7 +28,7 @@ public static class AchievementTable
         new("knife-5", T.KnifeFiveName, T.KnifeFiveGoal, ImageShape.Knife, Blue, 5, T.LevelUnit, f => f.Record.knifeLevel),
         new("knife-9", T.KnifeNineName, T.KnifeNineGoal, ImageShape.Knife, Purple, 9, T.LevelUnit, f => f.Record.knifeLevel),
         new("chain-10", T.BigChainName, T.BigChainGoal, ImageShape.Backpack, Teal, 10, T.BagsUnit, f => f.Lifetime.LongestChain),
-        new("sale-1000", T.BigSaleName, T.BigSaleGoal, ImageShape.Coin, Gold, 1000, "", f => f.Lifetime.BestSale),
+        new("sale-1000", T.BigSaleName, T.BigSaleGoal, ImageShape.Coin, Gold, 1000, T.MoneyUnit, f => f.Lifetime.BestSale),
         new("bags-100", T.HundredBagsName, T.HundredBagsGoal, ImageShape.MoneyStack, Green, 100, T.BagsUnit, f => f.Lifetime.BagsSold),
         new("bags-1000", T.ThousandBagsName, T.ThousandBagsGoal, ImageShape.MoneyStack, Purple, 1000, T.BagsUnit, f => f.Lifetime.BagsSold),
         new("earned-10k", T.TenThousandName, T.TenThousandGoal, ImageShape.Coin, Gold, 10_000, T.MoneyUnit, f => f.Lifetime.MoneyEarned),
