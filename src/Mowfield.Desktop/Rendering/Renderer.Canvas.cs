@@ -13,8 +13,8 @@ public sealed partial class Renderer
 
     private TextPainter text = null!;
 
-    /// <summary>The TTF file the interface uses, or null for raylib's built-in font.</summary>
-    public string? FontFile => text.FontFile;
+    /// <summary>How many characters the interface font holds; 0 for raylib's built-in font.</summary>
+    public int FontCharacters => text.Characters?.Count ?? 0;
 
     private void InitCanvas() => text = new TextPainter();
 
