@@ -88,17 +88,15 @@ internal sealed unsafe class FontAtlas
             byFace[i] = [];
         }
 
-        var ideographs = 0;
         foreach (var codepoint in codepoints)
         {
             if (InterfaceFonts.For(codepoint, script) is { } face)
             {
                 byFace[(int)face].Add(codepoint);
-                ideographs += face == FontFace.Latin ? 0 : 1;
             }
         }
 
-        var loadSize = ideographs > 64 ? IdeographLoadSize : LoadSize;
+        var loadSize = SizeFor(codepoints, script);
         var total = byFace.Sum(f => f.Count);
         var all = (GlyphInfo*)Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
         var held = new SortedSet<int>();
@@ -149,6 +147,21 @@ internal sealed unsafe class FontAtlas
         finally
         {
             Raylib.UnloadImage(atlas);
+        }
+    }
+
+    /// <summary>The size an atlas of <paramref name="codepoints"/> is rasterised at: smaller once it holds a CJK language's ideographs.</summary>
+    public static int SizeFor(IEnumerable<int> codepoints, TextScript script) =>
+        codepoints.Count(c => InterfaceFonts.For(c, script) is FontFace.Japanese or FontFace.SimplifiedChinese) > 64 ? IdeographLoadSize : LoadSize;
+
+    /// <summary>raylib's own measure of a line in this atlas (no GL needed): what <see cref="TextMeasure"/> is checked against.</summary>
+    public float RaylibWidth(string text, float size)
+    {
+        var font = new Font { BaseSize = Size, GlyphCount = glyphCount, GlyphPadding = GlyphPadding, Recs = recs, Glyphs = glyphs };
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text + "\0");
+        fixed (byte* p = bytes)
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)p, size, TextPainter.Spacing(size)).X;
         }
     }
 

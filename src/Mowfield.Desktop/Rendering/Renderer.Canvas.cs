@@ -135,6 +135,13 @@ public sealed partial class Renderer
         var extent = text.Measure(label.Text, size);
         var min = placed.PivotPoint + ((placed.Min - placed.PivotPoint) * tint.Scale);
         var box = placed.Size * tint.Scale;
+        var fit = LabelFit.Scale(extent.X, box.X);
+        if (fit < 1)
+        {
+            size *= fit;
+            extent = text.Measure(label.Text, size);
+        }
+
         var x = label.Alignment switch
         {
             TextAlignment.Left => min.X,

@@ -50,10 +50,15 @@ public static class PseudoLocale
             }
         }
 
+        // The brackets count towards the 40 %; the rest is a tail of tildes, after a space when there is room.
         var padding = (int)MathF.Ceiling(text.Length * Expansion) - 2;
-        if (padding > 0)
+        if (padding >= 2)
         {
             builder.Append(' ').Append('~', padding - 1);
+        }
+        else if (padding == 1)
+        {
+            builder.Append('~');
         }
 
         return builder.Append(']').ToString();

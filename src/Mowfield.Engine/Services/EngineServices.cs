@@ -1,7 +1,7 @@
 using Mowfield.Engine.Audio;
 using Mowfield.Engine.Input;
-using Mowfield.Engine.Settings;
 using Mowfield.Engine.Localization;
+using Mowfield.Engine.Settings;
 
 namespace Mowfield.Engine.Services;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Game.Core;
+using Mowfield.Game.Localization;
 using Mowfield.Game.World;
 using static Mowfield.Game.Level.LevelParts;
-using Mowfield.Game.Localization;
-using Mowfield.Engine.Localization;
 
 namespace Mowfield.Game.Level;
 

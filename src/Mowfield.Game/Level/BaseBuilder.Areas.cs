@@ -1,10 +1,10 @@
 using System.Numerics;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
-using static Mowfield.Game.Level.LevelParts;
 using Mowfield.Game.Localization;
-using Mowfield.Engine.Localization;
+using static Mowfield.Game.Level.LevelParts;
 
 namespace Mowfield.Game.Level;
 

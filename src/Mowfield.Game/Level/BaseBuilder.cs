@@ -1,14 +1,14 @@
 using System.Numerics;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
+using Mowfield.Game.Localization;
 using Mowfield.Game.Player;
 using static Mowfield.Game.Level.LevelParts;
-using Mowfield.Game.Localization;
-using Mowfield.Engine.Localization;
 
 namespace Mowfield.Game.Level;
 

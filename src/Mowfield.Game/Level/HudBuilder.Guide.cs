@@ -5,9 +5,9 @@ using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
+using Mowfield.Game.Localization;
 using Mowfield.Game.World;
 using static Mowfield.Game.Level.UiKit;
-using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Level;
 

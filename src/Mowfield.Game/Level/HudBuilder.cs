@@ -5,8 +5,8 @@ using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
-using static Mowfield.Game.Level.UiKit;
 using Mowfield.Game.Localization;
+using static Mowfield.Game.Level.UiKit;
 
 namespace Mowfield.Game.Level;
 

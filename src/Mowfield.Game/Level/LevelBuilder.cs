@@ -42,8 +42,7 @@ public static class LevelBuilder
             CodeWarmUp.Prepare(SaleCode());
         });
         var data = record ?? GameDataAsset.LoadAuthored();
-        var services = scene.Services;
-        GameLanguages.Install(services.Text, services.Settings, services.Log, services.SystemLocale);
+        GameLanguages.Ensure(scene.Services);
 
         var field = FieldBuilder.Build(scene);
         AddRegrowth(field);

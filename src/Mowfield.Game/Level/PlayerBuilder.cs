@@ -1,12 +1,12 @@
 using System.Numerics;
 using Mowfield.Engine.Input;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Game.Core;
-using Mowfield.Game.Player;
 using Mowfield.Game.Localization;
-using Mowfield.Engine.Localization;
+using Mowfield.Game.Player;
 
 namespace Mowfield.Game.Level;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Reflection;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Settings;
 using Mowfield.Engine.UI;
-using Mowfield.Engine.Localization;
 using Mowfield.Game.Economy;
 using Mowfield.Game.Localization;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
-using Mowfield.Engine.Localization;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Localization;
 
@@ -76,7 +76,7 @@ public static class UiKit
         var localized = owner.AddComponent<LocalizedText>();
         localized.key = key;
         localized.argument = argument;
-        localized.Refresh(scene.Services.Text);
+        localized.Refresh(GameLanguages.Ensure(scene.Services));
         return localized;
     }
 

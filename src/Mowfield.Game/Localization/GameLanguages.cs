@@ -1,7 +1,7 @@
 using System.Text.Json;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Services;
 using Mowfield.Engine.Settings;
-using Mowfield.Engine.Localization;
 
 namespace Mowfield.Game.Localization;
 
@@ -48,6 +48,13 @@ public static class GameLanguages
                 Apply(table, settings, log, systemLocale);
             }
         };
+    }
+
+    /// <summary>Fills the services' table once, with the system's locale they carry; every builder of keyed text calls it.</summary>
+    public static TextTable Ensure(EngineServices services)
+    {
+        Install(services.Text, services.Settings, services.Log, services.SystemLocale);
+        return services.Text;
     }
 
     /// <summary>The language code the setting asks for: its own when shipped, the system's for "auto".</summary>

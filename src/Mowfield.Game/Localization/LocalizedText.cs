@@ -1,6 +1,6 @@
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
-using Mowfield.Engine.Localization;
 using Mowfield.Engine.UI;
 
 namespace Mowfield.Game.Localization;
@@ -45,6 +45,9 @@ public sealed class LocalizedText : Component
             world.Text = text;
         }
     }
+
+    // A panel opened after another language was picked shows the new words in its first frame.
+    protected override void WhenEnabled() => EveryFrame();
 
     protected override void EveryFrame()
     {

@@ -1,8 +1,8 @@
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Game.Core;
 using Mowfield.Game.Localization;
-using Mowfield.Engine.Localization;
 
 namespace Mowfield.Game.World;
 
