@@ -173,7 +173,8 @@ public static class GameSession
     private static void SaveOnClose(Level level, IPrefs prefs, IStorage storage, ILog log)
     {
         SaveManager.SaveData(level.Data, storage, log);
-        level.Statistics?.SaveNow();
+        // After a reset in place the level built last holds the statistics; the first one's tracker is gone.
+        (level.Statistics?.Scene?.FindFirst<Game.Progress.StatisticsTracker>() ?? level.Statistics)?.SaveNow();
         prefs.Save();
         storage.Flush();
     }

@@ -101,10 +101,13 @@ public sealed class StatisticsTracker : Component
     /// <summary>The achievements to count with (tests give a table of their own before the first frame).</summary>
     public void UseTable(IReadOnlyList<Achievement> table) => book = new AchievementBook(table);
 
-    /// <summary>Writes the counts now (the periodic write, the end of a run).</summary>
+    /// <summary>
+    /// Writes the counts now (the periodic write, the end of a run). A tracker whose level was taken down (a reset)
+    /// writes nothing: its counts were kept aside as the backup and must not come back over the new game's.
+    /// </summary>
     public void SaveNow()
     {
-        if (record is not null)
+        if (record is not null && !IsDestroyed)
         {
             Store.Save(record);
         }

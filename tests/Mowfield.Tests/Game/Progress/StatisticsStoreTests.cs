@@ -84,6 +84,10 @@ public sealed class StatisticsStoreTests : GameTestBase
         StepSeconds(1.5f);
         Assert.Equal(0, fresh.Lifetime.BagsSold);
         Assert.Contains("\"bagsSold\":0", Encoding.UTF8.GetString(Storage.Files[StatisticsStore.FileName]), StringComparison.Ordinal);
+
+        // The end of the run saves through the level it started with: the old game's counts must not come back.
+        level.Statistics!.SaveNow();
+        Assert.Contains("\"bagsSold\":0", Encoding.UTF8.GetString(Storage.Files[StatisticsStore.FileName]), StringComparison.Ordinal);
     }
 
     [Fact]
