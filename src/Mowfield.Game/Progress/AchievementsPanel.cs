@@ -61,7 +61,7 @@ public sealed class AchievementsPanel : Component
     public void PreviousPage() => TurnTo((Page + PageCount - 1) % PageCount);
 
     /// <summary>What a row says of an achievement's state: its unlock day, its progress, or plainly locked.</summary>
-    public static string StateOf(Achievement achievement, AchievementUnlock? unlock, in AchievementFacts facts)
+    public static string StateOf(Achievement achievement, AchievementUnlock? unlock, in AchievementFacts facts, NumberFormatInfo numbers)
     {
         if (unlock is not null)
         {
@@ -75,7 +75,7 @@ public sealed class AchievementsPanel : Component
 
         var scale = achievement.Scale > 0 ? achievement.Scale : 1;
         var now = Math.Min(achievement.Measure(facts), achievement.Target) / scale;
-        return string.Format(CultureInfo.InvariantCulture, AchievementTexts.CountFormat, StatFormat.Count(now), StatFormat.Count(achievement.Target / scale))
+        return string.Format(CultureInfo.InvariantCulture, AchievementTexts.CountFormat, StatFormat.Count(now, numbers), StatFormat.Count(achievement.Target / scale, numbers))
             + " " + achievement.Unit;
     }
 
@@ -119,7 +119,7 @@ public sealed class AchievementsPanel : Component
             var unlock = record.UnlockOf(achievement.Id);
             row.Name.Text = achievement.Name;
             row.Goal.Text = achievement.Goal;
-            row.State.Text = StateOf(achievement, unlock, facts);
+            row.State.Text = StateOf(achievement, unlock, facts, LiveScene.Services.Text.Culture);
             row.State.Color = unlock is null ? LockedText : UnlockedText;
             row.Badge.Color = unlock is null ? LockedBadge : achievement.Tint;
             row.Icon.Shape = unlock is null ? ImageShape.Padlock : achievement.Icon;

@@ -2,19 +2,14 @@ using System.Globalization;
 
 namespace Mowfield.Game.Progress;
 
-/// <summary>Figures as people read them: thousands grouped by a space, durations as h:mm, long walks in kilometres.</summary>
+/// <summary>
+/// Figures as people read them: thousands grouped the way the player's language groups them ("1,234" in English,
+/// "1.234" in German, "1 234" in French), durations as h:mm, long walks in kilometres.
+/// </summary>
 public static class StatFormat
 {
-    private static readonly NumberFormatInfo Grouped = new()
-    {
-        NumberGroupSeparator = " ",
-        NumberDecimalSeparator = ".",
-        NumberGroupSizes = [3],
-        NegativeSign = "-",
-    };
-
-    /// <summary>A whole count, "1 234 567".</summary>
-    public static string Count(double value) => Math.Floor(Math.Max(0, value)).ToString("#,0", Grouped);
+    /// <summary>A whole count, "1,234,567"; fractions are dropped, never rounded up.</summary>
+    public static string Count(double value, NumberFormatInfo numbers) => Math.Floor(Math.Max(0, value)).ToString("#,0", numbers);
 
     /// <summary>Game seconds as hours and minutes, "0:05", "12:40", "103:00"; the seconds are dropped, not rounded.</summary>
     public static string Duration(double seconds)
@@ -24,14 +19,15 @@ public static class StatFormat
     }
 
     /// <summary>Metres below a kilometre, "850 m"; from there kilometres with one decimal, "12.3 km".</summary>
-    public static string Distance(double metres)
+    public static string Distance(double metres, NumberFormatInfo numbers)
     {
         metres = Math.Max(0, metres);
         return metres < 1000
-            ? string.Format(CultureInfo.InvariantCulture, StatisticsTexts.Metres, Count(metres))
-            : string.Format(CultureInfo.InvariantCulture, StatisticsTexts.Kilometres, (Math.Floor(metres / 100) / 10).ToString("#,0.0", Grouped));
+            ? string.Format(CultureInfo.InvariantCulture, StatisticsTexts.Metres, Count(metres, numbers))
+            : string.Format(CultureInfo.InvariantCulture, StatisticsTexts.Kilometres, (Math.Floor(metres / 100) / 10).ToString("#,0.0", numbers));
     }
 
-    /// <summary>Square metres, "4 210 m²".</summary>
-    public static string Area(double squareMetres) => string.Format(CultureInfo.InvariantCulture, StatisticsTexts.SquareMetres, Count(squareMetres));
+    /// <summary>Square metres, "4,210 m²".</summary>
+    public static string Area(double squareMetres, NumberFormatInfo numbers) =>
+        string.Format(CultureInfo.InvariantCulture, StatisticsTexts.SquareMetres, Count(squareMetres, numbers));
 }

@@ -35,21 +35,21 @@ public sealed class StatisticsPanel : Component
     public List<Label> fieldValues = new();
 
     /// <summary>The rows of the card, top to bottom: the name and how a set of counts reads in it.</summary>
-    public static IReadOnlyList<(string Name, Func<StatCounters, string> Figure)> Rows { get; } =
+    public static IReadOnlyList<(string Name, Func<StatCounters, NumberFormatInfo, string> Figure)> Rows { get; } =
     [
-        (StatisticsTexts.TimePlayed, c => StatFormat.Duration(c.SecondsPlayed)),
-        (StatisticsTexts.AreaMown, c => StatFormat.Area(c.SquareMetresMown)),
-        (StatisticsTexts.CellsMown, c => StatFormat.Count(c.CellsMown)),
-        (StatisticsTexts.BagsPickedUp, c => StatFormat.Count(c.BagsPickedUp)),
-        (StatisticsTexts.BagsSold, c => StatFormat.Count(c.BagsSold)),
-        (StatisticsTexts.BestSale, c => StatFormat.Count(c.BestSale)),
-        (StatisticsTexts.LongestChain, c => StatFormat.Count(c.LongestChain)),
-        (StatisticsTexts.MoneyEarned, c => StatFormat.Count(c.MoneyEarned)),
-        (StatisticsTexts.MoneySpent, c => StatFormat.Count(c.MoneySpent)),
-        (StatisticsTexts.UpgradesBought, c => StatFormat.Count(c.UpgradesBought)),
-        (StatisticsTexts.BandsFinished, c => StatFormat.Count(c.BandsFinished)),
-        (StatisticsTexts.FieldsFinished, c => StatFormat.Count(c.FieldsFinished)),
-        (StatisticsTexts.DistanceWalked, c => StatFormat.Distance(c.MetresWalked)),
+        (StatisticsTexts.TimePlayed, (c, _) => StatFormat.Duration(c.SecondsPlayed)),
+        (StatisticsTexts.AreaMown, (c, n) => StatFormat.Area(c.SquareMetresMown, n)),
+        (StatisticsTexts.CellsMown, (c, n) => StatFormat.Count(c.CellsMown, n)),
+        (StatisticsTexts.BagsPickedUp, (c, n) => StatFormat.Count(c.BagsPickedUp, n)),
+        (StatisticsTexts.BagsSold, (c, n) => StatFormat.Count(c.BagsSold, n)),
+        (StatisticsTexts.BestSale, (c, n) => StatFormat.Count(c.BestSale, n)),
+        (StatisticsTexts.LongestChain, (c, n) => StatFormat.Count(c.LongestChain, n)),
+        (StatisticsTexts.MoneyEarned, (c, n) => StatFormat.Count(c.MoneyEarned, n)),
+        (StatisticsTexts.MoneySpent, (c, n) => StatFormat.Count(c.MoneySpent, n)),
+        (StatisticsTexts.UpgradesBought, (c, n) => StatFormat.Count(c.UpgradesBought, n)),
+        (StatisticsTexts.BandsFinished, (c, n) => StatFormat.Count(c.BandsFinished, n)),
+        (StatisticsTexts.FieldsFinished, (c, n) => StatFormat.Count(c.FieldsFinished, n)),
+        (StatisticsTexts.DistanceWalked, (c, n) => StatFormat.Distance(c.MetresWalked, n)),
     ];
 
     public bool IsOpen => Owner.ActiveSelf;
@@ -73,6 +73,7 @@ public sealed class StatisticsPanel : Component
         }
 
         var field = tracker.CurrentField;
+        var numbers = LiveScene.Services.Text.Culture;
         if (fieldHeading is not null)
         {
             fieldHeading.Text = string.Format(CultureInfo.InvariantCulture, StatisticsTexts.FieldColumn, field.Field);
@@ -82,12 +83,12 @@ public sealed class StatisticsPanel : Component
         {
             if (i < lifetimeValues.Count)
             {
-                lifetimeValues[i].Text = Rows[i].Figure(tracker.Lifetime);
+                lifetimeValues[i].Text = Rows[i].Figure(tracker.Lifetime, numbers);
             }
 
             if (i < fieldValues.Count)
             {
-                fieldValues[i].Text = Rows[i].Figure(field.Counters);
+                fieldValues[i].Text = Rows[i].Figure(field.Counters, numbers);
             }
         }
     }

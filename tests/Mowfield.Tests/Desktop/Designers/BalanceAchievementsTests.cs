@@ -23,7 +23,7 @@ public sealed class BalanceAchievementsTests
 
         Assert.Contains("| First Sale | Sell your first money bag | 3/3 | 0:40 | 0:32 | 0:48 |", text, StringComparison.Ordinal);
         Assert.Contains("| Packed Up | Fill your backpack to the top | 2/3 | 3:20 | 2:00 | 4:40 |", text, StringComparison.Ordinal);
-        Assert.Contains("| Millionaire | Earn 1 000 000 in coins | 0/3 | – | – | – |", text, StringComparison.Ordinal);
+        Assert.Contains("| Millionaire | Earn 1,000,000 in coins | 0/3 | – | – | – |", text, StringComparison.Ordinal);
         Assert.Equal(AchievementTable.All.Count, text.Split('\n').Count(l => l.StartsWith("| ", StringComparison.Ordinal)) - 1);
     }
 
