@@ -108,20 +108,20 @@ public sealed class PauseMenuTests : GameTestBase
     }
 
     [Theory]
-    [InlineData("statistics", Key.Escape)]
-    [InlineData("achievements", Key.GamepadB)]
-    [InlineData("statistics", Key.GamepadStart)]
-    public void the_record_cards_open_from_the_menu_by_keys_and_back_returns_to_the_menu(string card, Key back)
+    [InlineData("statistics", Key.Down, Key.Enter, Key.Escape)]
+    [InlineData("achievements", Key.DpadDown, Key.GamepadA, Key.GamepadB)]
+    [InlineData("statistics", Key.DpadDown, Key.GamepadA, Key.GamepadStart)]
+    public void the_record_cards_open_from_the_menu_by_keys_or_pad_and_back_returns_to_the_menu(string card, Key down, Key press, Key back)
     {
-        Tap(Key.Escape);
-        Tap(Key.Down);
-        Tap(Key.Down);
+        Tap(Key.GamepadStart);
+        Tap(down);
+        Tap(down);
         if (card == "achievements")
         {
-            Tap(Key.Down);
+            Tap(down);
         }
 
-        Tap(Key.Enter);
+        Tap(press);
         Func<bool> isOpen = card == "statistics" ? () => Menus.Statistics!.IsOpen : () => Menus.Achievements!.IsOpen;
         Assert.True(isOpen());
         Assert.False(Menus.Menu.IsOpen);

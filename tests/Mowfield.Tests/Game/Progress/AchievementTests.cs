@@ -106,6 +106,28 @@ public sealed class AchievementTests : GameTestBase
         Assert.All(toasts.slots, s => Assert.False(s.Card.ActiveSelf));
     }
 
+    [Fact]
+    public void the_panel_turns_its_pages_over_the_whole_table_and_back_round()
+    {
+        var level = LevelBuilder.Build(Scene);
+        StepFrames(2);
+        var panel = level.Menus!.Achievements!;
+        level.Menus.Navigator.OpenMenu();
+        level.Menus.Navigator.OpenAchievements();
+        StepFrames(1);
+        var table = AchievementTable.All;
+        var perPage = panel.rows.Count;
+
+        Assert.Equal((table.Count + perPage - 1) / perPage, panel.PageCount);
+        Assert.Equal(table[0].Name, panel.rows[0].Name.Text);
+        panel.nextButton!.Click();
+        Assert.Equal(table[perPage].Name, panel.rows[0].Name.Text);
+        Assert.Equal(Math.Min(perPage, table.Count - perPage), panel.rows.Count(r => r.Root.ActiveSelf));
+        panel.previousButton!.Click();
+        panel.previousButton.Click();
+        Assert.Equal(panel.PageCount - 1, panel.Page);
+    }
+
     [Theory]
     [InlineData(360, 640)]
     [InlineData(1920, 1080)]
