@@ -1,3 +1,4 @@
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
@@ -41,6 +42,7 @@ public sealed class InterfaceNavigator : Component
     /// <summary>Opens the pause menu over the frozen game.</summary>
     public void OpenMenu()
     {
+        Swish(AudioCue.PanelOpen);
         settings?.Close();
         menu?.Open(ReducedMotion);
         SetPaused(true);
@@ -49,6 +51,11 @@ public sealed class InterfaceNavigator : Component
     /// <summary>Closes every menu panel and lets the game run again.</summary>
     public void Resume()
     {
+        if (menu?.IsOpen == true || settings?.IsOpen == true)
+        {
+            Swish(AudioCue.PanelClose);
+        }
+
         settings?.Close();
         menu?.Close();
         SetPaused(false);
@@ -58,6 +65,7 @@ public sealed class InterfaceNavigator : Component
     public void OpenSettings()
     {
         settingsFromMenu = menu?.IsOpen == true;
+        Swish(AudioCue.PanelOpen);
         menu?.Close();
         settings?.Open(ReducedMotion);
         SetPaused(true);
@@ -65,6 +73,7 @@ public sealed class InterfaceNavigator : Component
 
     public void CloseSettings()
     {
+        Swish(AudioCue.PanelClose);
         settings?.Close();
         if (settingsFromMenu)
         {
@@ -151,6 +160,9 @@ public sealed class InterfaceNavigator : Component
             shopFocus?.Navigate(input, arrows: false);
         }
     }
+
+    /// <summary>A menu panel comes or goes: its swish is on the menus' bus, heard over the paused game.</summary>
+    private void Swish(AudioCue cue) => Scene?.Services.Audio.Play(cue, 0.8f);
 
     private bool ReducedMotion => Scene?.Services.Settings.ReducedMotion == true;
 
