@@ -4,7 +4,8 @@
 # music must not repeat 10 s later; an autopilot session paused under its menu, silent until the menu's controls are
 # used with the keyboard (xdotool, keys held 150 ms) and heard when they are; the same session as the first with the
 # master volume at 0 must be silent; and with no sound server at all the game must still run to its end.
-# Installs nothing: needs pulseaudio, pactl, parecord, xvfb-run, Xvfb and xdotool on the PATH.
+# The settings panel as the keys left it is photographed into OUT/menu-settings.png.
+# Installs nothing: needs pulseaudio, pactl, parecord, xvfb-run, Xvfb, xdotool, scrot and bc on the PATH.
 # Usage: tools/check-sound.sh OUT_DIR GAME_COMMAND...
 set -euo pipefail
 out=$1
@@ -73,6 +74,7 @@ keys=(Down Down Return Left Left Left Right Down Left Left Down Left Right Down 
 first=$(since)
 for key in "${keys[@]}"; do tap "$win" "$key"; sleep 0.5; done
 last=$(since)
+scrot -o "$out/menu-settings.png" 2>/dev/null || true
 sleep 0.5
 tap "$win" Escape; sleep 0.3; tap "$win" Escape
 sleep 1

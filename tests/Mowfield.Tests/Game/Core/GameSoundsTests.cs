@@ -279,6 +279,21 @@ public sealed class GameSoundsTests : GameTestBase
         Assert.DoesNotContain(Audio.Events, e => e.Kind == AudioEventKind.Started && !CueTable.PlaysWhilePaused(e.Cue) && e.Frame > previews[0].Frame - 60);
     }
 
+    [Theory]
+    [InlineData(-12f, 9, MusicMood.Base)]
+    [InlineData(4f, 1, MusicMood.Field)]
+    [InlineData(4f, GameSounds.LateKnifeLevel - 1, MusicMood.Field)]
+    [InlineData(30f, GameSounds.LateKnifeLevel, MusicMood.FieldLate)]
+    public void the_music_takes_its_mood_from_where_the_player_stands_and_the_knife(float z, int knife, MusicMood mood)
+    {
+        var level = TouredLevel();
+        var player = level.Player.Player.Transform;
+        player.Position = new Vector3(0, player.Position.Y, z);
+        level.Data.knifeLevel = knife;
+        RunFrames(1);
+        Assert.Equal(mood, Audio.MusicMood);
+    }
+
     private void RunFrames(int frames)
     {
         for (var i = 0; i < frames; i++)
