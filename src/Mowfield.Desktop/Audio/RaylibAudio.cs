@@ -101,6 +101,12 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
         }
 
         disposed = true;
+        if (bank is { Music.LateSections: > 0 } made)
+        {
+            // The machine was too busy to make a section in the ten seconds before it was due; the game waited for it.
+            log.Info($"The music waited for {made.Music.LateSections} of its {made.Music.Section + 1} sections.");
+        }
+
         foreach (var loop in loops)
         {
             loop.Dispose();
