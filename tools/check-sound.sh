@@ -17,7 +17,10 @@ mkdir -p "$out"
 export PULSE_RUNTIME_PATH=/tmp/mowfield-pulse-run
 mkdir -p "$PULSE_RUNTIME_PATH"
 stop_server() { pulseaudio --kill >/dev/null 2>&1 || true; }
-trap stop_server EXIT
+source "$here/xwindow.sh"
+game=""
+# Whatever fails, nothing this script started is left running: the game of the menu stage, its display, the server.
+trap '[ -n "$game" ] && kill "$game" 2>/dev/null; stop_xvfb; stop_server' EXIT
 stop_server
 pulseaudio -n --daemonize=yes --exit-idle-time=-1 --disallow-exit \
   -L "module-null-sink sink_name=mowsink" -L module-native-protocol-unix
@@ -52,7 +55,6 @@ python3 "$here/check-audio.py" "$out/idle-music.wav" --from 12 --lag 10 --max-co
 
 echo "== sound: the pause menu's controls are heard over the paused game"
 # A private display, so the keys reach the game's window; times are taken from the recording's start.
-source "$here/xwindow.sh"
 start_xvfb
 mkdir -p "$out/menu"
 parecord --device=mowsink.monitor --file-format=wav --channels=2 --rate=44100 "$out/menu.wav" &
@@ -80,6 +82,7 @@ tap "$win" Escape; sleep 0.3; tap "$win" Escape
 sleep 1
 kill -TERM $game 2>/dev/null || true
 wait $game || true
+game=""
 stopped=$(since)
 kill -INT "$rec"
 wait "$rec" || true
