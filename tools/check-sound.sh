@@ -65,7 +65,8 @@ sleep 0.5
 game=$!
 win=$(window_of $game)
 xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win" || true
-sleep 13
+# Well past the first-start tour (11 game seconds), so Escape only opens the menu.
+sleep 16
 since() { echo "$(date +%s.%N) - $t0" | bc -l; }
 tap "$win" Escape
 paused=$(since)

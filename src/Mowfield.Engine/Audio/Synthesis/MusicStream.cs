@@ -2,8 +2,8 @@ namespace Mowfield.Engine.Audio.Synthesis;
 
 /// <summary>
 /// The music, made a section at a time instead of all at start-up: while one section plays, the next is rendered on a
-/// worker thread in the mood of that moment, and its head is added to the tail of the one before. Two sections are in
-/// memory at most (about 2 MB at the music's rate), however long the game runs. Read on one thread only (the game's).
+/// worker thread in the mood of that moment, and its head is added to the tail of the one before. Two sections and a tail
+/// are in memory at most (about 2.5 MB at the music's rate), however long the game runs. Read on one thread only (the game's).
 /// If a section is not ready when it is due (a starved machine), the read waits for it rather than leave a gap, and
 /// <see cref="LateSections"/> counts it.
 /// </summary>
