@@ -1,3 +1,4 @@
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
@@ -47,6 +48,7 @@ public sealed class InterfaceNavigator : Component
     /// <summary>Opens the pause menu over the frozen game.</summary>
     public void OpenMenu()
     {
+        Swish(AudioCue.PanelOpen);
         settings?.Close();
         statistics?.Close();
         achievements?.Close();
@@ -57,6 +59,11 @@ public sealed class InterfaceNavigator : Component
     /// <summary>Closes every menu panel and lets the game run again.</summary>
     public void Resume()
     {
+        if (menu?.IsOpen == true || settings?.IsOpen == true)
+        {
+            Swish(AudioCue.PanelClose);
+        }
+
         settings?.Close();
         statistics?.Close();
         achievements?.Close();
@@ -68,6 +75,7 @@ public sealed class InterfaceNavigator : Component
     public void OpenSettings()
     {
         settingsFromMenu = menu?.IsOpen == true;
+        Swish(AudioCue.PanelOpen);
         menu?.Close();
         settings?.Open(ReducedMotion);
         SetPaused(true);
@@ -99,6 +107,7 @@ public sealed class InterfaceNavigator : Component
 
     public void CloseSettings()
     {
+        Swish(AudioCue.PanelClose);
         settings?.Close();
         if (settingsFromMenu)
         {
@@ -215,6 +224,9 @@ public sealed class InterfaceNavigator : Component
             shopFocus?.Navigate(input, arrows: false);
         }
     }
+
+    /// <summary>A menu panel comes or goes: its swish is on the menus' bus, heard over the paused game.</summary>
+    private void Swish(AudioCue cue) => Scene?.Services.Audio.Play(cue, 0.8f);
 
     private bool ReducedMotion => Scene?.Services.Settings.ReducedMotion == true;
 

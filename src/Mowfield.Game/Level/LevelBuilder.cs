@@ -93,7 +93,9 @@ public static class LevelBuilder
         var shake = rig.VcamGame.AddComponent<CameraShake>();
         shake.virtualCamera = rig.VcamGame.GetComponent<Engine.Cameras.VirtualCamera>();
         managerObject.AddComponent<PlayerManager>();
-        managerObject.AddComponent<GameSounds>();
+        var sounds = managerObject.AddComponent<GameSounds>();
+        sounds.baseEndZ = FieldLayout.BaseEnd;
+        sounds.player = player.Player.Transform;
 
         AutopilotPlayer? pilot = null;
         if (autopilot)
