@@ -106,7 +106,12 @@ public sealed class TextFitTests : GameTestBase
     private static string Fill(LanguagePack pack, TextKey key, object? argument)
     {
         var text = pack.Strings.TryGetValue(key.Name, out var found) ? found : key.Name;
-        return argument is null ? text : string.Format(pack.Numbers, text, argument);
+        return argument switch
+        {
+            null => text,
+            object[] several => string.Format(pack.Numbers, text, several),
+            _ => string.Format(pack.Numbers, text, argument),
+        };
     }
 
     private static Canvas? FindCanvas(RectTransform rect)
