@@ -22,7 +22,7 @@ public sealed class FileStorageTests : IDisposable
 
     private FileStorage Open()
     {
-        var storage = new FileStorage(folder.Path, log);
+        var storage = new FileStorage(folder.Path, log, ["GameData.txt", "Layer*.raw", "prefs.json"]);
         opened.Add(storage);
         return storage;
     }
