@@ -58,11 +58,20 @@ public static class GameSession
 
         StartupTimeline.Mark("data folder locked");
 
-        using var log = new OpeningLog(() => new SerilogLog(dataFolder, options.Verbose));
+        SerilogLog? fileLog = null;
+        using var log = new OpeningLog(() => fileLog = new SerilogLog(dataFolder, options.Verbose));
         log.Info($"Mowfield {GameVersion.Text} starting; data folder: {dataFolder}");
         StartupTimeline.Mark("log open");
         using var storage = new FileStorage(dataFolder, log, OwnFiles);
         storage.FolderRemade = () => RenewLock(dataLock, log);
+        // On a nearly full disk the save must win the space that frees, not the log.
+        storage.WritesFailing = failing =>
+        {
+            if (fileLog is not null)
+            {
+                fileLog.FilePaused = failing;
+            }
+        };
         if (SaveManager.UnreadableMessage(storage) is { } unreadable)
         {
             Console.Error.WriteLine(unreadable);

@@ -63,6 +63,12 @@ public sealed partial class FileStorage : IStorage, IDisposable
     /// </summary>
     public Action? FolderRemade { get; set; }
 
+    /// <summary>
+    /// Told on the game's thread when some file first fails to be written (true) and when every failing file has
+    /// been written again (false): the session pauses the log file meanwhile, so the save wins the space that frees.
+    /// </summary>
+    public Action<bool>? WritesFailing { get; set; }
+
     /// <summary>False for a replay: it plays a recording's files, which are no session of the player's to keep.</summary>
     public bool KeepsBackups { get; init; } = true;
 
@@ -314,12 +320,21 @@ public sealed partial class FileStorage : IStorage, IDisposable
             if (failing.Remove(outcome.FileName))
             {
                 log.Info($"{outcome.FileName} written again");
+                if (failing.Count == 0)
+                {
+                    WritesFailing?.Invoke(false);
+                }
             }
 
             outcome.Written?.Invoke(PathOf(outcome.FileName));
         }
         else if (failing.Add(outcome.FileName))
         {
+            if (failing.Count == 1)
+            {
+                WritesFailing?.Invoke(true);
+            }
+
             log.Warning($"Could not write {outcome.FileName}: {outcome.Error}");
         }
     }
