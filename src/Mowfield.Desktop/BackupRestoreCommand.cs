@@ -22,6 +22,11 @@ public static class BackupRestoreCommand
             return 1;
         }
 
+        if (!dataLock.Held)
+        {
+            Console.Error.WriteLine(DataFolderLock.UnlockedMessage(folder));
+        }
+
         var log = new Demo.ConsoleLog();
         using var storage = new FileStorage(folder, log, GameSession.OwnFiles) { KeepsBackups = false };
         var outcome = storage.RestoreBackup(session, SaveManager.SessionFiles);

@@ -49,6 +49,11 @@ public static class BalanceRun
             return 1;
         }
 
+        if (!dataLock.Held)
+        {
+            Console.Error.WriteLine(DataFolderLock.UnlockedMessage(folder));
+        }
+
         var variants = change is null ? new[] { (Baseline, (string?)null) } : [(Baseline, null), (change.Name, Path.GetFullPath(options.LevelOverride!))];
         var total = variants.Length * sessions;
         var parallel = Math.Max(1, Math.Min(Environment.ProcessorCount, total));

@@ -57,6 +57,11 @@ public static class ReplaySession
             return 1;
         }
 
+        if (!dataLock.Held)
+        {
+            Console.Error.WriteLine(DataFolderLock.UnlockedMessage(folder));
+        }
+
         // Checked again under the lock: a game may have started on the folder in between.
         if (Occupied(folder) is { } taken)
         {
