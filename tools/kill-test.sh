@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Kills the headless autopilot with SIGKILL at random moments, restarting it each time on the same data folder,
 # and checks that nothing a player owns is lost: after every kill "GameData.txt" parses as the game's record,
-# every layer file has its exact size, no save was judged damaged, progress never goes back, a layer file
-# once written never disappears, and the field each start loaded is the one the layer files held before it.
-# It then kills replays (in memory and into an empty folder) and balance runs on the same folder, which must change
-# nothing of the player's and leave their own files whole or absent.
+# every layer file has its exact size, no save was judged damaged, progress never goes back, the statistics'
+# counts never go back, a layer file once written never disappears, and the field each start loaded is the one the
+# layer files held before it. It then kills replays (in memory and into an empty folder) and balance runs on the
+# same folder, which must change nothing of the player's and leave their own files whole or absent.
 # Usage: tools/kill-test.sh KILLS DATA_DIR GAME_COMMAND...
 set -uo pipefail
 if [ $# -lt 3 ]; then
@@ -21,6 +21,7 @@ damaged=0
 inflight=0
 early=0
 best=0
+best_stats=0
 layers_seen=0
 unchecked=0
 alarm="not valid JSON|could not be read|is not UTF-8|damaged save|save as it was|Unhandled exception|\\[ERR\\]"
@@ -58,6 +59,12 @@ for i in $(seq 1 "$kills"); do
   fi
   progress=$(echo "$report" | awk '{ print $2 }')
   layers=$(echo "$report" | awk '{ print $4 }')
+  stats=$(echo "$report" | awk '{ print $6 }')
+  if [ "$stats" -lt "$best_stats" ]; then
+    echo "kill $i: the statistics went back from $best_stats to $stats"
+    damaged=$((damaged + 1))
+  fi
+  [ "$stats" -gt "$best_stats" ] && best_stats=$stats
   if [ "$progress" -lt "$best" ]; then
     echo "kill $i: progress went back from $best to $progress"
     damaged=$((damaged + 1))
@@ -120,5 +127,5 @@ sleep 2
 rm -rf "$dir.replayed" "$dir.recorded" "$dir.rec"
 echo "kills during a replay: $replays, during a balance run: $balances"
 rm -rf "$dir.run.log" "$dir.before"
-echo "kill test: $kills kills, $inflight with a write in flight (a .tmp left behind), $early runs ended before the kill, $damaged files lost or damaged; final progress $best, $layers_seen layer files; $unchecked starts killed before they logged the loaded field"
+echo "kill test: $kills kills, $inflight with a write in flight (a .tmp left behind), $early runs ended before the kill, $damaged files lost or damaged; final progress $best, statistics $best_stats, $layers_seen layer files; $unchecked starts killed before they logged the loaded field"
 [ "$damaged" -eq 0 ] && [ "$early" -eq 0 ]

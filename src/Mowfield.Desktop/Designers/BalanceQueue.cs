@@ -22,6 +22,8 @@ public sealed class BalanceQueue
 
     public List<BalanceSample> Samples { get; } = new();
 
+    public List<BalanceUnlock> Unlocks { get; } = new();
+
     public List<string> Failures { get; } = new();
 
     public int Finished { get; private set; }
@@ -52,6 +54,7 @@ public sealed class BalanceQueue
             Finished++;
             finishedProgress += Math.Min(job.Progress, seconds);
             Samples.AddRange(job.Samples);
+            Unlocks.AddRange(job.Unlocks);
             if (job.Failure is not null)
             {
                 Failures.Add($"session {job.Variant} {job.Seed}: {job.Failure}");

@@ -90,18 +90,19 @@ public static class BalanceRun
             return 1;
         }
 
-        return WriteReports(folder, queue.Samples, seconds, total, parallel, clock);
+        var achievements = BalanceAchievements.Write(queue.Unlocks, variants.Select(v => v.Item1).ToList(), sessions, Game.Progress.AchievementTable.All);
+        return WriteReports(folder, queue.Samples, achievements, seconds, total, parallel, clock);
     }
 
     /// <summary>balance.csv, .md and .png through the crash-safe store: a report never lands half written nor through a link.</summary>
-    private static int WriteReports(string folder, List<BalanceSample> samples, double seconds, int total, int parallel, Stopwatch clock)
+    private static int WriteReports(string folder, List<BalanceSample> samples, string achievements, double seconds, int total, int parallel, Stopwatch clock)
     {
         var log = new Demo.ConsoleLog();
         using var storage = new FileStorage(folder, log, ReportFiles) { KeepsBackups = false };
         var csv = new StringWriter(CultureInfo.InvariantCulture);
         BalanceCsv.Write(csv, samples);
         storage.WriteAtomic(CsvName, System.Text.Encoding.UTF8.GetBytes(csv.ToString()));
-        storage.WriteAtomic(MarkdownName, System.Text.Encoding.UTF8.GetBytes(BalanceMarkdown.Write(samples, seconds)));
+        storage.WriteAtomic(MarkdownName, System.Text.Encoding.UTF8.GetBytes(BalanceMarkdown.Write(samples, seconds) + achievements));
         var chart = Path.Combine(Path.GetTempPath(), $"mowfield-balance-{Environment.ProcessId}.png");
         try
         {
@@ -160,6 +161,10 @@ public static class BalanceRun
             {
                 job.Samples.Add(sample);
                 job.Progress = sample.Time;
+            }
+            else if (BalanceUnlock.Parse(job.Variant, job.Seed, line) is { } unlock)
+            {
+                job.Unlocks.Add(unlock);
             }
             else if (verbose)
             {
