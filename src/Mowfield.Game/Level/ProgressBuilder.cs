@@ -60,7 +60,7 @@ public static class ProgressBuilder
             var icon = Picture(scene, card, "Icon", new Vector2(-310, 0), new Vector2(64, 64), Color.White, ImageShape.Star);
             Text(scene, card, "Heading", new Vector2(50, 24), new Vector2(600, 44), TextKeys.AchievementsToast, 30, Sky, TextAlignment.Left);
             var name = Text(scene, card, "Name", new Vector2(50, -20), new Vector2(600, 56), Names[0], 46, Ink, TextAlignment.Left);
-            MeasuredOnly(name, Names[1..]);
+            MeasuredOnly(scene, name, Names[1..]);
             card.SetActive(false);
             toasts.slots.Add(new ToastSlot { Card = card, Badge = badge, Icon = icon, Name = name, Rest = card.Transform.LocalPosition });
         }
@@ -81,16 +81,16 @@ public static class ProgressBuilder
         var top = (height / 2) - 210;
         Text(scene, card, "LifetimeHeading", new Vector2(130, top), new Vector2(300, 50), TextKeys.StatsLifetime, 32, Muted, TextAlignment.Right);
         panel.fieldHeading = Text(scene, card, "FieldHeading", new Vector2(380, top), new Vector2(200, 50), TextKeys.StatsField, 32, Muted, TextAlignment.Right, argument: 12);
-        MeasuredOnly(panel.fieldHeading, []);
+        MeasuredOnly(scene, panel.fieldHeading, []);
         for (var i = 0; i < rows.Count; i++)
         {
             var y = top - 80 - (i * rowGap);
             var row = Panel(scene, card, "Row" + i, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(920, 84), Card, ImageShape.RoundedRectangle, 28);
             Text(scene, row, "Name", new Vector2(-225, 0), new Vector2(430, 60), rows[i].Name, 38, Ink, TextAlignment.Left);
             var lifetime = Text(scene, row, "Lifetime", new Vector2(130, 0), new Vector2(300, 60), TextKeys.StatsSquareMetres, 40, Ink, TextAlignment.Right, argument: WidestLifetime);
-            MeasuredOnly(lifetime, FigureUnits);
+            MeasuredOnly(scene, lifetime, FigureUnits);
             var field = Text(scene, row, "Field", new Vector2(380, 0), new Vector2(200, 60), TextKeys.StatsSquareMetres, 40, Muted, TextAlignment.Right, argument: WidestField);
-            MeasuredOnly(field, FigureUnits);
+            MeasuredOnly(scene, field, FigureUnits);
             panel.lifetimeValues.Add(lifetime);
             panel.fieldValues.Add(field);
         }
@@ -113,7 +113,7 @@ public static class ProgressBuilder
         panel.closeButton = closeButton;
         var top = (height / 2) - 190;
         panel.summary = Text(scene, card, "Summary", new Vector2(0, top), new Vector2(900, 50), TextKeys.AchievementsSummary, 36, Muted, TextAlignment.Center, argument: new object[] { 20, 20 });
-        MeasuredOnly(panel.summary, []);
+        MeasuredOnly(scene, panel.summary, []);
         for (var i = 0; i < RowsPerPage; i++)
         {
             var y = top - 90 - (i * rowGap);
@@ -122,11 +122,12 @@ public static class ProgressBuilder
             var icon = Picture(scene, row, "Icon", new Vector2(-390, 0), new Vector2(66, 66), Color.White, ImageShape.Star);
             // The name shares its line with the state, on the right; the goal has the whole line below.
             var name = Text(scene, row, "Name", new Vector2(-95, 24), new Vector2(450, 50), Names[0], 40, Ink, TextAlignment.Left);
-            MeasuredOnly(name, Names[1..]);
+            MeasuredOnly(scene, name, Names[1..]);
             var goal = Text(scene, row, "Goal", new Vector2(60, -26), new Vector2(760, 44), Goals[0], 30, Muted, TextAlignment.Left);
-            MeasuredOnly(goal, Goals[1..]);
+            MeasuredOnly(scene, goal, Goals[1..]);
             var state = Text(scene, row, "State", new Vector2(290, 24), new Vector2(300, 44), TextKeys.AchievementsUnlockedOn, 28, Muted, TextAlignment.Right, argument: WidestDay);
-            MeasuredOnly(state, [TextKeys.AchievementsLocked]);
+            MeasuredOnly(scene, state, [TextKeys.AchievementsLocked]);
+            // A second localizer on the state: the progress lines take two figures, not a day.
             var progress = Localize(scene, state.Owner, Progresses[0], WidestProgress);
             progress.AlsoShows = Progresses[1..];
             progress.Enabled = false;
@@ -138,7 +139,7 @@ public static class ProgressBuilder
         var previous = TextButton(scene, card, "PreviousPage", new Vector2(0.5f, 0.5f), new Vector2(-300, bottom), new Vector2(240, 100), TextKeys.AchievementsPrevious, Sky, 44);
         var next = TextButton(scene, card, "NextPage", new Vector2(0.5f, 0.5f), new Vector2(300, bottom), new Vector2(240, 100), TextKeys.AchievementsNext, Sky, 44);
         panel.pageText = Text(scene, card, "Page", new Vector2(0, bottom), new Vector2(300, 50), TextKeys.AchievementsPage, 36, Muted, TextAlignment.Center, argument: new object[] { 2, 2 });
-        MeasuredOnly(panel.pageText, []);
+        MeasuredOnly(scene, panel.pageText, []);
         previous.Clicked += panel.PreviousPage;
         next.Clicked += panel.NextPage;
         panel.previousButton = previous;
@@ -157,17 +158,6 @@ public static class ProgressBuilder
     private static TextKey[] Goals => [.. AchievementTable.All.Select(a => a.Goal)];
 
     private static TextKey[] Progresses => [.. AchievementTable.All.Where(a => a.Progress is not null).Select(a => a.Progress!.Value).Distinct()];
-
-    /// <summary>
-    /// A label its card writes itself keeps its localizer switched off, listing every other string the card may put in
-    /// it, so the text-fit check measures them all in this box.
-    /// </summary>
-    private static void MeasuredOnly(Label label, TextKey[] alsoShows)
-    {
-        var localized = label.Owner.GetComponent<LocalizedText>()!;
-        localized.AlsoShows = alsoShows;
-        localized.Enabled = false;
-    }
 
     /// <summary>A cream card of the given height with a sky-blue title pill and a close button.</summary>
     private static SceneObject TitledCard(Scene scene, SceneObject root, string name, float height, TextKey title, Action close, out Button closeButton)
