@@ -27,5 +27,9 @@ public sealed class EngineServices
     /// <summary>The player's settings, read from <see cref="Prefs"/> the first time anything asks for them.</summary>
     public GameSettings Settings => settings ??= new GameSettings(Prefs, Log);
 
+    /// <summary>The player's key and button bindings, read from <see cref="Prefs"/> the first time anything asks for them.</summary>
+    public KeyBindings Bindings => bindings ??= new KeyBindings(Prefs, Log);
+
     private GameSettings? settings;
+    private KeyBindings? bindings;
 }

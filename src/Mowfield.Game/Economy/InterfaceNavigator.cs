@@ -91,8 +91,10 @@ public sealed class InterfaceNavigator : Component
     protected override void EveryFrame()
     {
         var input = LiveScene.Input;
-        var back = input.WasPressed(Key.Escape) || input.WasPressed(Key.GamepadB);
-        var start = input.WasPressed(Key.GamepadStart);
+        // Escape, gamepad B and Start keep their jobs whatever is bound to the pause action.
+        var pause = LiveScene.Services.Bindings.WasPressed(input, GameAction.Pause);
+        var back = input.WasPressed(Key.Escape) || input.WasPressed(Key.GamepadB) || pause;
+        var start = input.WasPressed(Key.GamepadStart) || pause;
         if (input.WindowWasHidden && !IsPaused)
         {
             OpenMenu();
