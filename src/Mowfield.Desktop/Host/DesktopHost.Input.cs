@@ -14,6 +14,8 @@ public sealed partial class DesktopHost
     private X11ClickLatch? clickLatch;
     private int rawClicks;
     private bool wasMinimised;
+    private bool padWasAvailable;
+    private PadFamily padFamily;
 
     /// <summary>Writes this frame's device state into the scene's input for the coming step.</summary>
     private void FeedInput(Scene scene)
@@ -60,8 +62,22 @@ public sealed partial class DesktopHost
         var inside = at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
         shortClick.Apply(next, rawClicks, focused, inside);
         next.Stick = ReadStick();
+        next.Wheel += Raylib.GetMouseWheelMove();
         next.GamepadButtonPressedSinceLastFrame |= AnyGamepadButtonPressed();
         next.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        next.PadFamily = PadFamilyNow(pad);
+    }
+
+    /// <summary>The plugged-in pad's family, looked up by name only when a pad comes or goes (the name allocates).</summary>
+    private PadFamily PadFamilyNow(bool available)
+    {
+        if (available != padWasAvailable)
+        {
+            padWasAvailable = available;
+            padFamily = available ? PadFamilies.FromName(Raylib.GetGamepadName_(0)) : PadFamily.Generic;
+        }
+
+        return padFamily;
     }
 
     private static bool AnyGamepadButtonPressed()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Input;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Raylib_cs;
@@ -129,6 +130,12 @@ public sealed partial class Renderer
         var size = label.FontSize * factor * placed.Scale * tint.Scale;
         if (size < 1)
         {
+            return;
+        }
+
+        if (label.Text.Contains(ControlGlyphs.Open))
+        {
+            DrawGlyphLabel(label, placed, size, tint);
             return;
         }
 

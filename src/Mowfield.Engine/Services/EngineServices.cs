@@ -21,6 +21,9 @@ public sealed class EngineServices
 
     public IAudio Audio { get; init; } = new NullAudio();
 
+    /// <summary>Today's date, for the photo caption.</summary>
+    public ICalendar Calendar { get; init; } = new SystemCalendar();
+
     /// <summary>Raised to end the run at the next frame the normal way (a Quit button, a signal), saving on the way out.</summary>
     public QuitRequest Quit { get; init; } = new();
 

@@ -46,6 +46,9 @@ public sealed class KeyBindings
 
     public ActionBinding this[GameAction action] => bindings[(int)action];
 
+    /// <summary>Goes up with every change, so a prompt rebuilds its text only then.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The preference key of <paramref name="action"/>.</summary>
     public static string PrefsKey(GameAction action) => PrefsKeys[(int)action];
 
@@ -251,6 +254,7 @@ public sealed class KeyBindings
 
     private void Save()
     {
+        Version++;
         prefs?.Save();
         Changed?.Invoke();
     }

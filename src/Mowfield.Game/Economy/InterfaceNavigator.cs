@@ -19,6 +19,12 @@ public sealed class InterfaceNavigator : Component
     /// <summary>The settings panel it opens and closes. Set by the level builder (menus).</summary>
     public SettingsPanel? settings;
 
+    /// <summary>The remapping panel, opened from the settings. Set by the level builder (menus).</summary>
+    public ControlsPanel? controls;
+
+    /// <summary>Photo mode, which keeps Escape and the pad's buttons while it is on. Set by the level builder.</summary>
+    public World.PhotoMode? photo;
+
     /// <summary>The layer dimming the game behind the menu and the settings.</summary>
     public SceneObject? dim;
 
@@ -41,6 +47,7 @@ public sealed class InterfaceNavigator : Component
     /// <summary>Opens the pause menu over the frozen game.</summary>
     public void OpenMenu()
     {
+        controls?.Close();
         settings?.Close();
         menu?.Open(ReducedMotion);
         SetPaused(true);
@@ -49,6 +56,7 @@ public sealed class InterfaceNavigator : Component
     /// <summary>Closes every menu panel and lets the game run again.</summary>
     public void Resume()
     {
+        controls?.Close();
         settings?.Close();
         menu?.Close();
         SetPaused(false);
@@ -61,6 +69,20 @@ public sealed class InterfaceNavigator : Component
         menu?.Close();
         settings?.Open(ReducedMotion);
         SetPaused(true);
+    }
+
+    /// <summary>The remapping panel, over the settings (back returns there).</summary>
+    public void OpenControls()
+    {
+        settings?.Close();
+        controls?.Open(ReducedMotion);
+        SetPaused(true);
+    }
+
+    public void CloseControls()
+    {
+        controls?.Close();
+        settings?.Open(ReducedMotion);
     }
 
     public void CloseSettings()
@@ -83,6 +105,7 @@ public sealed class InterfaceNavigator : Component
 
     protected override void WhenStarted()
     {
+        controls?.Close();
         menu?.Close();
         settings?.Close();
         dim?.SetActive(false);
@@ -91,6 +114,11 @@ public sealed class InterfaceNavigator : Component
     protected override void EveryFrame()
     {
         var input = LiveScene.Input;
+        if (photo?.OwnsInput == true)
+        {
+            return;
+        }
+
         // Escape, gamepad B and Start keep their jobs whatever is bound to the pause action.
         var pause = LiveScene.Services.Bindings.WasPressed(input, GameAction.Pause);
         var back = input.WasPressed(Key.Escape) || input.WasPressed(Key.GamepadB) || pause;
@@ -98,6 +126,26 @@ public sealed class InterfaceNavigator : Component
         if (input.WindowWasHidden && !IsPaused)
         {
             OpenMenu();
+            return;
+        }
+
+        if (controls is not null && controls.IsOpen)
+        {
+            // A slot waiting for a key takes the frame's input first: its Escape cancels the wait, not the panel.
+            if (controls.HandleCapture(input))
+            {
+                return;
+            }
+
+            if (back)
+            {
+                CloseControls();
+            }
+            else
+            {
+                controls.focus?.Navigate(input);
+            }
+
             return;
         }
 

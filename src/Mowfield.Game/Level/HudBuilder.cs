@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Input;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
@@ -76,7 +77,7 @@ public static partial class HudBuilder
         var hint = Element(scene, root, "JoystickHint", new Vector2(0.5f, 0), new Vector2(0, 430), new Vector2(420, 320));
         Picture(scene, hint, "Ring", new Vector2(0, 40), new Vector2(220, 220), new Color(1, 1, 1, 0.6f), ImageShape.Ring);
         Picture(scene, hint, "Hand", new Vector2(40, 10), new Vector2(150, 150), Color.White, ImageShape.Hand);
-        Text(scene, hint, "Text", new Vector2(0, -125), new Vector2(420, 70), MovePrompt.PointerText, 54, Color.White, TextAlignment.Center);
+        Text(scene, hint, "Text", new Vector2(0, -125), new Vector2(420, 70), MovePrompt.TextFor(InputDevice.Pointer, scene.Services.Bindings, PadFamily.Generic), 54, Color.White, TextAlignment.Center);
         hint.SetActive(false);
 
         var (panel, animator, slide, cards, close) = BuildUpgradePanel(scene, root, manager);

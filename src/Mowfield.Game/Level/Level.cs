@@ -20,4 +20,7 @@ public sealed record Level(
 {
     /// <summary>The pause menu, the settings and the keyboard's focus.</summary>
     public MenuParts? Menus { get; init; }
+
+    /// <summary>Photo mode: the paused field from an orbiting camera, without the interface.</summary>
+    public World.PhotoMode? Photo { get; init; }
 }

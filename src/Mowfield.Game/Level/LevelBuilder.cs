@@ -105,7 +105,9 @@ public static class LevelBuilder
             pilot.gateLineZ = bases.HedgeZ;
         }
 
-        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus };
+        var photo = PhotoModeBuilder.Build(scene, player.Player.Transform, rig.MainCamera.Transform, [hud.Canvas.Owner, menus.Canvas.Owner]);
+        menus.Navigator.photo = photo;
+        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Photo = photo };
         LevelWiring.Check(level);
         return level;
     }

@@ -35,7 +35,8 @@ public static class MenuBuilder
         var navigatorObject = scene.CreateObject("InterfaceNavigator", root.Transform);
         var navigator = navigatorObject.AddComponent<InterfaceNavigator>();
         var menu = BuildMenu(scene, root, navigator);
-        var settings = SettingsPanelBuilder.Build(scene, root, scene.Services.Settings, navigator.CloseSettings);
+        var settings = SettingsPanelBuilder.Build(scene, root, scene.Services.Settings, navigator.CloseSettings, navigator.OpenControls);
+        var controls = ControlsPanelBuilder.Build(scene, root, scene.Services.Bindings, navigator.CloseControls);
         settings.resetProgress = () => ProgressReset.Request(scene, record, autopilot);
 
         var shopFocus = hud.UpgradePanel.AddComponent<FocusGroup>();
@@ -43,6 +44,7 @@ public static class MenuBuilder
 
         navigator.menu = menu;
         navigator.settings = settings;
+        navigator.controls = controls;
         navigator.dim = dim;
         navigator.shopFocus = shopFocus;
         navigator.shopAnimator = hud.PanelAnimator;
@@ -56,8 +58,9 @@ public static class MenuBuilder
 
         menu.Owner.SetActive(false);
         settings.Owner.SetActive(false);
+        controls.Owner.SetActive(false);
         dim.SetActive(false);
-        return new MenuParts(canvas, dim, menu, settings, navigator, shopFocus);
+        return new MenuParts(canvas, dim, menu, settings, navigator, shopFocus, controls);
     }
 
     private static PauseMenu BuildMenu(Scene scene, SceneObject root, InterfaceNavigator navigator)
@@ -70,7 +73,11 @@ public static class MenuBuilder
         var resume = UiKit.TextButton(scene, card, "ResumeButton", new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(540, 130), "RESUME", UiKit.Go);
         var settings = UiKit.TextButton(scene, card, "SettingsButton", new Vector2(0.5f, 1), new Vector2(0, -410), new Vector2(540, 130), "SETTINGS", UiKit.Sky);
         var quit = UiKit.TextButton(scene, card, "QuitButton", new Vector2(0.5f, 1), new Vector2(0, -570), new Vector2(540, 130), "SAVE & QUIT", UiKit.Danger);
-        UiKit.Text(scene, card, "Hint", new Vector2(0, -340), new Vector2(640, 50), "Esc to resume", 34, UiKit.Muted, TextAlignment.Center);
+        var hint = UiKit.Text(scene, card, "Hint", new Vector2(0, -340), new Vector2(640, 50), "", 34, UiKit.Muted, TextAlignment.Center);
+        var resumeHint = hint.Owner.AddComponent<BoundHint>();
+        resumeHint.label = hint;
+        resumeHint.format = ControlsTexts.ResumeHint;
+        resumeHint.action = Engine.Input.GameAction.Pause;
         resume.Clicked += navigator.Resume;
         settings.Clicked += navigator.OpenSettings;
         quit.Clicked += navigator.Quit;

@@ -1,6 +1,7 @@
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Settings;
 using Mowfield.Game.Core;
+using Mowfield.Game.Economy;
 using Mowfield.Game.Level;
 using GameLevel = Mowfield.Game.Level.Level;
 
@@ -61,6 +62,23 @@ public sealed class BoundControlsTests : GameTestBase
         Tap(Key.Down);
         Tap(Key.K);
         Assert.True(menus.Settings.IsOpen, "the bound confirm key did not press the focused control");
+    }
+
+    [Fact]
+    public void the_pause_menus_hint_shows_the_bound_key_then_the_pads_button_when_the_player_switches()
+    {
+        Tap(Key.Escape);
+        var hint = level.Menus!.Menu.Owner.GetComponentInChildren<BoundHint>()!.label!;
+        Assert.Equal("[Esc] to resume", ControlGlyphs.Plain(hint.Text));
+
+        Bindings.Rebind(GameAction.Pause, BindingSlot.Primary, Key.Backspace);
+        StepFrames(1);
+        Assert.Equal("[Bksp] to resume", ControlGlyphs.Plain(hint.Text));
+
+        Scene.Input.Next.PadFamily = PadFamily.PlayStation;
+        Scene.Input.Next.GamepadButtonPressedSinceLastFrame = true;
+        StepFrames(1);
+        Assert.Equal("[Options] to resume", ControlGlyphs.Plain(hint.Text));
     }
 
     private float Walked(Key key)

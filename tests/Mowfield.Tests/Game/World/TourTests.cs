@@ -86,16 +86,16 @@ public class TourTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(null, MovePrompt.PointerText)]
-    [InlineData(Press.Key, MovePrompt.KeyboardText)]
-    [InlineData(Press.GamepadButton, MovePrompt.GamepadText)]
-    [InlineData(Press.Click, MovePrompt.PointerText)]
-    public void the_movement_hint_names_the_device_used_last(Press? last, string expected)
+    [InlineData(null, InputDevice.Pointer)]
+    [InlineData(Press.Key, InputDevice.Keyboard)]
+    [InlineData(Press.GamepadButton, InputDevice.Gamepad)]
+    [InlineData(Press.Click, InputDevice.Pointer)]
+    public void the_movement_hint_names_the_device_used_last(Press? last, InputDevice expected)
     {
         var level = LevelBuilder.Build(Scene);
         StepSeconds(10.5f);
         var label = level.Hud.JoystickHint.GetComponentInChildren<Label>()!;
-        Assert.Equal(MovePrompt.PointerText, label.Text);
+        Assert.Equal("Drag, or use [W][A][S][D] / [Stick] to move", ControlGlyphs.Plain(label.Text));
 
         // Another device first, so the hint has to switch back.
         if (last is { } press)
@@ -110,7 +110,7 @@ public class TourTests : GameTestBase
         }
 
         StepFrames(1);
-        Assert.Equal(expected, label.Text);
+        Assert.Equal(MovePrompt.TextFor(expected, Services.Bindings, PadFamily.Generic), label.Text);
     }
 
     private void Do(Press press)
