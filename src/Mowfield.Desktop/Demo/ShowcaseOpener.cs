@@ -20,7 +20,7 @@ public sealed class ShowcaseOpener : Component
     {
         var next = LiveScene.Input.Next;
         next.ForcedDevice = device;
-        next.PadFamily = family;
+        next.ForcedPadFamily = family;
         if (--afterFrames == 0)
         {
             open?.Invoke();

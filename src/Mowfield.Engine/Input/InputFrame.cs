@@ -38,6 +38,9 @@ public sealed class InputFrame
     /// <summary>Set by a showcase or a test to draw the prompts for a device without touching it.</summary>
     public InputDevice? ForcedDevice { get; set; }
 
+    /// <summary>Set by a showcase to draw a pad family's buttons with no pad plugged in; the host leaves it alone.</summary>
+    public PadFamily? ForcedPadFamily { get; set; }
+
     public void SetKey(Key key, bool down) => Keys[(int)key] = down;
 
     /// <summary>Records a press that happened since the last frame, whether or not the key is still down.</summary>

@@ -105,7 +105,7 @@ public sealed class InputState
             LastDevice = forced;
         }
 
-        PadFamily = Next.PadFamily;
+        PadFamily = Next.ForcedPadFamily ?? Next.PadFamily;
         WindowWasHidden = Next.WindowWasHidden;
         Next.WindowWasHidden = false;
         ScreenSize = Next.ScreenSize;

@@ -42,7 +42,7 @@ public static class ControlsPanelBuilder
             for (var s = 0; s < SlotX.Length; s++)
             {
                 var slot = UiKit.Panel(scene, row, ((BindingSlot)s) + "Slot", new Vector2(0.5f, 0.5f), new Vector2(SlotX[s], 0), new Vector2(164, 76), UiKit.Track, ImageShape.RoundedRectangle, 22);
-                panel.slotLabels.Add(UiKit.Text(scene, slot, "Glyph", Vector2.Zero, new Vector2(156, 70), ControlsTexts.Unbound, 40, UiKit.Ink, TextAlignment.Center));
+                panel.slotLabels.Add(UiKit.Text(scene, slot, "Glyph", Vector2.Zero, new Vector2(156, 70), ControlsTexts.Unbound, 48, UiKit.Ink, TextAlignment.Center));
                 panel.slotButtons.Add(slot.AddComponent<Button>());
             }
         }

@@ -18,8 +18,11 @@ public static class PhotoModeBuilder
         canvas.MatchWidthOrHeight = 1f;
         canvas.SortOrder = 40;
 
-        var bar = UiKit.Panel(scene, root, "Help", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(1040, 76), new Color(0.05f, 0.07f, 0.1f, 0.6f), ImageShape.RoundedRectangle, 38);
-        var help = UiKit.Text(scene, bar, "Text", Vector2.Zero, new Vector2(1010, 64), "", 28, Color.White, TextAlignment.Center);
+        // Across the bottom whatever the window's shape.
+        var bar = UiKit.Panel(scene, root, "Help", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(0, 96), new Color(0.05f, 0.07f, 0.1f, 0.6f), ImageShape.RoundedRectangle, 48);
+        Stretch(bar, -60);
+        var help = UiKit.Text(scene, bar, "Text", Vector2.Zero, new Vector2(0, 80), "", 38, Color.White, TextAlignment.Center);
+        Stretch(help.Owner, -30);
         var card = UiKit.Panel(scene, root, "Caption", new Vector2(0, 0), new Vector2(330, 190), new Vector2(600, 110), new Color(1f, 0.97f, 0.92f, 0.92f), ImageShape.RoundedRectangle, 24);
         var caption = UiKit.Text(scene, card, "Text", Vector2.Zero, new Vector2(570, 90), "", 40, UiKit.Ink, TextAlignment.Center);
 
@@ -37,5 +40,13 @@ public static class PhotoModeBuilder
         photo.boundsMax = new Vector2(FieldLayout.Position.X + FieldLayout.Size.X - 1, FieldLayout.Position.Z + FieldLayout.Size.Z - 1);
         root.SetActive(false);
         return photo;
+    }
+
+    private static void Stretch(SceneObject element, float widthInset)
+    {
+        var rect = element.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMin with { X = 0 };
+        rect.AnchorMax = rect.AnchorMax with { X = 1 };
+        rect.SizeDelta = rect.SizeDelta with { X = widthInset };
     }
 }
