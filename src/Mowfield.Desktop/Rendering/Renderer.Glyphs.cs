@@ -11,22 +11,16 @@ public sealed partial class Renderer
     private void DrawGlyphLabel(Label label, ScreenRect placed, float size, ElementTint tint)
     {
         var line = label.Text.AsSpan();
-        var gap = size * 0.12f;
-        var width = 0f;
-        for (var i = 0; i < line.Length;)
+        var width = GlyphLineWidth(line, size);
+        var fit = LabelFit.Scale(width, placed.Size.X * tint.Scale);
+        if (fit < 1)
         {
-            if (ControlGlyphs.TryRead(line, i, out var key, out var family))
-            {
-                width += GlyphPainter.Width(text, key, family, size) + gap;
-                i += 4;
-                continue;
-            }
-
-            var end = NextGlyph(line, i);
-            width += text.Measure(line[i..end], size).X;
-            i = end;
+            // A long line shrinks as plain labels do, glyphs with it.
+            size *= fit;
+            width = GlyphLineWidth(line, size);
         }
 
+        var gap = size * 0.12f;
         var min = placed.PivotPoint + ((placed.Min - placed.PivotPoint) * tint.Scale);
         var box = placed.Size * tint.Scale;
         var x = label.Alignment switch
@@ -57,6 +51,27 @@ public sealed partial class Renderer
             x += extent.X;
             i = end;
         }
+    }
+
+    private float GlyphLineWidth(ReadOnlySpan<char> line, float size)
+    {
+        var gap = size * 0.12f;
+        var width = 0f;
+        for (var i = 0; i < line.Length;)
+        {
+            if (ControlGlyphs.TryRead(line, i, out var key, out var family))
+            {
+                width += GlyphPainter.Width(text, key, family, size) + gap;
+                i += 4;
+                continue;
+            }
+
+            var end = NextGlyph(line, i);
+            width += text.Measure(line[i..end], size).X;
+            i = end;
+        }
+
+        return width;
     }
 
     private static int NextGlyph(ReadOnlySpan<char> line, int from)

@@ -1,4 +1,5 @@
 using Mowfield.Engine.Input;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 
@@ -13,12 +14,15 @@ public sealed class BoundHint : Component
     /// <summary>The label written. Set by the level builder.</summary>
     public Label? label;
 
-    /// <summary>The text, with {0} where the glyph goes. Set by the level builder.</summary>
-    public string format = "{0}";
+    /// <summary>The string, with {0} where the glyph goes. Set by the level builder.</summary>
+    public TextKey format;
+
+    /// <summary>About as wide as a glyph, for the text-fit check (which measures words).</summary>
+    public const string FitSample = "[Esc]";
 
     public GameAction action;
 
-    private (InputDevice Device, PadFamily Family, int Version)? shown;
+    private (InputDevice Device, PadFamily Family, int Bindings, int Language)? shown;
 
     protected override bool RunsWhilePaused => true;
 
@@ -38,11 +42,12 @@ public sealed class BoundHint : Component
         }
 
         var bindings = scene.Services.Bindings;
-        var now = (scene.Input.LastDevice, scene.Input.PadFamily, bindings.Version);
+        var texts = scene.Services.Text;
+        var now = (scene.Input.LastDevice, scene.Input.PadFamily, bindings.Version, texts.Version);
         if (shown != now)
         {
             shown = now;
-            label.Text = string.Format(format, ControlGlyphs.For(bindings, action, now.LastDevice, now.PadFamily));
+            label.Text = texts.Format(format, ControlGlyphs.For(bindings, action, now.LastDevice, now.PadFamily));
         }
     }
 }

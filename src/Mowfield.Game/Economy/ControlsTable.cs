@@ -1,7 +1,9 @@
 using Mowfield.Engine.Input;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Settings;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Economy;
 
@@ -12,10 +14,10 @@ namespace Mowfield.Game.Economy;
 public sealed class ControlsTable : Component
 {
     /// <summary>The rows' action words, in order.</summary>
-    public static readonly string[] Rows =
+    public static readonly TextKey[] Rows =
     [
-        ControlsTexts.WalkRow, ControlsTexts.CollectRow, ControlsTexts.FocusRow, ControlsTexts.BackRow,
-        ControlsTexts.FullscreenRow, ControlsTexts.ScreenshotRow, ControlsTexts.PhotoRow,
+        TextKeys.SettingsControlsWalk, TextKeys.SettingsControlsCollect, TextKeys.SettingsControlsFocus, TextKeys.SettingsControlsBack,
+        TextKeys.SettingsControlsFullscreen, TextKeys.SettingsControlsScreenshot, TextKeys.SettingsControlsPhoto,
     ];
 
     /// <summary>The keys column, one label per row of <see cref="Rows"/>. Set by the level builder (menus).</summary>
@@ -32,7 +34,7 @@ public sealed class ControlsTable : Component
         return row switch
         {
             0 when pad => Glyph(ControlGlyphs.Stick),
-            0 => (device == InputDevice.Pointer ? ControlsTexts.MouseDrag + " / " : "") + MovePrompt.MoveKeys(bindings) + " " + SecondaryMoveKeys(bindings),
+            0 => MovePrompt.MoveKeys(bindings) + " " + SecondaryMoveKeys(bindings),
             1 => Bound(GameAction.CollectCash),
             2 when pad => Glyph(Key.DpadDown) + " / " + Glyph(Key.GamepadA),
             2 => Glyph(Key.Tab) + " / " + Glyph(Key.Enter),

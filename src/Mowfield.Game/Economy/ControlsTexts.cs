@@ -5,11 +5,6 @@ namespace Mowfield.Game.Economy;
 /// <summary>The player-facing words of the controls: prompts, the remapping panel, photo mode. {0}… are glyphs or names.</summary>
 public static class ControlsTexts
 {
-    public const string MoveWithPointer = "Drag, or use {0} / {1} to move";
-    public const string MoveWithKeys = "Use {0} to move";
-    public const string MoveWithPad = "Use {0} to move";
-    public const string ResumeHint = "{0} to resume";
-
     public const string PanelTitle = "CONTROLS";
     public const string OpenPanel = "CHANGE CONTROLS";
     public const string ResetToDefaults = "RESET TO DEFAULTS";
@@ -24,15 +19,6 @@ public static class ControlsTexts
     public const string Cleared = "{0} was on {1}: {1} has nothing there now";
     public const string Refused = "{0} can't be used for {1}";
     public const string WasReset = "Every control is back to its default";
-
-    public const string WalkRow = "walk";
-    public const string CollectRow = "collect the cash pile";
-    public const string FocusRow = "move focus / press";
-    public const string BackRow = "back, pause menu";
-    public const string FullscreenRow = "fullscreen";
-    public const string ScreenshotRow = "screenshot";
-    public const string PhotoRow = "photo mode";
-    public const string MouseDrag = "Mouse drag";
 
     public const string PhotoHelp = "PHOTO MODE · drag or {0} to turn · wheel or {1} {2} to zoom · {3} caption · {4} save · {5} back";
     public const string PhotoCaption = "{0} · {1}";

@@ -1,31 +1,52 @@
 using Mowfield.Engine.Input;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Settings;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Economy;
 
 /// <summary>
 /// The movement hint names every way to move until the player has touched something, then the device they used last:
 /// dragging on a touch screen or with the mouse, the bound keys as key caps on a keyboard, the stick on a gamepad.
-/// The text is rebuilt only when the device, the pad or a binding changes.
+/// The text is rebuilt only when the device, the pad, a binding or the language changes.
 /// </summary>
 public sealed class MovePrompt : Component
 {
+    /// <summary>Before anything was used, and after the pointer: every way at once, dragging first.</summary>
+    public static readonly TextKey PointerText = TextKeys.HudMovePointer;
+
+    public static readonly TextKey KeyboardText = TextKeys.HudMoveKeyboard;
+
+    public static readonly TextKey GamepadText = TextKeys.HudMoveGamepad;
+
+    /// <summary>About as wide as the glyphs that go in the hint, for the text-fit check (which measures words).</summary>
+    public const string FitSample = "[W][A][S][D] / [O]";
+
     public Label? label;
 
-    private (InputDevice Device, PadFamily Family, int Version)? shown;
+    private (InputDevice Device, PadFamily Family, int Bindings, int Language)? shown;
 
-    /// <summary>The text for the device last used; the pointer also stands for "nothing used yet".</summary>
-    public static string TextFor(InputDevice device, KeyBindings bindings, PadFamily family)
+    /// <summary>The wording for the device last used; the pointer also stands for "nothing used yet".</summary>
+    public static TextKey KeyFor(InputDevice device) => device switch
+    {
+        InputDevice.Keyboard => KeyboardText,
+        InputDevice.Gamepad => GamepadText,
+        _ => PointerText,
+    };
+
+    /// <summary>The hint for the device, with the bound keys' caps or the pad's stick in it.</summary>
+    public static string TextFor(InputDevice device, KeyBindings bindings, PadFamily family, TextTable texts)
     {
         var stick = ControlGlyphs.Of(ControlGlyphs.Stick, family);
-        return device switch
+        var glyphs = device switch
         {
-            InputDevice.Keyboard => string.Format(ControlsTexts.MoveWithKeys, MoveKeys(bindings)),
-            InputDevice.Gamepad => string.Format(ControlsTexts.MoveWithPad, stick),
-            _ => string.Format(ControlsTexts.MoveWithPointer, MoveKeys(bindings), stick),
+            InputDevice.Keyboard => MoveKeys(bindings),
+            InputDevice.Gamepad => stick,
+            _ => MoveKeys(bindings) + " / " + stick,
         };
+        return texts.Format(KeyFor(device), glyphs);
     }
 
     /// <summary>The four movement keys as caps, in the order players read them: up, left, down, right.</summary>
@@ -43,11 +64,12 @@ public sealed class MovePrompt : Component
         }
 
         var bindings = scene.Services.Bindings;
-        var now = (scene.Input.LastDevice, scene.Input.PadFamily, bindings.Version);
+        var texts = scene.Services.Text;
+        var now = (scene.Input.LastDevice, scene.Input.PadFamily, bindings.Version, texts.Version);
         if (shown != now)
         {
             shown = now;
-            label.Text = TextFor(now.LastDevice, bindings, now.PadFamily);
+            label.Text = TextFor(now.LastDevice, bindings, now.PadFamily, texts);
         }
     }
 }

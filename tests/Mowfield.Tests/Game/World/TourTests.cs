@@ -86,11 +86,11 @@ public class TourTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(null, InputDevice.Pointer)]
-    [InlineData(Press.Key, InputDevice.Keyboard)]
-    [InlineData(Press.GamepadButton, InputDevice.Gamepad)]
-    [InlineData(Press.Click, InputDevice.Pointer)]
-    public void the_movement_hint_names_the_device_used_last(Press? last, InputDevice expected)
+    [InlineData(null, "Drag, or use [W][A][S][D] / [Stick] to move")]
+    [InlineData(Press.Key, "Use [W][A][S][D] to move")]
+    [InlineData(Press.GamepadButton, "Use [Stick] to move")]
+    [InlineData(Press.Click, "Drag, or use [W][A][S][D] / [Stick] to move")]
+    public void the_movement_hint_names_the_device_used_last(Press? last, string expected)
     {
         var level = LevelBuilder.Build(Scene);
         StepSeconds(10.5f);
@@ -110,7 +110,7 @@ public class TourTests : GameTestBase
         }
 
         StepFrames(1);
-        Assert.Equal(MovePrompt.TextFor(expected, Services.Bindings, PadFamily.Generic), label.Text);
+        Assert.Equal(expected, ControlGlyphs.Plain(label.Text));
     }
 
     private void Do(Press press)
