@@ -2,7 +2,7 @@
 # Remapping under Xvfb, driven with xdotool as a player would: in the settings' controls panel "Move up" is rebound
 # from W to I; holding I then walks the player, W no longer does, and both stay so across a restart. Each run prints
 # where the player stopped (--stats); a screenshot of the panel lands in OUT (default: a temporary folder).
-# Usage: tools/check-controls.sh GAME [OUT]     (GAME: the built game's executable)
+# The same keys are tried on a French AZERTY layout first. Usage: tools/check-controls.sh GAME [OUT]     (GAME: the built game's executable)
 set -euo pipefail
 game=${1:?usage: check-controls.sh GAME [OUT]}
 out=${2:-$(mktemp -d)}
@@ -10,7 +10,7 @@ mkdir -p "$out"
 data=$(mktemp -d)
 source "$(dirname "$0")/xwindow.sh"
 start_xvfb
-trap 'stop_xvfb; rm -rf "$data"' EXIT
+trap 'kill ${holder:-} 2>/dev/null; stop_xvfb; rm -rf "$data"' EXIT
 
 # A save with the first-start tour already watched, so the keys walk the player from the first frame.
 "$game" --headless --frames 5 --data-dir "$data" >/dev/null
@@ -53,19 +53,34 @@ play() {
 }
 
 still=$(play still)
+
+# On an AZERTY layout the key printed Z sits where W does: it walks by default, and
+# the key printed W (where Z is on a US keyboard) does nothing; the remapping panel's caps read Z Q S D
+# (controls-azerty.png).
+# An X server whose last client leaves resets its keyboard too: a client stays connected while the layout is French.
+xdotool sleep 600 &
+holder=$!
+setxkbmap -layout fr
+"$game" --showcase-level upgrade --open controls --frames 40 --screenshot "$out/controls-azerty.png" >"$out/showcase.log" 2>&1
+azerty=$(play azerty hold z)
+azerty_w=$(play azerty-w hold w)
+setxkbmap -layout us
+kill $holder
 before=$(play default-key hold w)
 moved=$(play rebound rebind hold i)
 old=$(play old-key hold w)
 again=$(play restarted hold i)
 python3 -c 'import json,sys; sys.exit(json.load(open(sys.argv[1])).get("bind.moveUp") != "I,Up,None")' "$data/prefs.json" \
   || { echo "FAIL: prefs.json does not hold the new binding"; cat "$data/prefs.json"; exit 1; }
-echo "player stopped at: no keys$still; W by default$before; I after rebinding$moved; W after restart$old; I after restart$again"
-python3 - "$still" "$before" "$moved" "$old" "$again" <<'PY'
+echo "player stopped at: no keys$still; W by default$before; AZERTY Z$azerty; AZERTY W$azerty_w; I after rebinding$moved; W after restart$old; I after restart$again"
+python3 - "$still" "$before" "$azerty" "$azerty_w" "$moved" "$old" "$again" <<'PY'
 import math, sys
-still, before, moved, old, again = ([float(v) for v in a.split()] for a in sys.argv[1:])
+still, before, azerty, azerty_w, moved, old, again = ([float(v) for v in a.split()] for a in sys.argv[1:])
 def far(a, b): return math.dist(a, b)
 if far(still, before) < 1:
     sys.exit("FAIL: W did not walk the player before any rebinding (the check cannot tell)")
+if far(still, azerty) < 1 or far(still, azerty_w) > 0.2:
+    sys.exit("FAIL: on AZERTY the key printed Z should walk up and the key printed W should not")
 if far(still, moved) < 1:
     sys.exit("FAIL: holding the new key did not walk the player")
 if far(still, old) > 0.2:

@@ -22,26 +22,26 @@ internal static class GlyphPainter
     /// <summary>The glyph's height for text of <paramref name="size"/>.</summary>
     public static float Height(float size) => size * 1.2f;
 
-    public static float Width(TextPainter text, Key key, PadFamily? family, float size)
+    public static float Width(TextPainter text, IReadOnlyDictionary<Key, string> names, Key key, PadFamily? family, float size)
     {
         var h = Height(size);
         if (family is null)
         {
-            return IsArrow(key) ? h : MathF.Max(h, text.Measure(ControlGlyphs.KeyLabel(key), LabelSize(size)).X + (h * 0.55f));
+            return IsArrow(key) ? h : MathF.Max(h, text.Measure(CapLabel(names, key), LabelSize(size)).X + (h * 0.55f));
         }
 
         return IsRound(key) ? h : MathF.Max(h * 1.3f, text.Measure(ControlGlyphs.PadLabel(key, family.Value), LabelSize(size) * 0.9f).X + (h * 0.6f));
     }
 
     /// <summary>Draws the glyph with its left edge at <paramref name="left"/> and its middle at <paramref name="middleY"/>.</summary>
-    public static void Draw(TextPainter text, Key key, PadFamily? family, float size, float left, float middleY, float alpha)
+    public static void Draw(TextPainter text, IReadOnlyDictionary<Key, string> names, Key key, PadFamily? family, float size, float left, float middleY, float alpha)
     {
         var h = Height(size);
-        var w = Width(text, key, family, size);
+        var w = Width(text, names, key, family, size);
         var box = new Rectangle(left, middleY - (h / 2), w, h);
         if (family is null)
         {
-            DrawCap(text, key, box, size, alpha);
+            DrawCap(text, CapLabel(names, key), key, box, size, alpha);
         }
         else if (key is Key.DpadUp or Key.DpadDown or Key.DpadLeft or Key.DpadRight)
         {
@@ -65,7 +65,7 @@ internal static class GlyphPainter
         }
     }
 
-    private static void DrawCap(TextPainter text, Key key, Rectangle box, float size, float alpha)
+    private static void DrawCap(TextPainter text, string label, Key key, Rectangle box, float size, float alpha)
     {
         var lip = box.Height * 0.12f;
         Raylib.DrawRectangleRounded(box, 0.35f, 8, Fade(CapRim, alpha));
@@ -77,7 +77,7 @@ internal static class GlyphPainter
             return;
         }
 
-        DrawCentred(text, ControlGlyphs.KeyLabel(key), face, LabelSize(size), Fade(CapInk, alpha));
+        DrawCentred(text, label, face, LabelSize(size), Fade(CapInk, alpha));
     }
 
     private static void DrawFace(TextPainter text, Key key, PadFamily family, Rectangle box, float size, float alpha)
@@ -169,6 +169,9 @@ internal static class GlyphPainter
         var extent = text.Measure(label, size);
         text.Draw(label, new Vector2(box.X + ((box.Width - extent.X) / 2), box.Y + ((box.Height - extent.Y) / 2)), size, color, default);
     }
+
+    /// <summary>What the player's keyboard prints on the key, else its US name.</summary>
+    private static string CapLabel(IReadOnlyDictionary<Key, string> names, Key key) => names.TryGetValue(key, out var name) ? name : ControlGlyphs.KeyLabel(key);
 
     private static float LabelSize(float size) => size * 0.62f;
 

@@ -17,7 +17,11 @@ public sealed partial class Renderer
     /// <summary>How many characters the interface font holds; 0 for raylib's built-in font.</summary>
     public int FontCharacters => text.Characters?.Count ?? 0;
 
-    private void InitCanvas() => text = new TextPainter();
+    private void InitCanvas()
+    {
+        text = new TextPainter();
+        keyNames = Devices.KeyboardLayoutNames.Read();
+    }
 
     private void DisposeCanvas() => text.Dispose();
 

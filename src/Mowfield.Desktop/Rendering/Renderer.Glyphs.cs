@@ -7,6 +7,9 @@ namespace Mowfield.Desktop.Rendering;
 
 public sealed partial class Renderer
 {
+    /// <summary>What the keyboard's layout prints on the keys (read when the renderer starts), for the key caps.</summary>
+    private IReadOnlyDictionary<Key, string> keyNames = new Dictionary<Key, string>();
+
     /// <summary>A label with key caps or buttons in it: its runs of text and its glyphs laid out on one line, measured first.</summary>
     private void DrawGlyphLabel(Label label, ScreenRect placed, float size, ElementTint tint)
     {
@@ -37,8 +40,8 @@ public sealed partial class Renderer
         {
             if (ControlGlyphs.TryRead(line, i, out var key, out var family))
             {
-                var w = GlyphPainter.Width(text, key, family, size);
-                GlyphPainter.Draw(text, key, family, size, x + (gap / 2), middle, alpha);
+                var w = GlyphPainter.Width(text, keyNames, key, family, size);
+                GlyphPainter.Draw(text, keyNames, key, family, size, x + (gap / 2), middle, alpha);
                 x += w + gap;
                 i += 4;
                 continue;
@@ -61,7 +64,7 @@ public sealed partial class Renderer
         {
             if (ControlGlyphs.TryRead(line, i, out var key, out var family))
             {
-                width += GlyphPainter.Width(text, key, family, size) + gap;
+                width += GlyphPainter.Width(text, keyNames, key, family, size) + gap;
                 i += 4;
                 continue;
             }
