@@ -33,6 +33,7 @@ public static class PhotoModeBuilder
         photo.hidden.AddRange(hide);
         photo.overlay = root;
         photo.help = help;
+        photo.helpBar = bar;
         photo.captionCard = card;
         photo.caption = caption;
         photo.fieldName = ControlsTexts.FirstFieldName;

@@ -38,6 +38,9 @@ public sealed class PhotoMode : Component
     /// <summary>The help line along the bottom. Set by the level builder.</summary>
     public Label? help;
 
+    /// <summary>The help line's bar, left out of a saved picture. Set by the level builder.</summary>
+    public SceneObject? helpBar;
+
     /// <summary>The caption card, off until the player toggles it. Set by the level builder.</summary>
     public SceneObject? captionCard;
 
@@ -202,7 +205,7 @@ public sealed class PhotoMode : Component
         Steer(input, bindings, scene.Time.UnscaledDeltaTime);
 
         // The picture the host takes this frame is the field alone (and the caption when it is on).
-        help?.Owner.SetActive(!bindings.WasPressed(input, GameAction.Screenshot));
+        (helpBar ?? help?.Owner)?.SetActive(!bindings.WasPressed(input, GameAction.Screenshot));
         RefreshHelp(scene);
     }
 

@@ -93,9 +93,9 @@ public sealed class PhotoModeTests : GameTestBase
 
         // While the screenshot is taken the help line is out of the picture.
         Tap(Key.F12);
-        Assert.False(level.Photo.help!.Owner.ActiveSelf);
+        Assert.False(level.Photo.helpBar!.ActiveSelf);
         StepFrames(1);
-        Assert.True(level.Photo.help.Owner.ActiveSelf);
+        Assert.True(level.Photo.helpBar.ActiveSelf);
 
         Tap(Key.O);
         Assert.False(level.Photo.IsActive);
