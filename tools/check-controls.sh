@@ -35,11 +35,11 @@ play() {
     case $1 in
       hold) xdotool keydown --window "$win" "$2"; sleep 1.5; xdotool keyup --window "$win" "$2"; shift 2 ;;
       rebind)
-        # Escape, then Settings in the pause menu (the first arrow only shows the focus), then the settings'
-        # "Change controls" (third from the end: the focus wraps round from the first row), then the panel's first
+        # Escape, then Settings in the pause menu (last but one: the first arrow only shows the focus, and it wraps
+        # round from the top), then the settings' "Change controls" (third from the end), then the panel's first
         # slot, "Move up"'s key: waits for I.
         tap "$win" Escape; sleep 0.3
-        tap "$win" Down; tap "$win" Down; tap "$win" Return; sleep 0.5
+        tap "$win" Up; tap "$win" Up; tap "$win" Up; tap "$win" Return; sleep 0.5
         for _ in 1 2 3 4; do tap "$win" Up; done
         tap "$win" Return; sleep 0.5
         tap "$win" Tab; tap "$win" Return; sleep 0.3

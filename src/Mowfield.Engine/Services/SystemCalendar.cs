@@ -1,7 +1,7 @@
 namespace Mowfield.Engine.Services;
 
-/// <summary>The computer's local date.</summary>
+/// <summary>The computer's clock.</summary>
 public sealed class SystemCalendar : ICalendar
 {
-    public DateOnly Today => DateOnly.FromDateTime(DateTime.Now);
+    public DateTimeOffset Now => DateTimeOffset.UtcNow;
 }

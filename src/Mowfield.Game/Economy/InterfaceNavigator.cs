@@ -1,3 +1,4 @@
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
@@ -24,6 +25,11 @@ public sealed class InterfaceNavigator : Component
 
     /// <summary>Photo mode, which keeps Escape and the pad's buttons while it is on. Set by the level builder.</summary>
     public World.PhotoMode? photo;
+    /// <summary>The statistics card the menu opens. Set by the level builder (menus).</summary>
+    public Progress.StatisticsPanel? statistics;
+
+    /// <summary>The achievements card the menu opens. Set by the level builder (menus).</summary>
+    public Progress.AchievementsPanel? achievements;
 
     /// <summary>The layer dimming the game behind the menu and the settings.</summary>
     public SceneObject? dim;
@@ -48,7 +54,10 @@ public sealed class InterfaceNavigator : Component
     public void OpenMenu()
     {
         controls?.Close();
+        Swish(AudioCue.PanelOpen);
         settings?.Close();
+        statistics?.Close();
+        achievements?.Close();
         menu?.Open(ReducedMotion);
         SetPaused(true);
     }
@@ -57,7 +66,14 @@ public sealed class InterfaceNavigator : Component
     public void Resume()
     {
         controls?.Close();
+        if (menu?.IsOpen == true || settings?.IsOpen == true)
+        {
+            Swish(AudioCue.PanelClose);
+        }
+
         settings?.Close();
+        statistics?.Close();
+        achievements?.Close();
         menu?.Close();
         SetPaused(false);
     }
@@ -66,6 +82,7 @@ public sealed class InterfaceNavigator : Component
     public void OpenSettings()
     {
         settingsFromMenu = menu?.IsOpen == true;
+        Swish(AudioCue.PanelOpen);
         menu?.Close();
         settings?.Open(ReducedMotion);
         SetPaused(true);
@@ -85,8 +102,33 @@ public sealed class InterfaceNavigator : Component
         settings?.Open(ReducedMotion);
     }
 
+    /// <summary>The statistics card, from the menu (back returns there).</summary>
+    public void OpenStatistics()
+    {
+        menu?.Close();
+        statistics?.Open(ReducedMotion);
+        SetPaused(true);
+    }
+
+    /// <summary>The achievements card, from the menu (back returns there).</summary>
+    public void OpenAchievements()
+    {
+        menu?.Close();
+        achievements?.Open(ReducedMotion);
+        SetPaused(true);
+    }
+
+    /// <summary>Closes the statistics or achievements card and shows the menu again.</summary>
+    public void CloseRecordCard()
+    {
+        statistics?.Close();
+        achievements?.Close();
+        menu?.Open(ReducedMotion);
+    }
+
     public void CloseSettings()
     {
+        Swish(AudioCue.PanelClose);
         settings?.Close();
         if (settingsFromMenu)
         {
@@ -108,6 +150,8 @@ public sealed class InterfaceNavigator : Component
         controls?.Close();
         menu?.Close();
         settings?.Close();
+        statistics?.Close();
+        achievements?.Close();
         dim?.SetActive(false);
     }
 
@@ -163,6 +207,34 @@ public sealed class InterfaceNavigator : Component
             return;
         }
 
+        if (statistics is not null && statistics.IsOpen)
+        {
+            if (back || start)
+            {
+                CloseRecordCard();
+            }
+            else
+            {
+                statistics.focus?.Navigate(input);
+            }
+
+            return;
+        }
+
+        if (achievements is not null && achievements.IsOpen)
+        {
+            if (back || start)
+            {
+                CloseRecordCard();
+            }
+            else
+            {
+                achievements.focus?.Navigate(input);
+            }
+
+            return;
+        }
+
         if (menu is not null && menu.IsOpen)
         {
             if (back || start)
@@ -201,6 +273,9 @@ public sealed class InterfaceNavigator : Component
             shopFocus?.Navigate(input, arrows: false);
         }
     }
+
+    /// <summary>A menu panel comes or goes: its swish is on the menus' bus, heard over the paused game.</summary>
+    private void Swish(AudioCue cue) => Scene?.Services.Audio.Play(cue, 0.8f);
 
     private bool ReducedMotion => Scene?.Services.Settings.ReducedMotion == true;
 

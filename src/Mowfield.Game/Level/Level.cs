@@ -23,4 +23,9 @@ public sealed record Level(
 
     /// <summary>Photo mode: the paused field from an orbiting camera, without the interface.</summary>
     public World.PhotoMode? Photo { get; init; }
+    /// <summary>The statistics and achievements of the player, counted from the game's moments.</summary>
+    public Progress.StatisticsTracker? Statistics { get; init; }
+
+    /// <summary>The unlock toasts over the HUD.</summary>
+    public Progress.AchievementToasts? Toasts { get; init; }
 }

@@ -12,4 +12,11 @@ public sealed record MenuParts(
     SettingsPanel Settings,
     InterfaceNavigator Navigator,
     FocusGroup ShopFocus,
-    ControlsPanel? Controls = null);
+    ControlsPanel? Controls = null)
+{
+    /// <summary>The statistics card the pause menu opens.</summary>
+    public Progress.StatisticsPanel? Statistics { get; init; }
+
+    /// <summary>The achievements card the pause menu opens.</summary>
+    public Progress.AchievementsPanel? Achievements { get; init; }
+}

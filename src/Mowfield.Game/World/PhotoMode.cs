@@ -119,7 +119,7 @@ public sealed class PhotoMode : Component
         helpVersion = -1;
         if (caption is not null)
         {
-            caption.Text = string.Format(CultureInfo.InvariantCulture, ControlsTexts.PhotoCaption, fieldName, scene.Services.Calendar.Today.ToString("d MMMM yyyy", CultureInfo.InvariantCulture));
+            caption.Text = string.Format(CultureInfo.InvariantCulture, ControlsTexts.PhotoCaption, fieldName, scene.Services.Calendar.Now.ToLocalTime().ToString("d MMMM yyyy", CultureInfo.InvariantCulture));
         }
 
         scene.Services.Audio.Play(AudioCue.ButtonClick, 0.5f);

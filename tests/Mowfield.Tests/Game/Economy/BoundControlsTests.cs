@@ -45,9 +45,15 @@ public sealed class BoundControlsTests : GameTestBase
 
         Tap(Key.Escape);
         Assert.True(menus.Menu.IsOpen);
-        Tap(Key.Tab);
-        Tap(Key.Tab);
-        Assert.Same(menus.Menu.settingsButton, menus.Menu.focus!.FocusedItem);
+
+        // The first key shows the focus on the first button; Tab then walks to Settings.
+        var settingsAt = menus.Menu.focus!.items.IndexOf(menus.Menu.settingsButton!);
+        for (var i = 0; i <= settingsAt; i++)
+        {
+            Tap(Key.Tab);
+        }
+
+        Assert.Same(menus.Menu.settingsButton, menus.Menu.focus.FocusedItem);
         Tap(Key.Up);
         Tap(Key.Down);
         Tap(Key.Enter);
@@ -59,7 +65,11 @@ public sealed class BoundControlsTests : GameTestBase
         // The bound keys work as well as the fixed ones.
         Tap(Key.Backspace);
         Assert.True(menus.Menu.IsOpen);
-        Tap(Key.Down);
+        for (var i = 0; i < 10 && menus.Menu.focus.FocusedItem != menus.Menu.settingsButton; i++)
+        {
+            Tap(Key.Down);
+        }
+
         Tap(Key.K);
         Assert.True(menus.Settings.IsOpen, "the bound confirm key did not press the focused control");
     }

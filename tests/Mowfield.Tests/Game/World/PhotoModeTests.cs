@@ -89,7 +89,7 @@ public sealed class PhotoModeTests : GameTestBase
 
         Tap(Key.C);
         Assert.True(level.Photo.captionCard.ActiveSelf);
-        Assert.Equal("The first field · " + Services.Calendar.Today.ToString("d MMMM yyyy", System.Globalization.CultureInfo.InvariantCulture), level.Photo.caption!.Text);
+        Assert.Equal("The first field · " + Services.Calendar.Now.ToLocalTime().ToString("d MMMM yyyy", System.Globalization.CultureInfo.InvariantCulture), level.Photo.caption!.Text);
 
         // While the screenshot is taken the help line is out of the picture.
         Tap(Key.F12);
