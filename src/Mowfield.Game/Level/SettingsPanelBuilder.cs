@@ -20,18 +20,7 @@ public static class SettingsPanelBuilder
     private const float RowGap = 92;
     private const float FirstRow = -170;
 
-    private static readonly (TextKey? Keys, string KeyName, TextKey Action)[] Controls =
-    [
-        (TextKeys.SettingsControlsWalkKeys, "", TextKeys.SettingsControlsWalk),
-        (TextKeys.SettingsControlsWalkPad, "", TextKeys.SettingsControlsWalk),
-        (TextKeys.SettingsControlsCollectKey, "", TextKeys.SettingsControlsCollect),
-        (TextKeys.SettingsControlsFocusKeys, "", TextKeys.SettingsControlsFocus),
-        (TextKeys.SettingsControlsBackKeys, "", TextKeys.SettingsControlsBack),
-        (null, "F11", TextKeys.SettingsControlsFullscreen),
-        (null, "F12", TextKeys.SettingsControlsScreenshot),
-    ];
-
-    public static SettingsPanel Build(Scene scene, SceneObject root, GameSettings settings, Action close)
+    public static SettingsPanel Build(Scene scene, SceneObject root, GameSettings settings, Action close, Action? openControls = null)
     {
         var panel = UiKit.Panel(scene, root, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 1832), UiKit.Cream, ImageShape.RoundedRectangle, 48);
         panel.GetComponent<Image>()!.BlocksPointer = true;
@@ -68,21 +57,8 @@ public static class SettingsPanelBuilder
         var controlsTop = FirstRow - (row * RowGap) - 20;
         var table = UiKit.Panel(scene, panel, "Controls", new Vector2(0.5f, 1), new Vector2(0, controlsTop - 180), new Vector2(920, 360), UiKit.Card, ImageShape.RoundedRectangle, 32);
         UiKit.Text(scene, table, "Title", new Vector2(0, 145), new Vector2(860, 50), TextKeys.SettingsControls, 38, UiKit.Sky, TextAlignment.Left);
-        for (var i = 0; i < Controls.Length; i++)
-        {
-            var y = 100 - (i * 40);
-            if (Controls[i].Keys is { } keys)
-            {
-                UiKit.Text(scene, table, "Keys" + i, new Vector2(-200, y), new Vector2(440, 40), keys, 30, UiKit.Ink, TextAlignment.Left);
-            }
-            else
-            {
-                UiKit.Text(scene, table, "Keys" + i, new Vector2(-200, y), new Vector2(440, 40), Controls[i].KeyName, 30, UiKit.Ink, TextAlignment.Left);
-            }
-
-            UiKit.Text(scene, table, "Action" + i, new Vector2(230, y), new Vector2(400, 40), Controls[i].Action, 30, UiKit.Muted, TextAlignment.Left);
-        }
-
+        ControlsTableBuilder.Fill(scene, table);
+        var changeControls = openControls is null ? null : ControlsTableBuilder.AddTo(scene, table, openControls);
         s.resetButton = UiKit.TextButton(scene, panel, "ResetButton", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(480, 100), TextKeys.SettingsReset, UiKit.Danger, 44);
         UiKit.Text(scene, panel, "Version", new Vector2(0, -866), new Vector2(900, 50), TextKeys.SettingsVersion, 32, UiKit.Muted, TextAlignment.Center, argument: Version());
 
@@ -90,8 +66,14 @@ public static class SettingsPanelBuilder
         var focus = panel.AddComponent<FocusGroup>();
         focus.items.AddRange([
             s.masterVolume, s.effectsVolume, s.musicVolume, s.muted, s.vibration, s.cameraShake, s.reducedMotion,
-            s.grassButton, s.languageButton, s.fullscreen, s.uiScale, s.resetButton, closeButton,
+            s.grassButton, s.languageButton, s.fullscreen, s.uiScale,
         ]);
+        if (changeControls is not null)
+        {
+            focus.items.Add(changeControls);
+        }
+
+        focus.items.AddRange([s.resetButton, closeButton]);
         s.focus = focus;
         s.closeButton = closeButton;
         s.pop = panel.AddComponent<PanelPop>();

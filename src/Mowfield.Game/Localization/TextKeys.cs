@@ -23,13 +23,13 @@ public static class TextKeys
     /// <summary>"Visit the upgrade shop"</summary>
     public static readonly TextKey HudPromptShop = new("hud.prompt.shop");
 
-    /// <summary>"Drag, or use WASD / arrows / stick to move"</summary>
+    /// <summary>"Drag, or use {0} to move" ({0}: the movement keys' caps and the stick)</summary>
     public static readonly TextKey HudMovePointer = new("hud.move.pointer");
 
-    /// <summary>"Use WASD or the arrow keys to move"</summary>
+    /// <summary>"Use {0} to move" ({0}: the movement keys' caps)</summary>
     public static readonly TextKey HudMoveKeyboard = new("hud.move.keyboard");
 
-    /// <summary>"Use the stick to move"</summary>
+    /// <summary>"Use {0} to move" ({0}: the stick)</summary>
     public static readonly TextKey HudMoveGamepad = new("hud.move.gamepad");
 
     /// <summary>"FULL!"</summary>
@@ -107,7 +107,7 @@ public static class TextKeys
     /// <summary>"SAVE & QUIT"</summary>
     public static readonly TextKey PauseQuit = new("pause.quit");
 
-    /// <summary>"Esc to resume"</summary>
+    /// <summary>"{0} to resume" ({0}: the pause key's cap or button)</summary>
     public static readonly TextKey PauseHint = new("pause.hint");
 
     /// <summary>"SETTINGS"</summary>
@@ -193,6 +193,9 @@ public static class TextKeys
 
     /// <summary>"screenshot"</summary>
     public static readonly TextKey SettingsControlsScreenshot = new("settings.controls.screenshot");
+
+    /// <summary>"photo mode"</summary>
+    public static readonly TextKey SettingsControlsPhoto = new("settings.controls.photo");
 
     /// <summary>"RESET PROGRESS"</summary>
     public static readonly TextKey SettingsReset = new("settings.reset");
