@@ -5,8 +5,11 @@ public sealed class RenderSettings
 {
     public GrassTechnique Grass { get; set; } = GrassTechnique.Auto;
 
-    /// <summary>Shell planes stacked over the field; more look fuller and cost fill rate.</summary>
-    public int ShellCount { get; set; } = 14;
+    /// <summary>
+    /// Shell planes stacked over the field near the eye; more look fuller and cost fill rate. Ten at one shell per two
+    /// pixels of blade look the same as fourteen at 1.25 from the game camera, for a fifth fewer fragments at 720p.
+    /// </summary>
+    public int ShellCount { get; set; } = 10;
 
     /// <summary>Half the side, in cells, of the square of blade tufts drawn around the camera's focus.</summary>
     public int BladeRadiusCells { get; set; } = 96;
