@@ -16,4 +16,13 @@ public sealed class RenderSettings
 
     /// <summary>A fixed 3D render scale in percent (50..100) that wins over the preference; null leaves it to the preference or auto.</summary>
     public int? FixedScale { get; set; }
+
+    /// <summary>The player's "Smooth edges" setting; the host keeps it up to date while the game runs.</summary>
+    public bool AntiAliasing { get; set; } = true;
+
+    /// <summary>
+    /// On a software rasteriser a full-window pass of its own costs more than the edge smoothing is worth, so the
+    /// smoothing rides only on the copy a reduced render scale needs anyway.
+    /// </summary>
+    public bool SoftwareRaster { get; set; }
 }

@@ -31,7 +31,7 @@ public static class SettingsPanelBuilder
 
     public static SettingsPanel Build(Scene scene, SceneObject root, GameSettings settings, Action close)
     {
-        var panel = UiKit.Panel(scene, root, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 1740), UiKit.Cream, ImageShape.RoundedRectangle, 48);
+        var panel = UiKit.Panel(scene, root, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 1740 + RowGap), UiKit.Cream, ImageShape.RoundedRectangle, 48);
         panel.GetComponent<Image>()!.BlocksPointer = true;
         var header = UiKit.Panel(scene, panel, "Header", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(520, 100), UiKit.Sky, ImageShape.RoundedRectangle, 50);
         UiKit.Text(scene, header, "Title", Vector2.Zero, new Vector2(500, 90), "SETTINGS", 60, Color.White, TextAlignment.Center, outline: true);
@@ -51,6 +51,7 @@ public static class SettingsPanelBuilder
         s.grassButton = UiKit.TextButton(scene, grassRow, "GrassButton", new Vector2(0.5f, 0.5f), new Vector2(290, 0), new Vector2(250, 66), "AUTO", UiKit.Sky, 38);
         s.grassText = s.grassButton.Owner.Transform.Children[0].Owner.GetComponent<Label>();
         s.fullscreen = ToggleRow(scene, panel, row++, "Fullscreen");
+        s.antiAliasing = ToggleRow(scene, panel, row++, PictureTexts.SmoothEdges);
         s.uiScale = SliderRow(scene, panel, row++, "Interface size 100%", GameSettings.MinUiScale, GameSettings.MaxUiScale, 0.05f, out var scaleLabel);
         s.uiScaleText = scaleLabel;
 
@@ -71,7 +72,7 @@ public static class SettingsPanelBuilder
         var focus = panel.AddComponent<FocusGroup>();
         focus.items.AddRange([
             s.masterVolume, s.effectsVolume, s.musicVolume, s.muted, s.vibration, s.cameraShake, s.reducedMotion,
-            s.grassButton, s.fullscreen, s.uiScale, s.resetButton, closeButton,
+            s.grassButton, s.fullscreen, s.antiAliasing, s.uiScale, s.resetButton, closeButton,
         ]);
         s.focus = focus;
         s.closeButton = closeButton;
