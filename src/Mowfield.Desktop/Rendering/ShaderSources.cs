@@ -188,12 +188,17 @@ internal static class ShaderSources
         {
             float t = shellT;
             vec2 rootSpace = fragWorld.xz - sway * t * t;
+            // Where one pixel spans most of a strand's cell the strands can only alias into moiré: fade them out and
+            // let the soil shell take their average colour instead (taken before any discard, as derivatives need).
+            float footprint = max(length(dFdx(fragWorld.xz)), length(dFdy(fragWorld.xz))) / strand.x;
+            float far = smoothstep(0.35, 0.9, footprint);
             vec3 c;
             if (t <= 0.001)
             {
                 // The bottom shell is the shaded soil between the strands.
                 if (!hasGrass(rootSpace, false)) { discard; }
                 c = mix(rootColor * 0.45, mix(rootColor, tipColor, 0.4) * 0.8, thinStack.y);
+                c = mix(c, mix(rootColor, tipColor, 0.55) * 0.78, far);
             }
             else
             {
@@ -204,7 +209,7 @@ internal static class ShaderSources
                 float tall = 0.55 + 0.45 * hash12(id);
                 float h = t / tall;
                 if (h > 1.0) { discard; }
-                float taper = mix(1.0 - h, sqrt(max(1.0 - h * h, 0.0)), strand.z);
+                float taper = mix(1.0 - h, sqrt(max(1.0 - h * h, 0.0)), strand.z) * (1.0 - far);
                 if (length(rootSpace - root) > strand.y * strand.x * taper * thinStack.x) { discard; }
                 if (!hasGrass(root, true)) { discard; }
                 float tint = 0.9 + 0.2 * hash12(id + 5.0);
