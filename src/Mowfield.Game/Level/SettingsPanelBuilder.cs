@@ -83,7 +83,7 @@ public static class SettingsPanelBuilder
         }
 
         s.resetButton = UiKit.TextButton(scene, panel, "ResetButton", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(480, 100), TextKeys.SettingsReset, UiKit.Danger, 44);
-        UiKit.Text(scene, panel, "Version", new Vector2(0, -866), new Vector2(900, 50), TextKeys.SettingsVersion, 32, UiKit.Muted, TextAlignment.Center, argument: Version());
+        UiKit.Text(scene, panel, "Version", new Vector2(0, -866 - (RowGap / 2)), new Vector2(900, 50), TextKeys.SettingsVersion, 32, UiKit.Muted, TextAlignment.Center, argument: Version());
 
         BuildConfirmation(scene, panel, s);
         var focus = panel.AddComponent<FocusGroup>();
