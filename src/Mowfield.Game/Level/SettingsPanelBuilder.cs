@@ -22,7 +22,7 @@ public static class SettingsPanelBuilder
 
     public static SettingsPanel Build(Scene scene, SceneObject root, GameSettings settings, Action close, Action? openControls = null)
     {
-        var panel = UiKit.Panel(scene, root, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 1832), UiKit.Cream, ImageShape.RoundedRectangle, 48);
+        var panel = UiKit.Panel(scene, root, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 1832 + RowGap), UiKit.Cream, ImageShape.RoundedRectangle, 48);
         panel.GetComponent<Image>()!.BlocksPointer = true;
         var header = UiKit.Panel(scene, panel, "Header", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(520, 100), UiKit.Sky, ImageShape.RoundedRectangle, 50);
         UiKit.Text(scene, header, "Title", Vector2.Zero, new Vector2(500, 90), TextKeys.SettingsTitle, 60, Color.White, TextAlignment.Center, outline: true);
@@ -47,6 +47,7 @@ public static class SettingsPanelBuilder
         s.languageText = s.languageButton.Owner.Transform.Children[0].Owner.GetComponent<Label>();
         UiKit.MeasuredOnly(scene, s.languageText!, [], TextKeys.SettingsLanguageAuto);
         s.fullscreen = ToggleRow(scene, panel, row++, TextKeys.SettingsFullscreen);
+        s.antiAliasing = ToggleRow(scene, panel, row++, TextKeys.SettingsSmoothEdges);
         s.uiScale = SliderRow(scene, panel, row++, TextKeys.SettingsUiScale, GameSettings.MinUiScale, GameSettings.MaxUiScale, 0.05f, out var scaleLabel);
         s.uiScaleText = scaleLabel;
         // The panel writes this one itself, with the scale in it; its localizer stays only for the text-fit check.
@@ -60,13 +61,13 @@ public static class SettingsPanelBuilder
         ControlsTableBuilder.Fill(scene, table);
         var changeControls = openControls is null ? null : ControlsTableBuilder.AddTo(scene, table, openControls);
         s.resetButton = UiKit.TextButton(scene, panel, "ResetButton", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(480, 100), TextKeys.SettingsReset, UiKit.Danger, 44);
-        UiKit.Text(scene, panel, "Version", new Vector2(0, -866), new Vector2(900, 50), TextKeys.SettingsVersion, 32, UiKit.Muted, TextAlignment.Center, argument: Version());
+        UiKit.Text(scene, panel, "Version", new Vector2(0, -866 - (RowGap / 2)), new Vector2(900, 50), TextKeys.SettingsVersion, 32, UiKit.Muted, TextAlignment.Center, argument: Version());
 
         BuildConfirmation(scene, panel, s);
         var focus = panel.AddComponent<FocusGroup>();
         focus.items.AddRange([
             s.masterVolume, s.effectsVolume, s.musicVolume, s.muted, s.vibration, s.cameraShake, s.reducedMotion,
-            s.grassButton, s.languageButton, s.fullscreen, s.uiScale,
+            s.grassButton, s.languageButton, s.fullscreen, s.antiAliasing, s.uiScale,
         ]);
         if (changeControls is not null)
         {

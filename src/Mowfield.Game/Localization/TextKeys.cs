@@ -149,6 +149,9 @@ public static class TextKeys
     /// <summary>"Fullscreen"</summary>
     public static readonly TextKey SettingsFullscreen = new("settings.fullscreen");
 
+    /// <summary>"Smooth edges"</summary>
+    public static readonly TextKey SettingsSmoothEdges = new("settings.smoothEdges");
+
     /// <summary>"Interface size {0}%"</summary>
     public static readonly TextKey SettingsUiScale = new("settings.uiScale");
 
