@@ -80,6 +80,11 @@ public sealed partial class DesktopHost
             next.PointerReleasedSinceLastFrame = true;
         }
 
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle))
+        {
+            next.UnmappedPressSinceLastFrame = true;
+        }
+
         var at = next.PointerPosition;
         var inside = at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
         shortClick.Apply(next, rawClicks, focused, inside);
@@ -136,13 +141,18 @@ public sealed partial class DesktopHost
         {
             f12Pressed |= key == (int)KeyboardKey.F12;
             f11Pressed |= key == (int)KeyboardKey.F11;
+            var mapped = key is (int)KeyboardKey.F11 or (int)KeyboardKey.F12 || (key == (int)KeyboardKey.LeftShift && settings.Dev);
             foreach (var (device, game) in KeyMap)
             {
                 if (key == (int)device)
                 {
                     next.LatchPress(game);
+                    mapped = true;
                 }
             }
+
+            // Any other key still counts as "a key" for whatever waits for one.
+            next.UnmappedPressSinceLastFrame |= !mapped;
         }
 
         // F11 and the settings' toggle both change the remembered choice; the window follows it.

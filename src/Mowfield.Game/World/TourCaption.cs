@@ -6,9 +6,9 @@ namespace Mowfield.Game.World;
 /// <summary>The line under each stop of the first-start tour saying what the place is for, and how to skip the tour.</summary>
 public sealed class TourCaption : Component
 {
-    public static readonly string[] StopTexts = ["Sell your bags here", "Collect your cash", "Buy upgrades"];
+    public static readonly string[] StopTexts = [TourTexts.SellStop, TourTexts.MoneyStop, TourTexts.UpgradeStop];
 
-    public const string SkipText = "Tap or press any key to skip";
+    public const string SkipText = TourTexts.Skip;
 
     public Label? label;
 
