@@ -70,6 +70,7 @@ public sealed partial class Renderer : IDisposable
         DrawTransparentMeshes();
         DrawLines();
         DrawParticles();
+        DrawPaintedLabels();
         End3D();
         sections?.End(RenderSection.Effects);
         EndSceneTarget(offscreen);

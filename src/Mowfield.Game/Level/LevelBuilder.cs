@@ -68,7 +68,7 @@ public static class LevelBuilder
         manager.terrain = field.GetComponent<Engine.Terrains.Terrain>();
         manager.terrainCol = field.GetComponent<Engine.Physics.TerrainCollider>();
         CameraRigBuilder.Wire(rig, manager);
-        manager.tourCaption = HudBuilder.BuildGuide(scene, hud, data);
+        manager.tourCaption = HudBuilder.BuildGuide(scene, hud, data, player.Player.Transform);
         BandGateBuilder.Build(scene, data, manager, player.Player.Transform);
         WireArrows(scene, manager, player, bases);
 
