@@ -68,6 +68,7 @@ public sealed partial class Renderer : IDisposable
         sections?.End(RenderSection.Terrain);
         DrawBlobShadows();
         DrawTransparentMeshes();
+        DrawSilhouettes();
         DrawLines();
         DrawParticles();
         DrawPaintedLabels();
