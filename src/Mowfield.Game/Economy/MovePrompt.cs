@@ -17,7 +17,16 @@ public sealed class MovePrompt : Component
 
     public const string GamepadText = "Use the stick to move";
 
+    /// <summary>A letter's width in letter heights, a generous guess at the game font's, for sizing the plate.</summary>
+    public const float LetterWidth = 0.52f;
+
     public Label? label;
+
+    /// <summary>The dark plate under the words, sized to them. Set by the level builder.</summary>
+    public RectTransform? plate;
+
+    /// <summary>The plate's width for <paramref name="text"/> at <paramref name="fontSize"/>: the words and a margin at each end.</summary>
+    public static float PlateWidth(string text, float fontSize) => (text.Length * fontSize * LetterWidth) + (fontSize * 1.5f);
 
     /// <summary>The text for the device last used; the pointer also stands for "nothing used yet".</summary>
     public static string TextFor(InputDevice device) => device switch
@@ -31,7 +40,12 @@ public sealed class MovePrompt : Component
     {
         if (label is not null && Scene is { } scene)
         {
-            label.Text = TextFor(scene.Input.LastDevice);
+            var text = TextFor(scene.Input.LastDevice);
+            label.Text = text;
+            if (plate is not null)
+            {
+                plate.SizeDelta = plate.SizeDelta with { X = PlateWidth(text, label.FontSize) };
+            }
         }
     }
 }

@@ -37,6 +37,7 @@ public static partial class HudBuilder
 
         var prompt = hud.JoystickHint.AddComponent<MovePrompt>();
         prompt.label = hud.JoystickHint.GetComponentInChildren<Label>(includeInactive: true);
+        prompt.plate = hud.JoystickHint.Transform.Children.FirstOrDefault(c => c.Owner.Name == "TextPlate")?.Owner.GetComponent<RectTransform>();
         if (prompt.label is not null && prompt.label.Owner.GetComponent<RectTransform>() is { } rect)
         {
             // The longest hint names all three ways to move: as wide as the narrowest window allows, a size smaller.
