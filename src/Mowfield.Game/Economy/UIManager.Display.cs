@@ -10,6 +10,9 @@ public sealed partial class UIManager
 {
 
     [NotCopied]
+    private readonly MoneyCountUp moneyCountUp = new();
+
+    [NotCopied]
     private readonly List<Label> labelScratch = new();
 
     [NotCopied]
@@ -24,7 +27,8 @@ public sealed partial class UIManager
 
     public void UpdateTexts()
     {
-        SetText(totalMoneyText, 0, gamedata.totalMoney, static v => v.ToString("0.0", CultureInfo.InvariantCulture));
+        var shownMoney = moneyCountUp.Advance(gamedata.totalMoney, Scene?.Time.DeltaTime ?? 0);
+        SetText(totalMoneyText, 0, shownMoney, static v => v.ToString("0.0", CultureInfo.InvariantCulture));
         SetText(knifeLevelText, 1, gamedata.knifeLevel, static v => v == GameRules.TopKnifeLevel ? "MAX" : LevelText(v));
         SetText(capacityLevelText, 2, gamedata.capacityLevel, static v => LevelText(v));
         SetText(speedLevelText, 3, gamedata.speedLevel, static v => LevelText(v));
