@@ -89,6 +89,7 @@ public sealed partial class DesktopHost
         var inside = at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
         shortClick.Apply(next, rawClicks, focused, inside);
         next.Stick = ReadStick();
+        next.Wheel += Raylib.GetMouseWheelMove();
         next.GamepadButtonPressedSinceLastFrame |= AnyGamepadButtonPressed();
         next.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }

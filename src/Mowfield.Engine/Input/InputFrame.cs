@@ -21,6 +21,9 @@ public sealed class InputFrame
 
     public Vector2 Stick { get; set; }
 
+    /// <summary>Mouse wheel notches turned since the last frame, added up until the frame latches them.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>A gamepad button went down since the last frame; kept until the frame latches it, like the pointer press.</summary>
     public bool GamepadButtonPressedSinceLastFrame { get; set; }
 

@@ -23,6 +23,9 @@ public sealed class InputState
 
     public bool PointerReleased { get; private set; }
 
+    /// <summary>The mouse wheel's turn this frame, in notches (positive away from the player: scroll up).</summary>
+    public float Wheel { get; private set; }
+
     /// <summary>Gamepad left stick, x right and y up, each in -1..1.</summary>
     public Vector2 Stick { get; private set; }
 
@@ -86,6 +89,8 @@ public sealed class InputState
         PointerMoved = Next.PointerPosition != PointerPosition;
         PointerPosition = Next.PointerPosition;
         Stick = Next.Stick;
+        Wheel = Next.Wheel;
+        Next.Wheel = 0;
         GamepadButtonPressed = Next.GamepadButtonPressedSinceLastFrame;
         Next.GamepadButtonPressedSinceLastFrame = false;
         AnyPressed = anyKeyPressed || PointerPressed || GamepadButtonPressed || Next.UnmappedPressSinceLastFrame;

@@ -77,6 +77,10 @@ public static class SettingsPanelBuilder
             s.grassButton, s.fullscreen, s.uiScale, s.resetButton, closeButton,
         ]);
         s.focus = focus;
+        var scroll = panel.AddComponent<PanelScroll>();
+        scroll.canvas = root.GetComponent<Canvas>() ?? root.Transform.Parent?.Owner.GetComponent<Canvas>();
+        scroll.focus = focus;
+        scroll.settings = s;
         s.closeButton = closeButton;
         s.pop = panel.AddComponent<PanelPop>();
         s.Bind(settings);
