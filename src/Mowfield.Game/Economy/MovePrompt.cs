@@ -1,6 +1,8 @@
 using Mowfield.Engine.Input;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Economy;
 
@@ -11,11 +13,11 @@ namespace Mowfield.Game.Economy;
 public sealed class MovePrompt : Component
 {
     /// <summary>Before anything was used, and after the pointer: every way at once, dragging first.</summary>
-    public const string PointerText = "Drag, or use WASD / arrows / stick to move";
+    public static readonly TextKey PointerText = TextKeys.HudMovePointer;
 
-    public const string KeyboardText = "Use WASD or the arrow keys to move";
+    public static readonly TextKey KeyboardText = TextKeys.HudMoveKeyboard;
 
-    public const string GamepadText = "Use the stick to move";
+    public static readonly TextKey GamepadText = TextKeys.HudMoveGamepad;
 
     /// <summary>A letter's width in letter heights, a generous guess at the game font's, for sizing the plate.</summary>
     public const float LetterWidth = 0.52f;
@@ -29,7 +31,7 @@ public sealed class MovePrompt : Component
     public static float PlateWidth(string text, float fontSize) => (text.Length * fontSize * LetterWidth) + (fontSize * 1.5f);
 
     /// <summary>The text for the device last used; the pointer also stands for "nothing used yet".</summary>
-    public static string TextFor(InputDevice device) => device switch
+    public static TextKey TextFor(InputDevice device) => device switch
     {
         InputDevice.Keyboard => KeyboardText,
         InputDevice.Gamepad => GamepadText,
@@ -40,7 +42,7 @@ public sealed class MovePrompt : Component
     {
         if (label is not null && Scene is { } scene)
         {
-            var text = TextFor(scene.Input.LastDevice);
+            var text = scene.Services.Text.Get(TextFor(scene.Input.LastDevice));
             label.Text = text;
             if (plate is not null)
             {

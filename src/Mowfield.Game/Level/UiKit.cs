@@ -1,7 +1,9 @@
 using System.Numerics;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Level;
 
@@ -60,6 +62,32 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>A label showing one string of the text table, kept in the player's language.</summary>
+    public static Label Text(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, TextKey key, float fontSize, Color color, TextAlignment alignment, bool outline = false, object? argument = null)
+    {
+        var label = Text(scene, parent, name, position, size, "", fontSize, color, alignment, outline);
+        Localize(scene, label.Owner, key, argument);
+        return label;
+    }
+
+    /// <summary>Makes the label or world text on <paramref name="owner"/> show <paramref name="key"/> in the player's language.</summary>
+    public static LocalizedText Localize(Scene scene, SceneObject owner, TextKey key, object? argument = null)
+    {
+        var localized = owner.AddComponent<LocalizedText>();
+        localized.key = key;
+        localized.argument = argument;
+        localized.Refresh(GameLanguages.Ensure(scene.Services));
+        return localized;
+    }
+
+    /// <summary>A pill-shaped button with a white caption in the player's language.</summary>
+    public static Button TextButton(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, TextKey caption, Color color, float fontSize = 52)
+    {
+        var obj = Panel(scene, parent, name, anchor, position, size, color, ImageShape.RoundedRectangle, size.Y / 2);
+        Text(scene, obj, "Caption", Vector2.Zero, size - new Vector2(20, 10), caption, fontSize, Color.White, TextAlignment.Center, outline: true);
+        return obj.AddComponent<Button>();
+    }
+
     /// <summary>A pill-shaped button with a white caption.</summary>
     public static Button TextButton(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, float fontSize = 52)
     {
@@ -88,7 +116,7 @@ public static class UiKit
         var fill = Panel(scene, track, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 26), Sky, ImageShape.RoundedRectangle, 13).GetComponent<Image>()!;
         var knob = Panel(scene, track, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60), Color.White, ImageShape.Circle, 30);
         Panel(scene, knob, "Dot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30), Sky, ImageShape.Circle, 15);
-        track.AddComponent<Button>();
+        track.AddComponent<Button>().clickSound = false;
         var slider = track.AddComponent<Slider>();
         slider.minValue = min;
         slider.maxValue = max;
@@ -107,7 +135,9 @@ public static class UiKit
         toggle.background = pill.GetComponent<Image>();
         toggle.knob = knob.GetComponent<RectTransform>();
         toggle.knobTravel = 31;
-        pill.AddComponent<Button>().Clicked += toggle.Flip;
+        var press = pill.AddComponent<Button>();
+        press.clickSound = false;
+        press.Clicked += toggle.Flip;
         return toggle;
     }
 }

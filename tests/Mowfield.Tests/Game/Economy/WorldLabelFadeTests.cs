@@ -120,7 +120,7 @@ public class WorldLabelFadeTests : GameTestBase
         camera.ScreenSize = Scene.Input.ScreenSize;
         var labels = new List<WorldText>();
         Scene.FindAll(labels);
-        var boards = labels.Where(l => l.Text == BandGates.LabelFor(1)).ToList();
+        var boards = labels.Where(l => l.Text == "Knife 2").ToList();
         Assert.Equal(3, boards.Count);
 
         var seen = 0;
