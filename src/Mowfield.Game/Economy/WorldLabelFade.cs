@@ -35,6 +35,9 @@ public sealed class WorldLabelFade : Component
     /// <summary>The player, whose figure on screen floating labels keep off; null: only the HUD counts.</summary>
     public Transform? player;
 
+    /// <summary>The record: the player counts only after the first-start tour, whose views show the signs, not the player.</summary>
+    public Core.GameData? gamedata;
+
     /// <summary>The HUD elements labels keep clear of, each with everything under it.</summary>
     public SceneObject[] hudElements = [];
 
@@ -92,7 +95,7 @@ public sealed class WorldLabelFade : Component
     /// <summary>The player's figure on screen: from its feet to a head above them, as wide as it is in the world.</summary>
     private ScreenRect? PlayerBox()
     {
-        if (camera is null || player is null || !player.Owner.ActiveInHierarchy)
+        if (camera is null || player is null || !player.Owner.ActiveInHierarchy || gamedata is { camTutorial: false })
         {
             return null;
         }

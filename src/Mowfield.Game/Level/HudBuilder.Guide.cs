@@ -56,6 +56,7 @@ public static partial class HudBuilder
         var fade = root.AddComponent<WorldLabelFade>();
         fade.camera = scene.FindFirst<Engine.Cameras.MainCamera>();
         fade.player = player;
+        fade.gamedata = data;
         fade.hudElements = [hud.MoneyCounter, hud.CapacityFill.Owner.Transform.Parent!.Owner, hud.SettingsButton.Owner, hud.UpgradePanel, hud.JoystickHint, .. hud.TutorialPrompts.Select(p => p.Owner), banner];
         if (prompt.label is not null)
         {
