@@ -21,9 +21,9 @@ public sealed class InterfaceScale : Component
 
     /// <summary>
     /// What must fit the window on the menus' canvas, in reference pixels with a margin: the widest panel's width, and
-    /// the height of the tallest panel that cannot scroll (the pause menu). Taller panels (the settings) scroll.
+    /// the height of the tallest panel that cannot scroll (the pause menu, 1060). Taller panels (the settings) scroll.
     /// </summary>
-    public System.Numerics.Vector2 menuExtent = new(1040, 820);
+    public System.Numerics.Vector2 menuExtent = new(1040, 1120);
 
     /// <summary>The shop's width with a margin, in reference pixels.</summary>
     public float shopWidth = 1040;

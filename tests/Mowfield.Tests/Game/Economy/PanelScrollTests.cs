@@ -56,6 +56,24 @@ public class PanelScrollTests : GameTestBase
         Assert.Empty(missing);
     }
 
+    [Theory]
+    [InlineData(1200, 850)]
+    [InlineData(1280, 600)]
+    [InlineData(540, 960)]
+    public void the_pause_menu_which_does_not_scroll_stays_inside_the_window_at_150_percent(int width, int height)
+    {
+        Services.Settings.UiScale = 1.5f;
+        var level = LevelBuilder.Build(Scene);
+        var window = new Vector2(width, height);
+        Scene.Input.Next.ScreenSize = window;
+        StepSeconds(11f);
+        Scene.Input.Next.LatchPress(Key.Escape);
+        StepFrames(40);
+        Assert.True(level.Menus!.Menu.IsOpen);
+        var rect = UiLayout.Compute(level.Menus.Menu.Owner.GetComponent<RectTransform>()!, window)!.Value;
+        Assert.True(rect.Min.Y >= 0 && rect.Max.Y <= height && rect.Min.X >= 0 && rect.Max.X <= width, $"the menu spans {rect.Min}..{rect.Max} in {width}×{height}");
+    }
+
     private Mowfield.Game.Level.Level OpenSettingsAt(float size)
     {
         Services.Settings.UiScale = size;
