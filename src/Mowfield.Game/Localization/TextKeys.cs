@@ -164,29 +164,14 @@ public static class TextKeys
     /// <summary>"CONTROLS"</summary>
     public static readonly TextKey SettingsControls = new("settings.controls");
 
-    /// <summary>"Mouse drag / WASD / arrows"</summary>
-    public static readonly TextKey SettingsControlsWalkKeys = new("settings.controls.walkKeys");
-
-    /// <summary>"Gamepad stick"</summary>
-    public static readonly TextKey SettingsControlsWalkPad = new("settings.controls.walkPad");
-
     /// <summary>"walk"</summary>
     public static readonly TextKey SettingsControlsWalk = new("settings.controls.walk");
-
-    /// <summary>"Space"</summary>
-    public static readonly TextKey SettingsControlsCollectKey = new("settings.controls.collectKey");
 
     /// <summary>"collect the cash pile"</summary>
     public static readonly TextKey SettingsControlsCollect = new("settings.controls.collect");
 
-    /// <summary>"Tab, D-pad / Enter, A"</summary>
-    public static readonly TextKey SettingsControlsFocusKeys = new("settings.controls.focusKeys");
-
     /// <summary>"move focus / press"</summary>
     public static readonly TextKey SettingsControlsFocus = new("settings.controls.focus");
-
-    /// <summary>"Escape / gamepad B, Start"</summary>
-    public static readonly TextKey SettingsControlsBackKeys = new("settings.controls.backKeys");
 
     /// <summary>"back, pause menu"</summary>
     public static readonly TextKey SettingsControlsBack = new("settings.controls.back");
