@@ -1,3 +1,4 @@
+using Mowfield.Game.Localization;
 using Raylib_cs;
 
 namespace Mowfield.Desktop.Host;
@@ -5,7 +6,9 @@ namespace Mowfield.Desktop.Host;
 public sealed partial class DesktopHost
 {
     private const double ScreenshotNoticeSeconds = 2.0;
-    private const string ScreenshotNotice = "Screenshot saved";
+
+    // raylib's own font has only ASCII: without the renderer the notice stays in English.
+    private const string FallbackNotice = "Screenshot saved";
     private const int NoticeFontSize = 22;
 
     // raylib's automation event for a key going down (its AutomationEventType.INPUT_KEY_DOWN).
@@ -13,6 +16,9 @@ public sealed partial class DesktopHost
 
     private bool f12Pressed;
     private int noticeWidth = -1;
+
+    /// <summary>The notice in the player's language, looked up when a picture is saved (the renderer's font has its letters).</summary>
+    private string screenshotNotice = FallbackNotice;
 
     /// <summary>
     /// raylib saves its own screenshot000.png into the working folder whenever F12 goes down between two polls. Marking
@@ -46,19 +52,19 @@ public sealed partial class DesktopHost
         if (renderer is not null)
         {
             // In the HUD's font, like every other line on screen.
-            renderer.DrawNotice(ScreenshotNotice, fade);
+            renderer.DrawNotice(screenshotNotice, fade);
             return;
         }
 
         if (noticeWidth < 0)
         {
-            noticeWidth = Raylib.MeasureText(ScreenshotNotice, NoticeFontSize);
+            noticeWidth = Raylib.MeasureText(FallbackNotice, NoticeFontSize);
         }
 
         var x = (Raylib.GetScreenWidth() - noticeWidth) / 2;
         var y = Raylib.GetScreenHeight() - 90;
         var box = new Rectangle(x - 16, y - 10, noticeWidth + 32, NoticeFontSize + 20);
         Raylib.DrawRectangleRounded(box, 0.5f, 8, new Color(20, 30, 20, (int)(190 * fade)));
-        Raylib.DrawText(ScreenshotNotice, x, y, NoticeFontSize, new Color(255, 255, 255, (int)(255 * fade)));
+        Raylib.DrawText(FallbackNotice, x, y, NoticeFontSize, new Color(255, 255, 255, (int)(255 * fade)));
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Mowfield.Desktop.Rendering;
 using Mowfield.Engine.Diagnostics;
 using Mowfield.Engine.Scenes;
+using Mowfield.Game.Localization;
 using Raylib_cs;
 
 namespace Mowfield.Desktop.Host;
@@ -167,6 +168,7 @@ public sealed partial class DesktopHost : IFrameView
             if (SaveScreen(ScreenshotNames.Next(screenshotFolder, DateTime.Now), log))
             {
                 screenshotNoticeUntil = now + ScreenshotNoticeSeconds;
+                screenshotNotice = GameLanguages.Ensure(scene.Services).Get(TextKeys.HudScreenshot);
             }
         }
 

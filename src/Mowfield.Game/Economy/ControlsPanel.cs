@@ -1,7 +1,9 @@
 using Mowfield.Engine.Input;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Settings;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Economy;
 
@@ -40,6 +42,11 @@ public sealed class ControlsPanel : Component
     private long captureFrame;
     private int shownVersion = -1;
     private PadFamily shownFamily;
+    private TextKey statusKey = TextKeys.ControlsHelp;
+    private string statusKeyName = "";
+    private TextKey statusAction = TextKeys.ControlsHelp;
+    private string statusGlyph = "";
+    private int statusLanguage = -1;
 
     public bool IsOpen => Owner.ActiveSelf;
 
@@ -69,7 +76,7 @@ public sealed class ControlsPanel : Component
     {
         Owner.SetActive(true);
         EndCapture();
-        SetStatus(ControlsTexts.Help);
+        SetStatus(TextKeys.ControlsHelp);
         focus?.Reset();
         pop?.Play(reducedMotion);
         shownVersion = -1;
@@ -102,7 +109,7 @@ public sealed class ControlsPanel : Component
         if (input.WasPressed(Key.Escape) || input.PointerPressed)
         {
             EndCapture();
-            SetStatus(ControlsTexts.Help);
+            SetStatus(TextKeys.ControlsHelp);
             return true;
         }
 
@@ -127,6 +134,9 @@ public sealed class ControlsPanel : Component
         {
             ShowAll();
         }
+
+        // Another language picked while the panel is open: the status line follows.
+        ShowStatus();
     }
 
     protected override void WhenDisabled() => EndCapture();
@@ -145,7 +155,7 @@ public sealed class ControlsPanel : Component
         bindings.Capturing = true;
         var slot = SlotAt(index).Slot;
         slotLabels[index].Text = "…";
-        SetStatus(slot == BindingSlot.Pad ? ControlsTexts.PressAButton : ControlsTexts.PressAKey);
+        SetStatus(slot == BindingSlot.Pad ? TextKeys.ControlsPressButton : TextKeys.ControlsPressKey);
     }
 
     private void Apply(Key key)
@@ -155,13 +165,22 @@ public sealed class ControlsPanel : Component
         var result = bindings!.Rebind(action, slot, key);
         var family = Scene?.Input.PadFamily ?? PadFamily.Generic;
         var name = ControlGlyphs.Of(key, family);
-        SetStatus(result.Outcome switch
+        switch (result.Outcome)
         {
-            RebindOutcome.Refused => string.Format(ControlsTexts.Refused, name, ControlsTexts.ActionName(action)),
-            RebindOutcome.Swapped => string.Format(ControlsTexts.Swapped, name, ControlsTexts.ActionName(result.Other), ControlGlyphs.Of(result.OtherNow, family)),
-            RebindOutcome.Cleared => string.Format(ControlsTexts.Cleared, name, ControlsTexts.ActionName(result.Other)),
-            _ => ControlsTexts.Help,
-        });
+            case RebindOutcome.Refused:
+                SetStatus(TextKeys.ControlsRefused, name, ControlsTexts.ActionName(action));
+                break;
+            case RebindOutcome.Swapped:
+                SetStatus(TextKeys.ControlsSwapped, name, ControlsTexts.ActionName(result.Other), ControlGlyphs.Of(result.OtherNow, family));
+                break;
+            case RebindOutcome.Cleared:
+                SetStatus(TextKeys.ControlsCleared, name, ControlsTexts.ActionName(result.Other));
+                break;
+            default:
+                SetStatus(TextKeys.ControlsHelp);
+                break;
+        }
+
         ShowAll();
     }
 
@@ -169,7 +188,7 @@ public sealed class ControlsPanel : Component
     {
         EndCapture();
         bindings?.ResetToDefaults();
-        SetStatus(ControlsTexts.WasReset);
+        SetStatus(TextKeys.ControlsWasReset);
         ShowAll();
     }
 
@@ -183,12 +202,33 @@ public sealed class ControlsPanel : Component
         capturing = -1;
     }
 
-    private void SetStatus(string text)
+    /// <summary>Remembers what the status line says (not the words), so it can be said again in another language.</summary>
+    private void SetStatus(TextKey key, string keyName = "", TextKey? action = null, string glyph = "")
     {
-        if (status is not null)
+        statusKey = key;
+        statusKeyName = keyName;
+        statusAction = action ?? TextKeys.ControlsHelp;
+        statusGlyph = glyph;
+        statusLanguage = -1;
+        ShowStatus();
+    }
+
+    private void ShowStatus()
+    {
+        if (status is null || Scene is not { } scene)
         {
-            status.Text = text;
+            return;
         }
+
+        var texts = GameLanguages.Ensure(scene.Services);
+        if (statusLanguage == texts.Version)
+        {
+            return;
+        }
+
+        statusLanguage = texts.Version;
+        var actionName = texts.Get(statusAction);
+        status.Text = string.Format(texts.Culture, texts.Get(statusKey), statusKeyName, actionName, statusGlyph);
     }
 
     private void ShowAll()

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Mowfield.Engine.Input;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Settings;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Economy;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Level;
 
@@ -23,13 +25,13 @@ public static class ControlsPanelBuilder
         var card = UiKit.Panel(scene, root, "ControlsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 1740), UiKit.Cream, ImageShape.RoundedRectangle, 48);
         card.GetComponent<Image>()!.BlocksPointer = true;
         var header = UiKit.Panel(scene, card, "Header", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(520, 100), UiKit.Sky, ImageShape.RoundedRectangle, 50);
-        UiKit.Text(scene, header, "Title", Vector2.Zero, new Vector2(500, 90), ControlsTexts.PanelTitle, 60, Color.White, TextAlignment.Center, outline: true);
+        UiKit.Text(scene, header, "Title", Vector2.Zero, new Vector2(500, 90), TextKeys.SettingsControls, 60, Color.White, TextAlignment.Center, outline: true);
         var closeButton = UiKit.CloseButton(scene, card);
         closeButton.Clicked += close;
 
         var panel = card.AddComponent<ControlsPanel>();
         var headings = UiKit.Element(scene, card, "Headings", new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(920, 50));
-        string[] titles = [ControlsTexts.KeyColumn, ControlsTexts.OtherKeyColumn, ControlsTexts.PadColumn];
+        TextKey[] titles = [TextKeys.ControlsColumnKey, TextKeys.ControlsColumnOtherKey, TextKeys.ControlsColumnPad];
         for (var s = 0; s < titles.Length; s++)
         {
             UiKit.Text(scene, headings, "Heading" + s, new Vector2(SlotX[s], 0), new Vector2(170, 50), titles[s], 30, UiKit.Muted, TextAlignment.Center);
@@ -47,8 +49,9 @@ public static class ControlsPanelBuilder
             }
         }
 
-        panel.status = UiKit.Text(scene, card, "Status", new Vector2(0, -540), new Vector2(920, 60), ControlsTexts.Help, 34, UiKit.Ink, TextAlignment.Center);
-        panel.resetButton = UiKit.TextButton(scene, card, "ResetBindingsButton", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(560, 100), ControlsTexts.ResetToDefaults, UiKit.Sky, 42);
+        panel.status = UiKit.Text(scene, card, "Status", new Vector2(0, -540), new Vector2(920, 60), TextKeys.ControlsHelp, 34, UiKit.Ink, TextAlignment.Center);
+        UiKit.MeasuredOnly(scene, panel.status, ControlsTexts.StatusLines).sampleArgument = ControlsTexts.StatusSample;
+        panel.resetButton = UiKit.TextButton(scene, card, "ResetBindingsButton", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(560, 100), TextKeys.ControlsReset, UiKit.Sky, 42);
         panel.closeButton = closeButton;
 
         var focus = card.AddComponent<FocusGroup>();

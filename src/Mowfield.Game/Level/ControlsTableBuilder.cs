@@ -2,6 +2,7 @@ using System.Numerics;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Economy;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Level;
 
@@ -25,7 +26,7 @@ public static class ControlsTableBuilder
     /// <summary>"Change controls" in the card's top right corner, opening the remapping panel.</summary>
     public static Button AddTo(Scene scene, SceneObject table, Action openControls)
     {
-        var button = UiKit.TextButton(scene, table, "ChangeControlsButton", new Vector2(0.5f, 0.5f), new Vector2(230, 140), new Vector2(400, 60), ControlsTexts.OpenPanel, UiKit.Sky, 30);
+        var button = UiKit.TextButton(scene, table, "ChangeControlsButton", new Vector2(0.5f, 0.5f), new Vector2(230, 140), new Vector2(400, 60), TextKeys.ControlsOpen, UiKit.Sky, 30);
         button.Clicked += openControls;
         return button;
     }

@@ -433,4 +433,82 @@ public static class TextKeys
 
     /// <summary>"Complete every field"</summary>
     public static readonly TextKey AchievementCareerGoal = new("achievement.every-field.goal");
+
+    /// <summary>"CHANGE CONTROLS"</summary>
+    public static readonly TextKey ControlsOpen = new("controls.open");
+
+    /// <summary>"RESET TO DEFAULTS"</summary>
+    public static readonly TextKey ControlsReset = new("controls.reset");
+
+    /// <summary>"Key"</summary>
+    public static readonly TextKey ControlsColumnKey = new("controls.column.key");
+
+    /// <summary>"Other key"</summary>
+    public static readonly TextKey ControlsColumnOtherKey = new("controls.column.otherKey");
+
+    /// <summary>"Gamepad"</summary>
+    public static readonly TextKey ControlsColumnPad = new("controls.column.pad");
+
+    /// <summary>"Press a key… Esc to cancel"</summary>
+    public static readonly TextKey ControlsPressKey = new("controls.pressKey");
+
+    /// <summary>"Press a button… Esc to cancel"</summary>
+    public static readonly TextKey ControlsPressButton = new("controls.pressButton");
+
+    /// <summary>"Click a key to change it. Escape always backs out."</summary>
+    public static readonly TextKey ControlsHelp = new("controls.help");
+
+    /// <summary>"{0} was on {1}: {1} now has {2}"</summary>
+    public static readonly TextKey ControlsSwapped = new("controls.swapped");
+
+    /// <summary>"{0} was on {1}: {1} has nothing there now"</summary>
+    public static readonly TextKey ControlsCleared = new("controls.cleared");
+
+    /// <summary>"{0} can't be used for {1}"</summary>
+    public static readonly TextKey ControlsRefused = new("controls.refused");
+
+    /// <summary>"Every control is back to its default"</summary>
+    public static readonly TextKey ControlsWasReset = new("controls.wasReset");
+
+    /// <summary>"Move up"</summary>
+    public static readonly TextKey ControlsActionMoveUp = new("controls.action.moveUp");
+
+    /// <summary>"Move down"</summary>
+    public static readonly TextKey ControlsActionMoveDown = new("controls.action.moveDown");
+
+    /// <summary>"Move left"</summary>
+    public static readonly TextKey ControlsActionMoveLeft = new("controls.action.moveLeft");
+
+    /// <summary>"Move right"</summary>
+    public static readonly TextKey ControlsActionMoveRight = new("controls.action.moveRight");
+
+    /// <summary>"Collect the cash"</summary>
+    public static readonly TextKey ControlsActionCollect = new("controls.action.collect");
+
+    /// <summary>"Pause / back"</summary>
+    public static readonly TextKey ControlsActionPause = new("controls.action.pause");
+
+    /// <summary>"Confirm"</summary>
+    public static readonly TextKey ControlsActionConfirm = new("controls.action.confirm");
+
+    /// <summary>"Screenshot"</summary>
+    public static readonly TextKey ControlsActionScreenshot = new("controls.action.screenshot");
+
+    /// <summary>"Fullscreen"</summary>
+    public static readonly TextKey ControlsActionFullscreen = new("controls.action.fullscreen");
+
+    /// <summary>"Photo mode"</summary>
+    public static readonly TextKey ControlsActionPhoto = new("controls.action.photo");
+
+    /// <summary>"PHOTO MODE · drag or {0} to turn · wheel or {1} {2} to zoom"</summary>
+    public static readonly TextKey PhotoHelp = new("photo.help");
+
+    /// <summary>"{0} caption · {1} save · {2} back"</summary>
+    public static readonly TextKey PhotoHelpKeys = new("photo.help.keys");
+
+    /// <summary>"{0} · {1}/{2}/{3}"</summary>
+    public static readonly TextKey PhotoCaption = new("photo.caption");
+
+    /// <summary>"The first field"</summary>
+    public static readonly TextKey PhotoFirstField = new("photo.firstField");
 }

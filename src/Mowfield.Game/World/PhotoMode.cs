@@ -2,10 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Mowfield.Engine.Audio;
 using Mowfield.Engine.Input;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Economy;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.World;
 
@@ -38,6 +40,9 @@ public sealed class PhotoMode : Component
     /// <summary>The help line along the bottom. Set by the level builder.</summary>
     public Label? help;
 
+    /// <summary>The help's second line: caption, save, back. Set by the level builder.</summary>
+    public Label? helpKeys;
+
     /// <summary>The help line's bar, left out of a saved picture. Set by the level builder.</summary>
     public SceneObject? helpBar;
 
@@ -48,7 +53,7 @@ public sealed class PhotoMode : Component
     public Label? caption;
 
     /// <summary>The field's name for the caption. Set by the level builder.</summary>
-    public string fieldName = "";
+    public TextKey fieldName = TextKeys.PhotoFirstField;
 
     /// <summary>The corners of the ground the camera may be over (x, z). Set by the level builder.</summary>
     public Vector2 boundsMin;
@@ -74,6 +79,7 @@ public sealed class PhotoMode : Component
     private float distance;
     private int helpVersion = -1;
     private InputDevice helpDevice;
+    private int helpLanguage = -1;
 
     public bool IsActive { get; private set; }
 
@@ -119,7 +125,10 @@ public sealed class PhotoMode : Component
         helpVersion = -1;
         if (caption is not null)
         {
-            caption.Text = string.Format(CultureInfo.InvariantCulture, ControlsTexts.PhotoCaption, fieldName, scene.Services.Calendar.Now.ToLocalTime().ToString("d MMMM yyyy", CultureInfo.InvariantCulture));
+            // Day, month and year as numbers in the language's own order: the game's culture has no month names.
+            var texts = GameLanguages.Ensure(scene.Services);
+            var today = scene.Services.Calendar.Now.ToLocalTime();
+            caption.Text = string.Format(CultureInfo.InvariantCulture, texts.Get(TextKeys.PhotoCaption), texts.Get(fieldName), today.Day, today.Month, today.Year);
         }
 
         scene.Services.Audio.Play(AudioCue.ButtonClick, 0.5f);
@@ -271,22 +280,31 @@ public sealed class PhotoMode : Component
     private void RefreshHelp(Scene scene)
     {
         var bindings = scene.Services.Bindings;
-        if (help is null || (helpVersion == bindings.Version && helpDevice == scene.Input.LastDevice))
+        var texts = GameLanguages.Ensure(scene.Services);
+        if (help is null || (helpVersion == bindings.Version && helpDevice == scene.Input.LastDevice && helpLanguage == texts.Version))
         {
             return;
         }
 
         helpVersion = bindings.Version;
         helpDevice = scene.Input.LastDevice;
+        helpLanguage = texts.Version;
         var family = scene.Input.PadFamily;
         var pad = helpDevice == InputDevice.Gamepad;
         help.Text = string.Format(
-            ControlsTexts.PhotoHelp,
+            texts.Culture,
+            texts.Get(TextKeys.PhotoHelp),
             pad ? ControlGlyphs.Of(ControlGlyphs.Stick, family) : MovePrompt.MoveKeys(bindings),
             ControlGlyphs.Of(pad ? Key.GamepadRightShoulder : Key.Equal, family),
-            ControlGlyphs.Of(pad ? Key.GamepadLeftShoulder : Key.Minus, family),
-            ControlGlyphs.Of(pad ? Key.GamepadX : Key.C, family),
-            ControlGlyphs.For(bindings, GameAction.Screenshot, helpDevice, family),
-            ControlGlyphs.Of(pad ? Key.GamepadB : Key.Escape, family));
+            ControlGlyphs.Of(pad ? Key.GamepadLeftShoulder : Key.Minus, family));
+        if (helpKeys is not null)
+        {
+            helpKeys.Text = string.Format(
+                texts.Culture,
+                texts.Get(TextKeys.PhotoHelpKeys),
+                ControlGlyphs.Of(pad ? Key.GamepadX : Key.C, family),
+                ControlGlyphs.For(bindings, GameAction.Screenshot, helpDevice, family),
+                ControlGlyphs.Of(pad ? Key.GamepadB : Key.Escape, family));
+        }
     }
 }

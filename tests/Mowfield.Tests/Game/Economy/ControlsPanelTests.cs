@@ -36,7 +36,7 @@ public sealed class ControlsPanelTests : GameTestBase
         StepFrames(1);
         Assert.True(Panel.IsCapturing);
         Assert.True(Bindings.Capturing);
-        Assert.Equal(ControlsTexts.PressAKey, Panel.status!.Text);
+        Assert.Equal("Press a key… Esc to cancel", Panel.status!.Text);
         Tap(Key.Escape);
         Assert.False(Panel.IsCapturing);
         Assert.True(Panel.IsOpen, "the Escape that cancelled the wait also closed the panel");
@@ -65,7 +65,7 @@ public sealed class ControlsPanelTests : GameTestBase
 
         // A keyboard key for the gamepad's slot is refused, and the slot keeps its button.
         Slot(GameAction.CollectCash, BindingSlot.Pad).Click();
-        Assert.Equal(ControlsTexts.PressAButton, Panel.status.Text);
+        Assert.Equal("Press a button… Esc to cancel", Panel.status.Text);
         Tap(Key.K);
         Assert.Equal(Key.GamepadX, Bindings[GameAction.CollectCash].Pad);
         Assert.StartsWith("[K] can't be used", ControlGlyphs.Plain(Panel.status.Text));

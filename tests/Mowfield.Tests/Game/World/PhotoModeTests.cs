@@ -89,7 +89,8 @@ public sealed class PhotoModeTests : GameTestBase
 
         Tap(Key.C);
         Assert.True(level.Photo.captionCard.ActiveSelf);
-        Assert.Equal("The first field · " + Services.Calendar.Now.ToLocalTime().ToString("d MMMM yyyy", System.Globalization.CultureInfo.InvariantCulture), level.Photo.caption!.Text);
+        var today = Services.Calendar.Now.ToLocalTime();
+        Assert.Equal($"The first field · {today.Day}/{today.Month}/{today.Year}", level.Photo.caption!.Text);
 
         // While the screenshot is taken the help line is out of the picture.
         Tap(Key.F12);
