@@ -6,6 +6,7 @@ using Mowfield.Engine.Services;
 using Mowfield.Engine.Services.Doubles;
 using Mowfield.Game.Core;
 using Mowfield.Game.Level;
+using Mowfield.Game.Localization;
 using Mowfield.Game.Player;
 
 namespace Mowfield.Desktop.Demo;
@@ -14,7 +15,7 @@ namespace Mowfield.Desktop.Demo;
 /// The real level on a throw-away record with the tutorial done and money to spend, with the player dropped at one
 /// place of the base, for looking at the base and its panels without playing up to them. Run with
 /// <c>--showcase-level upgrade|money|sell|field|base|bagsK [--screenshot FILE] [--seconds S] [--size WxH]</c>, with
-/// <c>--open menu|settings|controls|photo</c> a panel or photo mode opened, and <c>--device keys|pad|pointer</c>
+/// <c>--open menu|settings|controls|photo</c> a panel or photo mode opened, <c>--language de|ja|…</c> in that language, and <c>--device keys|pad|pointer</c>
 /// with <c>--pad xbox|playstation|nintendo</c> the prompts drawn for that device as if the player had used it.
 /// </summary>
 public static class LevelShowcase
@@ -91,6 +92,10 @@ public static class LevelShowcase
         };
         var scene = new Scene(services);
         var level = LevelBuilder.Build(scene);
+        if (Option(args, "--language") is { } language && !GameLanguages.Ensure(services).Select(language))
+        {
+            Console.Error.WriteLine($"No language \"{language}\"; showing the default.");
+        }
         var target = place switch
         {
             "money" => level.Base.MoneyArea.Position,

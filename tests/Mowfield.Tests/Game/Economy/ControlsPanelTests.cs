@@ -94,6 +94,21 @@ public sealed class ControlsPanelTests : GameTestBase
         Assert.Equal(Key.J, Bindings[GameAction.MoveUp].Secondary);
     }
 
+    [Fact]
+    public void what_the_status_line_said_is_said_again_in_a_language_picked_while_the_panel_is_open()
+    {
+        Slot(GameAction.MoveUp, BindingSlot.Primary).Click();
+        Tap(Key.S);
+        var moveDownName = Panel.slotButtons[(int)GameAction.MoveDown * 3].Owner.Transform.Parent!.Owner.Transform.Children
+            .Select(c => c.Owner.GetComponent<Mowfield.Engine.UI.Label>()).First(l => l is not null)!;
+
+        Assert.True(Services.Text.Select("de"));
+        StepFrames(1);
+
+        Assert.Equal("[S] war bei „Nach unten“: „Nach unten“ hat jetzt [W]", ControlGlyphs.Plain(Panel.status!.Text));
+        Assert.Equal("Nach unten", moveDownName.Text);
+    }
+
     private Mowfield.Engine.UI.Button Slot(GameAction action, BindingSlot slot) => Panel.slotButtons[((int)action * 3) + (int)slot];
 
     private string SlotLabel(GameAction action, BindingSlot slot) => Panel.slotLabels[((int)action * 3) + (int)slot].Text;
