@@ -257,29 +257,33 @@ public sealed partial class DesktopHost : IFrameView
         }
     }
 
-    private static bool SaveScreen(string path, Mowfield.Engine.Services.ILog log)
+    private static unsafe bool SaveScreen(string path, Mowfield.Engine.Services.ILog log)
     {
-        // TakeScreenshot drops the directory of its path; read the back buffer ourselves.
+        // TakeScreenshot drops the directory of its path; read the back buffer ourselves, encode it in memory and
+        // write the file from here, so a folder that refuses it is a warning rather than a crash.
         Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
-
         var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (ok)
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
         {
-            log.Info($"Screenshot saved: {full}");
-        }
-        else
-        {
-            log.Warning($"Screenshot could not be saved: {full}");
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
         }
 
-        return ok;
+        Raylib.UnloadImage(image);
+        if (png == null || size <= 0)
+        {
+            log.Warning($"{ScreenshotFile.NotSavedPrefix}{path} (the picture could not be encoded)");
+            return false;
+        }
+
+        try
+        {
+            return ScreenshotFile.TryWrite(path, new ReadOnlySpan<byte>(png, size), log);
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
     }
 }
