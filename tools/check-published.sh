@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
-# Checks the player builds as a player gets them: publishes linux-x64, runs the published program with a bare
-# environment (a fresh HOME, no dotnet on PATH) headless and windowed under Xvfb, checks the exit code, the screenshot
-# and the save, and that a missing display or OpenGL 3.3 ends with one clear line and exit code 1; packs the tarball;
-# publishes win-x64 and checks it is a GUI program with no console.
+# Checks the player builds as a player gets them: publishes linux-x64 (trimmed), runs the published program with a
+# bare environment (a fresh HOME, no dotnet on PATH) headless and windowed under Xvfb, checks the exit code, the
+# screenshot and the save, that a seeded autopilot session saves the same bytes as the untrimmed developers' build
+# (dotnet Mowfield.Desktop.dll, built by `dotnet build -c Release` beforehand), and that a missing display or OpenGL
+# 3.3 ends with one clear line and exit code 1; packs the tarball; publishes win-x64 and checks it is a GUI program
+# with no console. No player build may carry the balance chart's SkiaSharp or HarfBuzz.
 # With --mac it also publishes osx-arm64 and checks the Mowfield.app layout (it cannot run here).
 # Usage: tools/check-published.sh OUT_DIR [--mac]
 set -euo pipefail
@@ -18,6 +20,10 @@ publish() {
   dotnet publish "$root/src/Mowfield.Desktop" -c Release -r "$1" -o "$out/publish/$1" -nologo -v q >"$out/publish-$1.log" 2>&1 \
     || { tail -n 20 "$out/publish-$1.log" >&2; fail "publish $1"; }
   if ls "$out/publish/$1" | grep -q '\.pdb$'; then fail "$1 publish holds pdb files"; fi
+  # The balance chart (ScottPlot, SkiaSharp, HarfBuzz) belongs to the developers' build only: neither beside the
+  # program nor inside its single-file bundle, whose manifest names every file it holds.
+  if ls "$out/publish/$1" | grep -qi 'skia\|harfbuzz\|scottplot'; then fail "$1 publish holds chart libraries: $(ls "$out/publish/$1")"; fi
+  if grep -qai 'SkiaSharp\|HarfBuzz' "$out/publish/$1"/Mowfield*; then fail "$1 program bundles SkiaSharp or HarfBuzz"; fi
   echo "$1: $(ls "$out/publish/$1" | tr '\n' ' ')($(du -sh "$out/publish/$1" | cut -f1))"
 }
 
@@ -31,6 +37,20 @@ rm -rf "$out/headless"
 env -i PATH=/usr/bin:/bin HOME=/proc/mowfield-no-home "$exe" --headless --seconds 10 --seed 3 --data-dir "$out/headless" \
   || fail "headless run without a usable HOME"
 [ -s "$out/headless/GameData.txt" ] || fail "headless run left no save"
+
+# The trimmed program plays and saves exactly as the untrimmed developers' build: the same seeded autopilot session,
+# the same bytes in the record and every layer file.
+dev="$root/src/Mowfield.Desktop/bin/Release/net10.0/Mowfield.Desktop.dll"
+[ -f "$dev" ] || fail "no developers' build at $dev (dotnet build -c Release first)"
+rm -rf "$out/same-trimmed" "$out/same-dev"
+env -i PATH=/usr/bin:/bin HOME=/proc/mowfield-no-home "$exe" --headless --autopilot --seconds 120 --seed 5 --data-dir "$out/same-trimmed" \
+  || fail "trimmed autopilot run"
+dotnet "$dev" --headless --autopilot --seconds 120 --seed 5 --data-dir "$out/same-dev" || fail "developers' autopilot run"
+for file in GameData.txt Layer0.raw Layer1.raw Layer2.raw Layer3.raw Layer4.raw Layer5.raw Layer6.raw Layer7.raw Layer8.raw prefs.json; do
+  cmp -s "$out/same-trimmed/$file" "$out/same-dev/$file" || fail "the trimmed build's $file differs from the developers' build's"
+done
+grep -q '"totalMoney":0,' "$out/same-trimmed/GameData.txt" && fail "the trimmed autopilot session earned nothing"
+if grep -qi 'warn\|error' "$out/same-trimmed/mowfield.log"; then fail "the trimmed build logged: $(grep -i 'warn\|error' "$out/same-trimmed/mowfield.log" | head -3)"; fi
 
 # Windowed autopilot, only HOME set: the save goes to \$HOME/.local/share/Mowfield.
 home="$out/home"

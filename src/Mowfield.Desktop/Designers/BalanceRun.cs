@@ -88,8 +88,12 @@ public static class BalanceRun
         }
 
         File.WriteAllText(md, BalanceMarkdown.Write(samples, seconds));
+#if BALANCE_CHART
         BalanceChart.Save(samples, png);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance: wrote {csv}, {md}, {png}"));
+#else
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance: wrote {csv}, {md} (the chart, balance.png, is drawn by the developers' build: dotnet Mowfield.Desktop.dll --balance)"));
+#endif
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance wall seconds: {clock.Elapsed.TotalSeconds:0.0} ({jobs.Count} sessions, {parallel} at a time)"));
         return 0;
     }
