@@ -91,6 +91,14 @@ done
 publish win-x64
 [ -f "$out/publish/win-x64/Mowfield.exe" ] || fail "no Mowfield.exe"
 python3 "$root/tools/pe-subsystem.py" "$out/publish/win-x64/Mowfield.exe" --expect 2
+# Properties → Details as a Windows player sees them, and the manifest's DPI awareness and supported systems.
+python3 "$root/tools/pe-version.py" "$out/publish/win-x64/Mowfield.exe" \
+  --expect ProductName=Mowfield --expect "FileDescription=Mowfield, a casual 3D mowing game" \
+  --expect "CompanyName=The Mowfield developers" --expect "LegalCopyright=Copyright © 2026 The Mowfield developers" \
+  --expect OriginalFilename=Mowfield.exe --expect InternalName=Mowfield \
+  --expect "FileVersion=$("$root/tools/project-version.sh").0" \
+  --manifest PerMonitorV2 --manifest '{8e0f7a12-bfb3-4fe8-b9a5-48fd50a15a9a}' >/dev/null \
+  || fail "the Windows program's version resource or manifest"
 
 if [ "$mac" = "--mac" ]; then
   publish osx-arm64

@@ -35,13 +35,13 @@ public static class GameSession
             TextPainter.PrepareFont();
         }
 
+        var failure = StartFailure.ForThisSystem(window: !options.Headless);
         var dataFolder = DataFolder.Resolve(options.DataDir);
         // Before anything in the folder is read or written, the log included: a second copy changes nothing.
         using var dataLock = DataFolderLock.TryAcquire(dataFolder, out _);
         if (dataLock is null)
         {
-            Console.Error.WriteLine(DataFolderLock.InUseMessage(dataFolder));
-            return 1;
+            return failure.Report(DataFolderLock.InUseMessage(dataFolder));
         }
 
         StartupTimeline.Mark("data folder locked");
@@ -52,8 +52,7 @@ public static class GameSession
         using var storage = new FileStorage(dataFolder, log);
         if (SaveManager.UnreadableMessage(storage) is { } unreadable)
         {
-            Console.Error.WriteLine(unreadable);
-            return 1;
+            return failure.Report(unreadable);
         }
 
         var prefs = new JsonPrefs(storage, log);
@@ -122,17 +121,16 @@ public static class GameSession
                 loop.FrameServices.Add(new SoakSampler(scene, soakFile));
             }
 
-            if (loop.Run(scene) is var windowFailed and not 0)
+            if (loop.Run(scene) is not 0)
             {
                 // No window was opened (no display, no OpenGL 3.3): nothing was played, so nothing is saved.
-                return windowFailed;
+                return failure.Show(loop.OpenFailure!);
             }
         }
         catch (SaveUnreadableException error)
         {
             // Saving now would replace a save that may be intact.
-            Console.Error.WriteLine(error.Message);
-            return 1;
+            return failure.Report(error.Message);
         }
         catch (Exception error)
         {
