@@ -5,7 +5,8 @@
 # (dotnet Mowfield.Desktop.dll, built by `dotnet build -c Release` beforehand), and that a missing display or OpenGL
 # 3.3 ends with one clear line and exit code 1; packs the tarball; publishes win-x64 and checks it is a GUI program
 # with no console. No player build may carry the balance chart's SkiaSharp or HarfBuzz.
-# With --mac it also publishes osx-arm64 and checks the Mowfield.app layout (it cannot run here).
+# With --mac it also publishes osx-arm64 and osx-x64 and checks the Mowfield.app layout (it cannot run here).
+# Every package holds LICENSE.txt and the third-party notices; the sizes (unpacked, packed) end the output.
 # Usage: tools/check-published.sh OUT_DIR [--mac]
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -24,7 +25,25 @@ publish() {
   # program nor inside its single-file bundle, whose manifest names every file it holds.
   if ls "$out/publish/$1" | grep -qi 'skia\|harfbuzz\|scottplot'; then fail "$1 publish holds chart libraries: $(ls "$out/publish/$1")"; fi
   if grep -qai 'SkiaSharp\|HarfBuzz' "$out/publish/$1"/Mowfield*; then fail "$1 program bundles SkiaSharp or HarfBuzz"; fi
+  for text in LICENSE.txt THIRD-PARTY-NOTICES.txt dotnet-THIRD-PARTY-NOTICES.txt; do
+    [ -s "$out/publish/$1/$text" ] || fail "$1 publish lacks $text"
+  done
   echo "$1: $(ls "$out/publish/$1" | tr '\n' ' ')($(du -sh "$out/publish/$1" | cut -f1))"
+}
+
+sizes=""
+# One line per package: the publish folder's size and the package's, in MB.
+size_line() {
+  sizes="$sizes$(printf '%s: unpacked %.1f MB, packed %.1f MB (%s)' "$1" \
+    "$(du -sb "$out/publish/$1" | cut -f1 | awk '{print $1 / 1048576}')" "$(stat -c %s "$2" | awk '{print $1 / 1048576}')" "$(basename "$2")")
+"
+}
+
+# The package's file list holds the licence and both notices.
+has_licences() {
+  for entry in LICENSE.txt THIRD-PARTY-NOTICES.txt dotnet-THIRD-PARTY-NOTICES.txt; do
+    grep -q "/$entry\$" <<<"$2" || fail "$1 lacks $entry"
+  done
 }
 
 publish linux-x64
@@ -87,6 +106,8 @@ listing="$(tar -tzf "$out/dist/Mowfield-$("$root/tools/project-version.sh")-linu
 for entry in /Mowfield /libraylib.so /mowfield.desktop /INSTALL.txt /icons/hicolor/512x512/apps/mowfield.png; do
   grep -q "$entry\$" <<<"$listing" || fail "tarball lacks $entry"
 done
+has_licences "the tarball" "$listing"
+size_line linux-x64 "$out/dist/Mowfield-$("$root/tools/project-version.sh")-linux-x64.tar.gz"
 
 publish win-x64
 [ -f "$out/publish/win-x64/Mowfield.exe" ] || fail "no Mowfield.exe"
@@ -99,10 +120,24 @@ python3 "$root/tools/pe-version.py" "$out/publish/win-x64/Mowfield.exe" \
   --expect "FileVersion=$("$root/tools/project-version.sh").0" \
   --manifest PerMonitorV2 --manifest '{8e0f7a12-bfb3-4fe8-b9a5-48fd50a15a9a}' >/dev/null \
   || fail "the Windows program's version resource or manifest"
+zip="$(bash "$root/tools/make-windows-zip.sh" "$out/publish/win-x64" "$out/dist")"
+listing="$(python3 -m zipfile -l "$zip" | awk 'NR > 1 {print $1}')"
+for entry in /Mowfield.exe /raylib.dll; do
+  grep -q "$entry\$" <<<"$listing" || fail "zip lacks $entry"
+done
+has_licences "the zip" "$listing"
+size_line win-x64 "$zip"
 
 if [ "$mac" = "--mac" ]; then
-  publish osx-arm64
-  bash "$root/tools/make-macos-app.sh" "$out/publish/osx-arm64" "$out/dist" >/dev/null
-  python3 "$root/tools/check-macos-app.py" "$out/dist/Mowfield.app"
+  for rid in osx-arm64 osx-x64; do
+    publish "$rid"
+    rm -rf "$out/dist/$rid"
+    bash "$root/tools/make-macos-app.sh" "$out/publish/$rid" "$out/dist/$rid" >/dev/null
+    python3 "$root/tools/check-macos-app.py" "$out/dist/$rid/Mowfield.app"
+    # Players get the bundle zipped (the README's download); the size line measures that zip.
+    (cd "$out/dist/$rid" && rm -f "Mowfield-$rid.zip" && python3 -m zipfile -c "Mowfield-$rid.zip" Mowfield.app)
+    size_line "$rid" "$out/dist/$rid/Mowfield-$rid.zip"
+  done
 fi
+printf '%s' "$sizes"
 echo "published builds: OK"

@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         Mowfield.Engine.Diagnostics.StartupTimeline.Mark("Main");
+        BundledLibraries.Install();
         if (args.Length > 0 && args[0] == "--showcase")
         {
             return Demo.RenderShowcase.Run(args[1..]);
