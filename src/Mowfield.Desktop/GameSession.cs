@@ -72,6 +72,7 @@ public static class GameSession
             Haptics = haptics,
             Quit = quit,
             Audio = sound.Audio,
+            FileBrowser = options.Headless ? new NoFileBrowser() : SystemFileBrowser.ForThisSystem(log),
         };
 
         StartupTimeline.Mark("audio open");

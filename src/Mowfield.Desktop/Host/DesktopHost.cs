@@ -73,7 +73,7 @@ public sealed partial class DesktopHost : IFrameView
         var rendererName = GlInfo.Renderer();
         StartupTimeline.Mark("GL info");
         var grass = settings.Render.Grass == GrassTechnique.Auto ? GlInfo.ChooseGrass(rendererName) : settings.Render.Grass;
-        var fixedScale = settings.Render.FixedScale ?? RenderScalePreference.Read(scene.Services.Prefs);
+        var fixedScale = settings.Render.FixedScale ?? scene.Services.Settings.RenderScale;
         var startScale = GlInfo.IsSoftware(rendererName) ? RenderScalePreference.SoftwareStart : 100;
         scale = new RenderScaleController(1000.0 / ActiveFps, startScale, fixedScale);
         log.Info($"GL renderer: {rendererName} ({GlInfo.Vendor()}); grass: {grass.ToString().ToLowerInvariant()}; render scale: {(scale.IsAuto ? $"auto from {scale.Percent}" : scale.Percent)}%");

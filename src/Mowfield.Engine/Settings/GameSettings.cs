@@ -22,6 +22,7 @@ public sealed class GameSettings
     public const string VibrationKey = "vibration";
     public const string CameraShakeKey = "cameraShake";
     public const string ReducedMotionKey = "reducedMotion";
+    public const string MuteInBackgroundKey = "muteInBackground";
 
     /// <summary>The interface scale's range: from three quarters of the laid-out size to one and a half.</summary>
     public const float MinUiScale = 0.75f;
@@ -52,6 +53,7 @@ public sealed class GameSettings
     private bool vibration = true;
     private bool cameraShake = true;
     private bool reducedMotion;
+    private bool muteInBackground = true;
 
     public GameSettings(IPrefs prefs, ILog log)
     {
@@ -67,6 +69,7 @@ public sealed class GameSettings
         vibration = ReadBool(log, VibrationKey, vibration);
         cameraShake = ReadBool(log, CameraShakeKey, cameraShake);
         reducedMotion = ReadBool(log, ReducedMotionKey, reducedMotion);
+        muteInBackground = ReadBool(log, MuteInBackgroundKey, muteInBackground);
     }
 
     /// <summary>A setting changed (payload: its key); raised after the new value is stored.</summary>
@@ -109,6 +112,9 @@ public sealed class GameSettings
 
     /// <summary>No shake, a tour that can be skipped at once, gentler interface pops.</summary>
     public bool ReducedMotion { get => reducedMotion; set => Set(ref reducedMotion, value, ReducedMotionKey); }
+
+    /// <summary>The sound fades out while another window has the focus, as it does while the game is minimised.</summary>
+    public bool MuteInBackground { get => muteInBackground; set => Set(ref muteInBackground, value, MuteInBackgroundKey); }
 
     /// <summary>The camera shakes only when the player allows it and has not asked for reduced motion.</summary>
     public bool ShakeAllowed => cameraShake && !reducedMotion;

@@ -18,6 +18,14 @@ public static class SettingsPanelBuilder
     private const float RowGap = 92;
     private const float FirstRow = -170;
 
+    /// <summary>The rows the panel's height was laid out for; each row more makes it one row taller.</summary>
+    private const int LaidOutRows = 10;
+
+    private const float PanelHeight = 1740;
+
+    /// <summary>A longer data folder is shortened in its middle, so the row still shows where it starts and ends.</summary>
+    private const int FolderChars = 46;
+
     private static readonly (string Keys, string Action)[] Controls =
     [
         ("Mouse drag / WASD / arrows", "walk"),
@@ -44,7 +52,9 @@ public static class SettingsPanelBuilder
         s.effectsVolume = SliderRow(scene, panel, row++, "Effects", 0, 1, 0.1f, out _);
         s.musicVolume = SliderRow(scene, panel, row++, "Music", 0, 1, 0.1f, out _);
         s.muted = ToggleRow(scene, panel, row++, "Mute");
-        s.vibration = ToggleRow(scene, panel, row++, "Vibration");
+        s.muteInBackground = ToggleRow(scene, panel, row++, SettingsTexts.MuteInBackground, titleWidth: 640);
+        // Only a device that rumbles makes the toggle mean something.
+        s.vibration = scene.Services.Haptics.CanRumble ? ToggleRow(scene, panel, row++, "Vibration") : null;
         s.cameraShake = ToggleRow(scene, panel, row++, "Camera shake");
         s.reducedMotion = ToggleRow(scene, panel, row++, "Reduced motion");
         var grassRow = Row(scene, panel, row++, "Grass");
@@ -53,6 +63,20 @@ public static class SettingsPanelBuilder
         s.fullscreen = ToggleRow(scene, panel, row++, "Fullscreen");
         s.uiScale = SliderRow(scene, panel, row++, "Interface size 100%", GameSettings.MinUiScale, GameSettings.MaxUiScale, 0.05f, out var scaleLabel);
         s.uiScaleText = scaleLabel;
+        var folder = scene.Services.Storage.DataFolder;
+        var folderRow = Row(scene, panel, row++, SettingsTexts.DataFolder);
+        // The title moves up to make room for the path beneath it.
+        folderRow.Transform.Children[0].LocalPosition = new Vector3(-215, 16, 0);
+        UiKit.Text(scene, folderRow, "Path", new Vector2(-130, -22), new Vector2(620, 34), ShortFolder(folder), 28, UiKit.Muted, TextAlignment.Left);
+        if (scene.Services.FileBrowser.Available)
+        {
+            s.dataFolderButton = UiKit.TextButton(scene, folderRow, "OpenDataFolderButton", new Vector2(0.5f, 0.5f), new Vector2(340, 0), new Vector2(180, 66), SettingsTexts.OpenDataFolder, UiKit.Sky, 36);
+            var browser = scene.Services.FileBrowser;
+            s.openDataFolder = () => browser.Open(folder);
+        }
+
+        var extraHeight = Math.Max(0, row - LaidOutRows) * RowGap;
+        panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1000, PanelHeight + extraHeight);
 
         var controlsTop = FirstRow - (row * RowGap) - 20;
         var table = UiKit.Panel(scene, panel, "Controls", new Vector2(0.5f, 1), new Vector2(0, controlsTop - 180), new Vector2(920, 360), UiKit.Card, ImageShape.RoundedRectangle, 32);
@@ -65,14 +89,16 @@ public static class SettingsPanelBuilder
         }
 
         s.resetButton = UiKit.TextButton(scene, panel, "ResetButton", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(480, 100), "RESET PROGRESS", UiKit.Danger, 44);
-        UiKit.Text(scene, panel, "Version", new Vector2(0, -820), new Vector2(900, 50), "Mowfield " + Version(), 32, UiKit.Muted, TextAlignment.Center);
+        UiKit.Text(scene, panel, "Version", new Vector2(0, -820 - (extraHeight / 2)), new Vector2(900, 50), "Mowfield " + Version(), 32, UiKit.Muted, TextAlignment.Center);
 
         BuildConfirmation(scene, panel, s);
         var focus = panel.AddComponent<FocusGroup>();
-        focus.items.AddRange([
-            s.masterVolume, s.effectsVolume, s.musicVolume, s.muted, s.vibration, s.cameraShake, s.reducedMotion,
-            s.grassButton, s.fullscreen, s.uiScale, s.resetButton, closeButton,
-        ]);
+        Component?[] order =
+        [
+            s.masterVolume, s.effectsVolume, s.musicVolume, s.muted, s.muteInBackground, s.vibration, s.cameraShake, s.reducedMotion,
+            s.grassButton, s.fullscreen, s.uiScale, s.dataFolderButton, s.resetButton, closeButton,
+        ];
+        focus.items.AddRange(order.OfType<Component>());
         s.focus = focus;
         s.closeButton = closeButton;
         s.pop = panel.AddComponent<PanelPop>();
@@ -103,10 +129,22 @@ public static class SettingsPanelBuilder
         card.SetActive(false);
     }
 
-    private static SceneObject Row(Scene scene, SceneObject panel, int index, string title)
+    /// <summary>The data folder as the row shows it: whole when it fits, else its start and end around an ellipsis.</summary>
+    public static string ShortFolder(string folder)
+    {
+        if (folder.Length <= FolderChars)
+        {
+            return folder;
+        }
+
+        var tail = (FolderChars - 1) * 2 / 3;
+        return folder[..(FolderChars - 1 - tail)] + "…" + folder[^tail..];
+    }
+
+    private static SceneObject Row(Scene scene, SceneObject panel, int index, string title, float titleWidth = 450)
     {
         var row = UiKit.Panel(scene, panel, title.Replace(' ', '_') + "Row", new Vector2(0.5f, 1), new Vector2(0, FirstRow - (index * RowGap)), new Vector2(920, RowHeight), UiKit.Card, ImageShape.RoundedRectangle, 28);
-        UiKit.Text(scene, row, "Name", new Vector2(-215, 0), new Vector2(450, 60), title, 40, UiKit.Ink, TextAlignment.Left);
+        UiKit.Text(scene, row, "Name", new Vector2(-440 + (titleWidth / 2), 0), new Vector2(titleWidth, 60), title, 40, UiKit.Ink, TextAlignment.Left);
         return row;
     }
 
@@ -117,6 +155,6 @@ public static class SettingsPanelBuilder
         return UiKit.SliderControl(scene, row, new Vector2(220, 0), 380, min, max, step);
     }
 
-    private static Toggle ToggleRow(Scene scene, SceneObject panel, int index, string title) =>
-        UiKit.ToggleControl(scene, Row(scene, panel, index, title), new Vector2(340, 0));
+    private static Toggle ToggleRow(Scene scene, SceneObject panel, int index, string title, float titleWidth = 450) =>
+        UiKit.ToggleControl(scene, Row(scene, panel, index, title, titleWidth), new Vector2(340, 0));
 }
