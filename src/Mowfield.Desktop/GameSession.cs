@@ -23,9 +23,6 @@ public static class GameSession
     /// <summary>The fixed step of headless runs.</summary>
     public const float HeadlessStep = 1f / 60f;
 
-    /// <summary>Preference key of the grass drawing technique; the command line's --grass wins over it.</summary>
-    public const string GrassPreferenceKey = "grass";
-
     public static int Run(LaunchOptions options)
     {
         if (!options.Headless)

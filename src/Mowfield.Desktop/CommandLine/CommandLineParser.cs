@@ -31,7 +31,7 @@ public static class CommandLineParser
         var record = new Option<string>("--record") { Description = "Write every frame's input to this file", HelpName = "FILE" };
         var replay = new Option<string>("--replay") { Description = "Play a recorded session back (in memory unless --data-dir is given)", HelpName = "FILE" };
 
-        var root = new RootCommand("Mowfield: mow the field, sell the grass, upgrade the mower.")
+        var root = new RootCommand("Mowfield: mow the field band by band, sell the money bags the grass gives at the sell station, and spend the cash on upgrades: a sharper knife for taller grass, a bigger backpack, faster feet, a bonus on every coin.")
         {
             dataDir, seed, headless, frames, seconds, screenshot, verbose, autopilot, stats, grass, soak, dev,
             balance, levelOverride, balanceWorker, record, replay,
