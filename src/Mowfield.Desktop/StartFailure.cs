@@ -1,10 +1,10 @@
 namespace Mowfield.Desktop;
 
 /// <summary>
-/// A start that cannot go on (already running, an unreadable save, no display, no OpenGL 3.3) ends with one line on
-/// the console. The Windows program has no console, so for a window on Windows the same line also appears in a
-/// message box; headless runs and the other systems, started from a terminal or a desktop that keeps the output,
-/// get no box.
+/// A start that cannot go on (already running, an unusable data folder, an unreadable save, no display, no OpenGL 3.3)
+/// ends with one line on the console. The Windows program has no console, so for a window on Windows the same line
+/// also appears in a message box; headless runs and the other systems, started from a terminal or a desktop that
+/// keeps the output, get no box.
 /// </summary>
 public sealed class StartFailure
 {
