@@ -55,7 +55,7 @@ def check(app):
             problems.append(f"LSMinimumSystemVersion {minimum} is older than the {version} {os.path.basename(binary)} needs")
     if info.get("NSHighResolutionCapable", False):
         problems.append("NSHighResolutionCapable is set, but the window is opened without raylib's high-DPI flag")
-    for text in ("LICENSE.txt", "THIRD-PARTY-NOTICES.txt", "dotnet-THIRD-PARTY-NOTICES.txt"):
+    for text in ("LICENSE.txt", "THIRD-PARTY-NOTICES.txt", "dotnet-THIRD-PARTY-NOTICES.txt", os.path.join("licenses", "fonts-OFL.txt")):
         if not os.path.isfile(os.path.join(contents, "Resources", text)):
             problems.append(f"no {text} in Contents/Resources")
     icon = os.path.join(contents, "Resources", info.get("CFBundleIconFile", "") + ".icns")

@@ -25,7 +25,7 @@ publish() {
   # program nor inside its single-file bundle, whose manifest names every file it holds.
   if ls "$out/publish/$1" | grep -qi 'skia\|harfbuzz\|scottplot'; then fail "$1 publish holds chart libraries: $(ls "$out/publish/$1")"; fi
   if grep -qai 'SkiaSharp\|HarfBuzz' "$out/publish/$1"/Mowfield*; then fail "$1 program bundles SkiaSharp or HarfBuzz"; fi
-  for text in LICENSE.txt THIRD-PARTY-NOTICES.txt dotnet-THIRD-PARTY-NOTICES.txt; do
+  for text in LICENSE.txt THIRD-PARTY-NOTICES.txt dotnet-THIRD-PARTY-NOTICES.txt licenses/fonts-OFL.txt; do
     [ -s "$out/publish/$1/$text" ] || fail "$1 publish lacks $text"
   done
   echo "$1: $(ls "$out/publish/$1" | tr '\n' ' ')($(du -sh "$out/publish/$1" | cut -f1))"
@@ -41,7 +41,7 @@ size_line() {
 
 # The package's file list holds the licence and both notices.
 has_licences() {
-  for entry in LICENSE.txt THIRD-PARTY-NOTICES.txt dotnet-THIRD-PARTY-NOTICES.txt; do
+  for entry in LICENSE.txt THIRD-PARTY-NOTICES.txt dotnet-THIRD-PARTY-NOTICES.txt licenses/fonts-OFL.txt; do
     grep -q "/$entry\$" <<<"$2" || fail "$1 lacks $entry"
   done
 }

@@ -27,6 +27,7 @@ for file in "$publish"/*; do
   case "$file" in
     *.dylib) cp -a "$file" "$app/Contents/Frameworks/" ;;
     *.txt) cp "$file" "$app/Contents/Resources/" ;;
+    */licenses) cp -a "$file" "$app/Contents/Resources/" ;;
     *) cp -a "$file" "$app/Contents/MacOS/" ;;
   esac
 done

@@ -70,6 +70,7 @@ public static class GameSession
             Quit = quit,
             Audio = sound.Audio,
             FileBrowser = options.Headless ? new NoFileBrowser() : SystemFileBrowser.ForThisSystem(log),
+            SystemLocale = Devices.SystemLocale.Read(),
         };
 
         StartupTimeline.Mark("audio open");

@@ -5,6 +5,7 @@ using Mowfield.Engine.Scenes;
 using Mowfield.Game.Autopilot;
 using Mowfield.Game.Core;
 using Mowfield.Game.Grass;
+using Mowfield.Game.Localization;
 using Mowfield.Game.Player;
 using Mowfield.Game.World;
 
@@ -43,6 +44,7 @@ public static class LevelBuilder
             CodeWarmUp.Prepare(SaleCode());
         });
         var data = record ?? GameDataAsset.LoadAuthored();
+        GameLanguages.Ensure(scene.Services);
 
         var field = FieldBuilder.Build(scene);
         AddRegrowth(field);

@@ -15,7 +15,7 @@ public sealed class SettingsPanelRowsTests : GameTestBase
     [InlineData(false, false)]
     public void rows_follow_what_the_machine_can_do(bool rumble, bool browser)
     {
-        var opened = new OpenedFolders { Available = browser };
+        var opened = new RecordingFileBrowser { Available = browser };
         var scene = new Scene(new EngineServices
         {
             Log = new MemoryLog(),
@@ -61,18 +61,5 @@ public sealed class SettingsPanelRowsTests : GameTestBase
     {
         Assert.Equal(shown, SettingsPanelBuilder.ShortFolder(folder));
         Assert.True(shown.Length <= 46);
-    }
-
-    private sealed class OpenedFolders : IFileBrowser
-    {
-        public bool Available { get; init; }
-
-        public List<string> Folders { get; } = [];
-
-        public bool Open(string folder)
-        {
-            Folders.Add(folder);
-            return true;
-        }
     }
 }
