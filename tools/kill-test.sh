@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Kills the headless autopilot with SIGKILL at random moments, restarting it each time on the same data folder,
 # and checks that nothing a player owns is lost: after every kill "GameData.txt" parses as the game's record,
-# every layer file has its exact size, no save was judged damaged, progress never goes back, a layer file
-# once written never disappears, and the field each start loaded is the one the layer files held before it.
+# every layer file has its exact size, no save was judged damaged, progress never goes back, the statistics'
+# counts never go back, a layer file once written never disappears, and the field each start loaded is the one the
+# layer files held before it.
 # Usage: tools/kill-test.sh KILLS DATA_DIR GAME_COMMAND...
 set -uo pipefail
 if [ $# -lt 3 ]; then
@@ -19,6 +20,7 @@ damaged=0
 inflight=0
 early=0
 best=0
+best_stats=0
 layers_seen=0
 unchecked=0
 alarm="not valid JSON|could not be read|is not UTF-8|damaged save|save as it was|Unhandled exception|\\[ERR\\]"
@@ -56,6 +58,12 @@ for i in $(seq 1 "$kills"); do
   fi
   progress=$(echo "$report" | awk '{ print $2 }')
   layers=$(echo "$report" | awk '{ print $4 }')
+  stats=$(echo "$report" | awk '{ print $6 }')
+  if [ "$stats" -lt "$best_stats" ]; then
+    echo "kill $i: the statistics went back from $best_stats to $stats"
+    damaged=$((damaged + 1))
+  fi
+  [ "$stats" -gt "$best_stats" ] && best_stats=$stats
   if [ "$progress" -lt "$best" ]; then
     echo "kill $i: progress went back from $best to $progress"
     damaged=$((damaged + 1))
@@ -72,5 +80,5 @@ if [ ! -f "$dir/GameData.txt" ]; then
   damaged=$((damaged + 1))
 fi
 rm -rf "$dir.run.log" "$dir.before"
-echo "kill test: $kills kills, $inflight with a write in flight (a .tmp left behind), $early runs ended before the kill, $damaged files lost or damaged; final progress $best, $layers_seen layer files; $unchecked starts killed before they logged the loaded field"
+echo "kill test: $kills kills, $inflight with a write in flight (a .tmp left behind), $early runs ended before the kill, $damaged files lost or damaged; final progress $best, statistics $best_stats, $layers_seen layer files; $unchecked starts killed before they logged the loaded field"
 [ "$damaged" -eq 0 ] && [ "$early" -eq 0 ]

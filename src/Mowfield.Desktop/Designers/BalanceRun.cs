@@ -87,7 +87,9 @@ public static class BalanceRun
             BalanceCsv.Write(writer, samples);
         }
 
-        File.WriteAllText(md, BalanceMarkdown.Write(samples, seconds));
+        var unlocks = jobs.SelectMany(j => j.Unlocks).ToList();
+        var achievements = BalanceAchievements.Write(unlocks, variants.Select(v => v.Item1).ToList(), sessions, Game.Progress.AchievementTable.All);
+        File.WriteAllText(md, BalanceMarkdown.Write(samples, seconds) + achievements);
 #if BALANCE_CHART
         BalanceChart.Save(samples, png);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance: wrote {csv}, {md}, {png}"));
@@ -132,6 +134,10 @@ public static class BalanceRun
             {
                 job.Samples.Add(sample);
                 job.Progress = sample.Time;
+            }
+            else if (BalanceUnlock.Parse(job.Variant, job.Seed, line) is { } unlock)
+            {
+                job.Unlocks.Add(unlock);
             }
             else if (verbose)
             {

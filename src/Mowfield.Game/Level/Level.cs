@@ -20,4 +20,10 @@ public sealed record Level(
 {
     /// <summary>The pause menu, the settings and the keyboard's focus.</summary>
     public MenuParts? Menus { get; init; }
+
+    /// <summary>The statistics and achievements of the player, counted from the game's moments.</summary>
+    public Progress.StatisticsTracker? Statistics { get; init; }
+
+    /// <summary>The unlock toasts over the HUD.</summary>
+    public Progress.AchievementToasts? Toasts { get; init; }
 }

@@ -33,12 +33,15 @@ public static class LevelBuilder
             .Append(typeof(Engine.Scenes.Transform))
             .Append(typeof(Engine.Diagnostics.FrameMarks));
 
-    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null)
+    /// <param name="currentField">The number of the field being played, for the per-field statistics; the first field when null.</param>
+    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null, Func<int>? currentField = null)
     {
         CodeWarmUp.Start(ref codeWarmUp, "Code warm-up", () =>
         {
             // The first save of the record (the first frame on a fresh folder, a second in otherwise) writes its JSON.
             GameDataJson.Serialize(new GameData());
+            // So does the statistics file, on the same rhythm.
+            System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new Progress.StatisticsRecord(), Progress.StatisticsJsonContext.Default.StatisticsRecord);
             CodeWarmUp.RunMath();
             CodeWarmUp.RunFormatting();
             CodeWarmUp.Prepare(SaleCode());
@@ -59,7 +62,9 @@ public static class LevelBuilder
         var cutter = AddCutter(player.Player);
 
         var hud = HudBuilder.Build(scene, data);
-        var menus = MenuBuilder.Build(scene, hud, data, autopilot);
+        var statistics = ProgressBuilder.BuildTracker(scene, data, player.Player.Transform, currentField);
+        var toasts = ProgressBuilder.BuildToasts(scene, hud, statistics);
+        var menus = MenuBuilder.Build(scene, hud, data, autopilot, statistics);
         var bases = BaseBuilder.Build(scene, data, hud.CoinTemplate);
         var rig = CameraRigBuilder.Build(scene, player.Player.Transform, bases.SellStation.Position, bases.MoneyArea.Position, bases.UpgradeArea.Position);
 
@@ -90,7 +95,9 @@ public static class LevelBuilder
         var shake = rig.VcamGame.AddComponent<CameraShake>();
         shake.virtualCamera = rig.VcamGame.GetComponent<Engine.Cameras.VirtualCamera>();
         managerObject.AddComponent<PlayerManager>();
-        managerObject.AddComponent<GameSounds>();
+        var sounds = managerObject.AddComponent<GameSounds>();
+        sounds.baseEndZ = FieldLayout.BaseEnd;
+        sounds.player = player.Player.Transform;
 
         AutopilotPlayer? pilot = null;
         if (autopilot)
@@ -109,7 +116,7 @@ public static class LevelBuilder
             pilot.gateLineZ = bases.HedgeZ;
         }
 
-        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus };
+        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Statistics = statistics, Toasts = toasts };
         LevelWiring.Check(level);
         return level;
     }

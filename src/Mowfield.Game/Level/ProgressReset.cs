@@ -6,7 +6,8 @@ using Mowfield.Game.World;
 namespace Mowfield.Game.Level;
 
 /// <summary>
-/// "Reset progress": the save and the mown field are kept aside as backups ("GameData.txt.bak", "Layer&lt;i&gt;.raw.bak",
+/// "Reset progress": the save, the statistics and the mown field are kept aside as backups ("GameData.txt.bak",
+/// "Statistics.json.bak", "Layer&lt;i&gt;.raw.bak",
 /// or ".bak.1", ".bak.2"… when an older backup already stands there), the shared record goes back to the authored
 /// values, and the level is built again in the same scene, so the game starts over in place as a new game.
 /// </summary>
@@ -27,6 +28,7 @@ public static class ProgressReset
         // A save still on its way to disk would otherwise land after the move and bring the old game back.
         storage.Flush();
         var kept = BackUp(storage, log, SaveManager.FileName);
+        kept += BackUp(storage, log, Progress.StatisticsStore.FileName);
         for (var layer = 0; layer < FieldLayout.LayerCount; layer++)
         {
             kept += BackUp(storage, log, GameManager.LayerFileName(layer));

@@ -14,5 +14,6 @@ public static class TestServices
         Haptics = new RecordingHaptics(),
         Audio = new RecordingAudio(),
         FileBrowser = new RecordingFileBrowser(),
+        Calendar = new FixedCalendar(),
     };
 }
