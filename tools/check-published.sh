@@ -58,16 +58,25 @@ env -i PATH=/usr/bin:/bin HOME=/proc/mowfield-no-home "$exe" --headless --second
 [ -s "$out/headless/GameData.txt" ] || fail "headless run left no save"
 
 # The trimmed program plays and saves exactly as the untrimmed developers' build: the same seeded autopilot session,
-# the same bytes in the record and every layer file.
+# the same bytes in the record, every layer file, the preferences and the statistics.
 dev="$root/src/Mowfield.Desktop/bin/Release/net10.0/Mowfield.Desktop.dll"
 [ -f "$dev" ] || fail "no developers' build at $dev (dotnet build -c Release first)"
 rm -rf "$out/same-trimmed" "$out/same-dev"
 env -i PATH=/usr/bin:/bin HOME=/proc/mowfield-no-home "$exe" --headless --autopilot --seconds 120 --seed 5 --data-dir "$out/same-trimmed" \
   || fail "trimmed autopilot run"
 dotnet "$dev" --headless --autopilot --seconds 120 --seed 5 --data-dir "$out/same-dev" || fail "developers' autopilot run"
-for file in GameData.txt Layer0.raw Layer1.raw Layer2.raw Layer3.raw Layer4.raw Layer5.raw Layer6.raw Layer7.raw Layer8.raw prefs.json; do
-  cmp -s "$out/same-trimmed/$file" "$out/same-dev/$file" || fail "the trimmed build's $file differs from the developers' build's"
-done
+# Every file either build wrote (the record, the layers, prefs, statistics, ...) but the log and the lock.
+files="$( (cd "$out/same-dev" && find . -type f; cd "$out/same-trimmed" && find . -type f) | grep -v -e '/mowfield\.log' -e '/mowfield\.lock$' | sort -u)"
+grep -q '^./GameData.txt$' <<<"$files" || fail "the seeded sessions left no GameData.txt"
+# An achievement's unlock time is the wall clock's, so only those values may differ.
+wall_clock_free() { sed -E 's/"unlockedAt":"[^"]*"/"unlockedAt":""/g' "$1"; }
+while read -r file; do
+  case "$file" in
+    *.json) cmp -s <(wall_clock_free "$out/same-trimmed/$file") <(wall_clock_free "$out/same-dev/$file") ;;
+    *) cmp -s "$out/same-trimmed/$file" "$out/same-dev/$file" ;;
+  esac || fail "the trimmed build's $file differs from the developers' build's"
+done <<<"$files"
+echo "trimmed and developers' builds saved the same bytes: $(echo $files | tr '\n' ' ')"
 grep -q '"totalMoney":0,' "$out/same-trimmed/GameData.txt" && fail "the trimmed autopilot session earned nothing"
 if grep -qi 'warn\|error' "$out/same-trimmed/mowfield.log"; then fail "the trimmed build logged: $(grep -i 'warn\|error' "$out/same-trimmed/mowfield.log" | head -3)"; fi
 
