@@ -23,8 +23,15 @@ public static class GameSession
     /// <summary>The fixed step of headless runs.</summary>
     public const float HeadlessStep = 1f / 60f;
 
+    /// <summary>The files a session writes at the data folder's top: their unfinished temp files are its to remove.</summary>
+    public static readonly IReadOnlyList<string> OwnFiles = [.. SaveManager.SessionFiles, JsonPrefs.FileName, AdSdkKey.SettingsFileName];
+
     public static int Run(LaunchOptions options)
     {
+        // First of all: a stop asked for while the session is still starting is kept and honoured at the first
+        // frame, never lost to a handler that did not exist yet.
+        var quit = new QuitRequest();
+        using var signals = ShutdownSignals.Listen(quit);
         if (!options.Headless)
         {
             // Neither needs the window: the display check and the font are ready by the time the window asks for them.
@@ -35,18 +42,33 @@ public static class GameSession
         var failure = StartFailure.ForThisSystem(window: !options.Headless);
         var dataFolder = DataFolder.Resolve(options.DataDir);
         // Before anything in the folder is read or written, the log included: a second copy changes nothing.
-        using var dataLock = DataFolderLock.TryAcquire(dataFolder, out _);
+        using var dataLock = DataFolderLock.TryAcquire(dataFolder, out var lockProblem);
         if (dataLock is null)
         {
-            return failure.Report(DataFolderLock.InUseMessage(dataFolder));
+            return failure.Report(lockProblem ?? DataFolderLock.InUseMessage(dataFolder));
+        }
+
+        if (!dataLock.Held)
+        {
+            Console.Error.WriteLine(DataFolderLock.UnlockedMessage(dataFolder));
         }
 
         StartupTimeline.Mark("data folder locked");
 
-        using var log = new OpeningLog(() => new SerilogLog(dataFolder, options.Verbose));
+        SerilogLog? fileLog = null;
+        using var log = new OpeningLog(() => fileLog = new SerilogLog(dataFolder, options.Verbose));
         log.Info($"Mowfield {GameVersion.Text} starting; data folder: {dataFolder}");
         StartupTimeline.Mark("log open");
-        using var storage = new FileStorage(dataFolder, log);
+        using var storage = new FileStorage(dataFolder, log, OwnFiles);
+        storage.FolderRemade = () => RenewLock(dataLock, log);
+        // On a nearly full disk the save must win the space that frees, not the log.
+        storage.WritesFailing = failing =>
+        {
+            if (fileLog is not null)
+            {
+                fileLog.FilePaused = failing;
+            }
+        };
         if (SaveManager.UnreadableMessage(storage) is { } unreadable)
         {
             return failure.Report(unreadable);
@@ -57,8 +79,6 @@ public static class GameSession
         var haptics = new DesktopHaptics(log);
         // A recording must name the seed it played with, so one is chosen here when none was asked for.
         var seed = options.Record is not null ? options.Seed ?? Environment.TickCount : options.Seed;
-        var quit = new QuitRequest();
-        using var signals = ShutdownSignals.Listen(quit);
         using var sound = AudioLifetime.Open(log, openDevice: !options.Headless, options.Verbose);
         var services = new EngineServices
         {
@@ -107,7 +127,9 @@ public static class GameSession
                 StartupTimeline.Mark("level taken over");
                 // A log that could not be set up stops the run here, before anything is played.
                 log.WaitReady();
-                recorder = options.Record is { } recordPath ? Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot) : null;
+                recorder = options.Record is { } recordPath
+                    ? OutputFileFailed.FirstWrite("--record", recordPath, () => Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot))
+                    : null;
                 loop.Input = recorder;
                 // The publisher component installs itself once the first scene has loaded.
                 Quorvel.InitializeOnLoad(scene);
@@ -117,7 +139,7 @@ public static class GameSession
             loop.FrameServices.Add(sound);
             if (options.Soak is { } soakFile)
             {
-                loop.FrameServices.Add(new SoakSampler(scene, soakFile));
+                loop.FrameServices.Add(OutputFileFailed.FirstWrite("--soak", soakFile, () => new SoakSampler(scene, soakFile)));
             }
 
             if (loop.Run(scene) is not 0)
@@ -125,6 +147,12 @@ public static class GameSession
                 // No window was opened (no display, no OpenGL 3.3): nothing was played, so nothing is saved.
                 return failure.Show(loop.OpenFailure!);
             }
+        }
+        catch (OutputFileFailed error)
+        {
+            // Before the first frame: nothing was played, so nothing is saved.
+            Console.Error.WriteLine(error.Message);
+            return CommandLineParser.UsageError;
         }
         catch (SaveUnreadableException error)
         {
@@ -163,6 +191,15 @@ public static class GameSession
         }
 
         return 0;
+    }
+
+    /// <summary>The data folder was removed during play and made again: the new folder is locked before it is written.</summary>
+    private static void RenewLock(DataFolderLock dataLock, ILog log)
+    {
+        if (!dataLock.Renew(out var error))
+        {
+            log.Warning($"The data folder was made again but could not be locked ({error}); a second copy is not kept out.");
+        }
     }
 
     /// <summary>Every end of a run (window closed, quit, signal, limit) keeps the last second of progress, which the periodic save alone would lose.</summary>

@@ -56,11 +56,19 @@ public sealed class LevelOverride
                 return null;
             }
 
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var member in document.RootElement.EnumerateObject())
             {
                 if (!GameDataAsset.MemberNames.Contains(member.Name))
                 {
                     problem = $"\"{member.Name}\" is not a member of the record (they are: {string.Join(", ", GameDataAsset.MemberNames)}).";
+                    return null;
+                }
+
+                // Which of two values would win is the parser's choice, not the designer's: say so instead.
+                if (!seen.Add(member.Name))
+                {
+                    problem = $"\"{member.Name}\" is given twice; refused.";
                     return null;
                 }
             }
