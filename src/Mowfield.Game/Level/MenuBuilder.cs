@@ -73,8 +73,8 @@ public static class MenuBuilder
         UiKit.Text(scene, header, "Title", Vector2.Zero, new Vector2(420, 90), TextKeys.PauseTitle, 60, Color.White, TextAlignment.Center, outline: true);
 
         var resume = UiKit.TextButton(scene, card, "ResumeButton", new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(540, 130), TextKeys.PauseResume, UiKit.Go);
-        var statistics = UiKit.TextButton(scene, card, "StatisticsButton", new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(540, 130), Progress.StatisticsTexts.PauseMenuButton, UiKit.Sky);
-        var achievements = UiKit.TextButton(scene, card, "AchievementsButton", new Vector2(0.5f, 1), new Vector2(0, -550), new Vector2(540, 130), Progress.StatisticsTexts.AchievementsButton, UiKit.Sky);
+        var statistics = UiKit.TextButton(scene, card, "StatisticsButton", new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(540, 130), TextKeys.PauseStatistics, UiKit.Sky);
+        var achievements = UiKit.TextButton(scene, card, "AchievementsButton", new Vector2(0.5f, 1), new Vector2(0, -550), new Vector2(540, 130), TextKeys.PauseAchievements, UiKit.Sky);
         var settings = UiKit.TextButton(scene, card, "SettingsButton", new Vector2(0.5f, 1), new Vector2(0, -700), new Vector2(540, 130), TextKeys.PauseSettings, UiKit.Sky);
         var quit = UiKit.TextButton(scene, card, "QuitButton", new Vector2(0.5f, 1), new Vector2(0, -860), new Vector2(540, 130), TextKeys.PauseQuit, UiKit.Danger);
         UiKit.Text(scene, card, "Hint", new Vector2(0, -490), new Vector2(640, 50), TextKeys.PauseHint, 34, UiKit.Muted, TextAlignment.Center);

@@ -67,9 +67,11 @@ public static class SettingsPanelBuilder
         var grassRow = Row(scene, panel, layout, TextKeys.SettingsGrass);
         s.grassButton = UiKit.TextButton(scene, grassRow, "GrassButton", new Vector2(0.5f, 0.5f), new Vector2(290, 0), new Vector2(250, 66), "AUTO", UiKit.Sky, 38);
         s.grassText = s.grassButton.Owner.Transform.Children[0].Owner.GetComponent<Label>();
+        UiKit.MeasuredOnly(scene, s.grassText!, [TextKeys.SettingsGrassShells, TextKeys.SettingsGrassBlades], TextKeys.SettingsGrassAuto);
         var languageRow = Row(scene, panel, layout, TextKeys.SettingsLanguage);
         s.languageButton = UiKit.TextButton(scene, languageRow, "LanguageButton", new Vector2(0.5f, 0.5f), new Vector2(250, 0), new Vector2(330, 66), "AUTO", UiKit.Sky, 36);
         s.languageText = s.languageButton.Owner.Transform.Children[0].Owner.GetComponent<Label>();
+        UiKit.MeasuredOnly(scene, s.languageText!, [], TextKeys.SettingsLanguageAuto);
         s.fullscreen = ToggleRow(scene, panel, layout, TextKeys.SettingsFullscreen);
         s.uiScale = SliderRow(scene, panel, layout, TextKeys.SettingsUiScale, GameSettings.MinUiScale, GameSettings.MaxUiScale, 0.05f, out var scaleLabel);
         s.uiScaleText = scaleLabel;
