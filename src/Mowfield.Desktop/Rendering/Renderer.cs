@@ -32,6 +32,7 @@ public sealed partial class Renderer : IDisposable
         InitTerrain();
         InitEffects();
         InitCanvas();
+        InitSceneTarget();
     }
 
     /// <summary>The grass technique in use (never <see cref="GrassTechnique.Auto"/>).</summary>

@@ -26,6 +26,9 @@ public sealed class InputState
     /// <summary>Gamepad left stick, x right and y up, each in -1..1.</summary>
     public Vector2 Stick { get; private set; }
 
+    /// <summary>The mouse wheel's turn this frame, positive away from the player.</summary>
+    public float Wheel { get; private set; }
+
     /// <summary>The window was minimised since the last frame.</summary>
     public bool WindowWasHidden { get; private set; }
 
@@ -40,6 +43,9 @@ public sealed class InputState
 
     /// <summary>The device the player used last (a key held, the stick or a gamepad button, the pointer pressed); the pointer until then.</summary>
     public InputDevice LastDevice { get; private set; }
+
+    /// <summary>The family of the plugged-in gamepad, so prompts draw its buttons.</summary>
+    public PadFamily PadFamily { get; private set; }
 
     /// <summary>Set by the UI when a press landed on a button this frame, so the joystick ignores it.</summary>
     public bool PointerCaptured { get; set; }
@@ -62,7 +68,8 @@ public sealed class InputState
             held[i] = Next.Keys[i];
             tapped[i] = Next.PressedSinceLastFrame[i];
             Next.PressedSinceLastFrame[i] = false;
-            anyKeyHeld |= held[i] || tapped[i];
+            // A held gamepad button is the pad's, not the keyboard's.
+            anyKeyHeld |= (held[i] || tapped[i]) && !KeyKinds.IsGamepad((Key)i);
             anyKeyPressed |= (held[i] && !heldBefore[i]) || tapped[i];
         }
 
@@ -75,6 +82,8 @@ public sealed class InputState
         PointerMoved = Next.PointerPosition != PointerPosition;
         PointerPosition = Next.PointerPosition;
         Stick = Next.Stick;
+        Wheel = Next.Wheel;
+        Next.Wheel = 0;
         GamepadButtonPressed = Next.GamepadButtonPressedSinceLastFrame;
         Next.GamepadButtonPressedSinceLastFrame = false;
         AnyPressed = anyKeyPressed || PointerPressed || GamepadButtonPressed;
@@ -91,6 +100,12 @@ public sealed class InputState
             LastDevice = InputDevice.Keyboard;
         }
 
+        if (Next.ForcedDevice is { } forced)
+        {
+            LastDevice = forced;
+        }
+
+        PadFamily = Next.ForcedPadFamily ?? Next.PadFamily;
         WindowWasHidden = Next.WindowWasHidden;
         Next.WindowWasHidden = false;
         ScreenSize = Next.ScreenSize;

@@ -23,6 +23,7 @@ public sealed class GameSettings
     public const string CameraShakeKey = "cameraShake";
     public const string ReducedMotionKey = "reducedMotion";
     public const string MuteInBackgroundKey = "muteInBackground";
+    public const string AntiAliasingKey = "antiAliasing";
     public const string LanguageKey = "language";
 
     /// <summary>The interface follows the system's locale.</summary>
@@ -58,6 +59,7 @@ public sealed class GameSettings
     private bool cameraShake = true;
     private bool reducedMotion;
     private bool muteInBackground = true;
+    private bool antiAliasing = true;
     private string language = LanguageAuto;
 
     public GameSettings(IPrefs prefs, ILog log)
@@ -75,6 +77,7 @@ public sealed class GameSettings
         cameraShake = ReadBool(log, CameraShakeKey, cameraShake);
         reducedMotion = ReadBool(log, ReducedMotionKey, reducedMotion);
         muteInBackground = ReadBool(log, MuteInBackgroundKey, muteInBackground);
+        antiAliasing = ReadBool(log, AntiAliasingKey, antiAliasing);
         language = ReadLanguage(log);
     }
 
@@ -121,6 +124,9 @@ public sealed class GameSettings
 
     /// <summary>The sound fades out while another window has the focus, as it does while the game is minimised.</summary>
     public bool MuteInBackground { get => muteInBackground; set => Set(ref muteInBackground, value, MuteInBackgroundKey); }
+    /// <summary>Smooth edges: an edge-smoothing pass over the 3D scene (the renderer decides where it can afford it).</summary>
+    public bool AntiAliasing { get => antiAliasing; set => Set(ref antiAliasing, value, AntiAliasingKey); }
+
     /// <summary>
     /// <see cref="LanguageAuto"/> or a language code such as "de" or "pt-BR". Whether the game ships that language is
     /// the text table's to say; here only the form is checked.

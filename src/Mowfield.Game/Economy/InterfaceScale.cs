@@ -19,7 +19,7 @@ public sealed class InterfaceScale : Component
     public UpgradePanelSlide? shop;
 
     /// <summary>The largest panel on the menus' canvas (the settings), in reference pixels, with a margin.</summary>
-    public System.Numerics.Vector2 menuExtent = new(1040, 1800);
+    public System.Numerics.Vector2 menuExtent = new(1040, 1984);
 
     /// <summary>The shop's width with a margin, in reference pixels.</summary>
     public float shopWidth = 1040;

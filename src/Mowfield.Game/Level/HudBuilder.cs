@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Input;
 using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
@@ -82,6 +83,8 @@ public static partial class HudBuilder
         // The move prompt picks the wording by device itself; the localizer stays for the text-fit check.
         var hintWords = hintText.Owner.GetComponent<LocalizedText>()!;
         hintWords.AlsoShows = [TextKeys.HudMoveKeyboard, TextKeys.HudMoveGamepad];
+        hintWords.argument = MovePrompt.FitSample;
+        hintWords.sampleArgument = MovePrompt.FitSample;
         hintWords.Enabled = false;
         hint.SetActive(false);
 

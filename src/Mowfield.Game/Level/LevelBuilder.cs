@@ -116,7 +116,9 @@ public static class LevelBuilder
             pilot.gateLineZ = bases.HedgeZ;
         }
 
-        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Statistics = statistics, Toasts = toasts };
+        var photo = PhotoModeBuilder.Build(scene, player.Player.Transform, rig.MainCamera.Transform, [hud.Canvas.Owner, menus.Canvas.Owner]);
+        menus.Navigator.photo = photo;
+        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Photo = photo, Statistics = statistics, Toasts = toasts };
         LevelWiring.Check(level);
         return level;
     }

@@ -36,9 +36,10 @@ public static class MenuBuilder
         var navigatorObject = scene.CreateObject("InterfaceNavigator", root.Transform);
         var navigator = navigatorObject.AddComponent<InterfaceNavigator>();
         var menu = BuildMenu(scene, root, navigator);
-        var settings = SettingsPanelBuilder.Build(scene, root, scene.Services.Settings, navigator.CloseSettings);
+        var settings = SettingsPanelBuilder.Build(scene, root, scene.Services.Settings, navigator.CloseSettings, navigator.OpenControls);
         var statistics = ProgressBuilder.BuildStatistics(scene, root, tracker, navigator.CloseRecordCard);
         var achievements = ProgressBuilder.BuildAchievements(scene, root, tracker, navigator.CloseRecordCard);
+        var controls = ControlsPanelBuilder.Build(scene, root, scene.Services.Bindings, navigator.CloseControls);
         settings.resetProgress = () => ProgressReset.Request(scene, record, autopilot);
 
         var shopFocus = hud.UpgradePanel.AddComponent<FocusGroup>();
@@ -46,6 +47,7 @@ public static class MenuBuilder
 
         navigator.menu = menu;
         navigator.settings = settings;
+        navigator.controls = controls;
         navigator.statistics = statistics;
         navigator.achievements = achievements;
         navigator.dim = dim;
@@ -61,8 +63,9 @@ public static class MenuBuilder
 
         menu.Owner.SetActive(false);
         settings.Owner.SetActive(false);
+        controls.Owner.SetActive(false);
         dim.SetActive(false);
-        return new MenuParts(canvas, dim, menu, settings, navigator, shopFocus) { Statistics = statistics, Achievements = achievements };
+        return new MenuParts(canvas, dim, menu, settings, navigator, shopFocus, controls) { Statistics = statistics, Achievements = achievements };
     }
 
     private static PauseMenu BuildMenu(Scene scene, SceneObject root, InterfaceNavigator navigator)
@@ -77,7 +80,15 @@ public static class MenuBuilder
         var achievements = UiKit.TextButton(scene, card, "AchievementsButton", new Vector2(0.5f, 1), new Vector2(0, -550), new Vector2(540, 130), TextKeys.PauseAchievements, UiKit.Sky);
         var settings = UiKit.TextButton(scene, card, "SettingsButton", new Vector2(0.5f, 1), new Vector2(0, -700), new Vector2(540, 130), TextKeys.PauseSettings, UiKit.Sky);
         var quit = UiKit.TextButton(scene, card, "QuitButton", new Vector2(0.5f, 1), new Vector2(0, -860), new Vector2(540, 130), TextKeys.PauseQuit, UiKit.Danger);
-        UiKit.Text(scene, card, "Hint", new Vector2(0, -490), new Vector2(640, 50), TextKeys.PauseHint, 34, UiKit.Muted, TextAlignment.Center);
+        var hint = UiKit.Text(scene, card, "Hint", new Vector2(0, -490), new Vector2(640, 50), TextKeys.PauseHint, 34, UiKit.Muted, TextAlignment.Center);
+        // The hint writes the bound key's glyph in itself; the localizer stays for the text-fit check.
+        var hintWords = hint.Owner.GetComponent<LocalizedText>()!;
+        hintWords.argument = BoundHint.FitSample;
+        hintWords.Enabled = false;
+        var resumeHint = hint.Owner.AddComponent<BoundHint>();
+        resumeHint.label = hint;
+        resumeHint.format = TextKeys.PauseHint;
+        resumeHint.action = Engine.Input.GameAction.Pause;
         resume.Clicked += navigator.Resume;
         statistics.Clicked += navigator.OpenStatistics;
         achievements.Clicked += navigator.OpenAchievements;

@@ -32,20 +32,9 @@ public static class SettingsPanelBuilder
     /// <summary>A longer data folder is shortened in its middle, so the row still shows where it starts and ends.</summary>
     private const int FolderChars = 46;
 
-    private static readonly (TextKey? Keys, string KeyName, TextKey Action)[] Controls =
-    [
-        (TextKeys.SettingsControlsWalkKeys, "", TextKeys.SettingsControlsWalk),
-        (TextKeys.SettingsControlsWalkPad, "", TextKeys.SettingsControlsWalk),
-        (TextKeys.SettingsControlsCollectKey, "", TextKeys.SettingsControlsCollect),
-        (TextKeys.SettingsControlsFocusKeys, "", TextKeys.SettingsControlsFocus),
-        (TextKeys.SettingsControlsBackKeys, "", TextKeys.SettingsControlsBack),
-        (null, "F11", TextKeys.SettingsControlsFullscreen),
-        (null, "F12", TextKeys.SettingsControlsScreenshot),
-    ];
-
-    public static SettingsPanel Build(Scene scene, SceneObject root, GameSettings settings, Action close)
+    public static SettingsPanel Build(Scene scene, SceneObject root, GameSettings settings, Action close, Action? openControls = null)
     {
-        var panel = UiKit.Panel(scene, root, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 1832), UiKit.Cream, ImageShape.RoundedRectangle, 48);
+        var panel = UiKit.Panel(scene, root, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, PanelHeight), UiKit.Cream, ImageShape.RoundedRectangle, 48);
         panel.GetComponent<Image>()!.BlocksPointer = true;
         var header = UiKit.Panel(scene, panel, "Header", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(520, 100), UiKit.Sky, ImageShape.RoundedRectangle, 50);
         UiKit.Text(scene, header, "Title", Vector2.Zero, new Vector2(500, 90), TextKeys.SettingsTitle, 60, Color.White, TextAlignment.Center, outline: true);
@@ -73,6 +62,7 @@ public static class SettingsPanelBuilder
         s.languageText = s.languageButton.Owner.Transform.Children[0].Owner.GetComponent<Label>();
         UiKit.MeasuredOnly(scene, s.languageText!, [], TextKeys.SettingsLanguageAuto);
         s.fullscreen = ToggleRow(scene, panel, layout, TextKeys.SettingsFullscreen);
+        s.antiAliasing = ToggleRow(scene, panel, layout, TextKeys.SettingsSmoothEdges);
         s.uiScale = SliderRow(scene, panel, layout, TextKeys.SettingsUiScale, GameSettings.MinUiScale, GameSettings.MaxUiScale, 0.05f, out var scaleLabel);
         s.uiScaleText = scaleLabel;
         // The panel writes this one itself, with the scale in it; its localizer stays only for the text-fit check.
@@ -92,21 +82,8 @@ public static class SettingsPanelBuilder
         var controlsTop = FirstRow - (layout.Count * gap) - 20;
         var table = UiKit.Panel(scene, panel, "Controls", new Vector2(0.5f, 1), new Vector2(0, controlsTop - 180), new Vector2(920, 360), UiKit.Card, ImageShape.RoundedRectangle, 32);
         UiKit.Text(scene, table, "Title", new Vector2(0, 145), new Vector2(860, 50), TextKeys.SettingsControls, 38, UiKit.Sky, TextAlignment.Left);
-        for (var i = 0; i < Controls.Length; i++)
-        {
-            var y = 100 - (i * 40);
-            if (Controls[i].Keys is { } keys)
-            {
-                UiKit.Text(scene, table, "Keys" + i, new Vector2(-200, y), new Vector2(440, 40), keys, 30, UiKit.Ink, TextAlignment.Left);
-            }
-            else
-            {
-                UiKit.Text(scene, table, "Keys" + i, new Vector2(-200, y), new Vector2(440, 40), Controls[i].KeyName, 30, UiKit.Ink, TextAlignment.Left);
-            }
-
-            UiKit.Text(scene, table, "Action" + i, new Vector2(230, y), new Vector2(400, 40), Controls[i].Action, 30, UiKit.Muted, TextAlignment.Left);
-        }
-
+        ControlsTableBuilder.Fill(scene, table);
+        var changeControls = openControls is null ? null : ControlsTableBuilder.AddTo(scene, table, openControls);
         s.resetButton = UiKit.TextButton(scene, panel, "ResetButton", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(480, 100), TextKeys.SettingsReset, UiKit.Danger, 44);
         UiKit.Text(scene, panel, "Version", new Vector2(0, 50 - (panelHeight / 2)), new Vector2(900, 50), TextKeys.SettingsVersion, 32, UiKit.Muted, TextAlignment.Center, argument: Version());
 
@@ -115,8 +92,8 @@ public static class SettingsPanelBuilder
         Component?[] order =
         [
             s.masterVolume, s.effectsVolume, s.musicVolume, s.muted, s.muteInBackground, s.vibration, s.cameraShake,
-            s.reducedMotion, s.grassButton, s.languageButton, s.fullscreen, s.uiScale, s.dataFolderButton, s.resetButton,
-            closeButton,
+            s.reducedMotion, s.grassButton, s.languageButton, s.fullscreen, s.antiAliasing, s.uiScale, s.dataFolderButton,
+            changeControls, s.resetButton, closeButton,
         ];
         focus.items.AddRange(order.OfType<Component>());
         s.focus = focus;

@@ -23,13 +23,13 @@ public static class TextKeys
     /// <summary>"Visit the upgrade shop"</summary>
     public static readonly TextKey HudPromptShop = new("hud.prompt.shop");
 
-    /// <summary>"Drag, or use WASD / arrows / stick to move"</summary>
+    /// <summary>"Drag, or use {0} to move" ({0}: the movement keys' caps and the stick)</summary>
     public static readonly TextKey HudMovePointer = new("hud.move.pointer");
 
-    /// <summary>"Use WASD or the arrow keys to move"</summary>
+    /// <summary>"Use {0} to move" ({0}: the movement keys' caps)</summary>
     public static readonly TextKey HudMoveKeyboard = new("hud.move.keyboard");
 
-    /// <summary>"Use the stick to move"</summary>
+    /// <summary>"Use {0} to move" ({0}: the stick)</summary>
     public static readonly TextKey HudMoveGamepad = new("hud.move.gamepad");
 
     /// <summary>"FULL!"</summary>
@@ -107,7 +107,7 @@ public static class TextKeys
     /// <summary>"SAVE & QUIT"</summary>
     public static readonly TextKey PauseQuit = new("pause.quit");
 
-    /// <summary>"Esc to resume"</summary>
+    /// <summary>"{0} to resume" ({0}: the pause key's cap or button)</summary>
     public static readonly TextKey PauseHint = new("pause.hint");
 
     /// <summary>"SETTINGS"</summary>
@@ -152,6 +152,9 @@ public static class TextKeys
     /// <summary>"Fullscreen"</summary>
     public static readonly TextKey SettingsFullscreen = new("settings.fullscreen");
 
+    /// <summary>"Smooth edges"</summary>
+    public static readonly TextKey SettingsSmoothEdges = new("settings.smoothEdges");
+
     /// <summary>"Interface size {0}%"</summary>
     public static readonly TextKey SettingsUiScale = new("settings.uiScale");
 
@@ -170,29 +173,14 @@ public static class TextKeys
     /// <summary>"CONTROLS"</summary>
     public static readonly TextKey SettingsControls = new("settings.controls");
 
-    /// <summary>"Mouse drag / WASD / arrows"</summary>
-    public static readonly TextKey SettingsControlsWalkKeys = new("settings.controls.walkKeys");
-
-    /// <summary>"Gamepad stick"</summary>
-    public static readonly TextKey SettingsControlsWalkPad = new("settings.controls.walkPad");
-
     /// <summary>"walk"</summary>
     public static readonly TextKey SettingsControlsWalk = new("settings.controls.walk");
-
-    /// <summary>"Space"</summary>
-    public static readonly TextKey SettingsControlsCollectKey = new("settings.controls.collectKey");
 
     /// <summary>"collect the cash pile"</summary>
     public static readonly TextKey SettingsControlsCollect = new("settings.controls.collect");
 
-    /// <summary>"Tab, D-pad / Enter, A"</summary>
-    public static readonly TextKey SettingsControlsFocusKeys = new("settings.controls.focusKeys");
-
     /// <summary>"move focus / press"</summary>
     public static readonly TextKey SettingsControlsFocus = new("settings.controls.focus");
-
-    /// <summary>"Escape / gamepad B, Start"</summary>
-    public static readonly TextKey SettingsControlsBackKeys = new("settings.controls.backKeys");
 
     /// <summary>"back, pause menu"</summary>
     public static readonly TextKey SettingsControlsBack = new("settings.controls.back");
@@ -202,6 +190,9 @@ public static class TextKeys
 
     /// <summary>"screenshot"</summary>
     public static readonly TextKey SettingsControlsScreenshot = new("settings.controls.screenshot");
+
+    /// <summary>"photo mode"</summary>
+    public static readonly TextKey SettingsControlsPhoto = new("settings.controls.photo");
 
     /// <summary>"RESET PROGRESS"</summary>
     public static readonly TextKey SettingsReset = new("settings.reset");
