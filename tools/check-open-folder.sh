@@ -29,15 +29,15 @@ win=$(window_of $pid)
 sleep 2
 eval "$(xdotool getwindowgeometry --shell "$win")"
 # The layout is 1080×1920 reference pixels matched to the window's height; the gear sits 95 and 110 in from the
-# top-right corner. The panel (1900 high with its twelve rows, 90 apart; no Vibration row without rumble) is
-# centred; the data folder's OPEN button is on the last row, 340 right of the centre, 950 − (170 + 11 × 90) = −210
-# below it.
+# top-right corner. The panel (1900 high with its thirteen rows, 1080 / 13 apart; no Vibration row without rumble)
+# is centred; the data folder's OPEN button is on the last row, 340 right of the centre, 950 − (170 + 12 × 83.1) =
+# −217 below it.
 scale=$(echo "$HEIGHT / 1920" | bc -l)
 click() { xdotool mousemove --window "$win" "$1" "$2" mousedown 1; sleep 0.12; xdotool mouseup 1; }
 click "$(printf '%.0f' "$(echo "$WIDTH - 95 * $scale" | bc -l)")" "$(printf '%.0f' "$(echo "110 * $scale" | bc -l)")"
 sleep 1.5
 import -window root "$out/settings.png" 2>/dev/null || scrot -o "$out/settings.png"
-click "$(printf '%.0f' "$(echo "$WIDTH / 2 + 340 * $scale" | bc -l)")" "$(printf '%.0f' "$(echo "$HEIGHT / 2 + 210 * $scale" | bc -l)")"
+click "$(printf '%.0f' "$(echo "$WIDTH / 2 + 340 * $scale" | bc -l)")" "$(printf '%.0f' "$(echo "$HEIGHT / 2 + 217 * $scale" | bc -l)")"
 for _ in $(seq 1 25); do [ -s "$MOWFIELD_OPENED" ] && break; sleep 0.2; done
 kill -TERM $pid; wait $pid || true
 [ -s "$MOWFIELD_OPENED" ] || { cat "$work/game.log" >&2; fail "clicking OPEN started no file browser"; }
