@@ -34,6 +34,44 @@ public static class FieldLayout
 
     public static int GroundLayerMask => 1 << GroundLayer;
 
+    /// <summary>Radius, in units, of the player's circle cut.</summary>
+    public const float CutterRadius = 1.4f;
+
+    /// <summary>How far the player walks to each side of the field's middle along x.</summary>
+    public const float PlayerHalfWidth = 28f;
+
+    /// <summary>
+    /// How far inside the cutter's outermost reach the authored grass stops, in units: the cut tests cells from the
+    /// corner of the cell under its centre, so the last few hundredths of its radius do not reach a whole cell.
+    /// </summary>
+    public const float ReachMargin = 0.3f;
+
+    /// <summary>
+    /// The grid columns that hold grass: those whose centre the player's cutter reaches from the edge of its walk.
+    /// Grass beyond them could never be mown, and a band could never be finished.
+    /// </summary>
+    public static (int First, int Last) GrassColumns
+    {
+        get
+        {
+            var cellsPerUnitX = DetailResolution / Size.X;
+            var reach = PlayerHalfWidth + CutterRadius - ReachMargin;
+            var first = -1;
+            var last = -1;
+            for (var col = 0; col < DetailResolution; col++)
+            {
+                var x = Position.X + ((col + 0.5f) / cellsPerUnitX);
+                if (MathF.Abs(x) <= reach)
+                {
+                    first = first < 0 ? col : first;
+                    last = col;
+                }
+            }
+
+            return (first, last);
+        }
+    }
+
     /// <summary>Where band <paramref name="k"/> starts along z.</summary>
     public static float BandStart(int k) => BaseEnd + (BandLength * k);
 
@@ -60,6 +98,7 @@ public static class FieldLayout
         var data = new TerrainData(Size, DetailResolution, Prototypes);
         var cellsPerUnitZ = DetailResolution / Size.Z;
         var cells = new int[DetailResolution * DetailResolution];
+        var (firstColumn, lastColumn) = GrassColumns;
         for (var k = 0; k < LayerCount; k++)
         {
             Array.Clear(cells);
@@ -69,7 +108,7 @@ public static class FieldLayout
                 var z = Position.Z + ((row + 0.5f) / cellsPerUnitZ);
                 if (z >= BandStart(k) && z < BandEnd(k))
                 {
-                    cells.AsSpan(row * DetailResolution, DetailResolution).Fill(1);
+                    cells.AsSpan((row * DetailResolution) + firstColumn, lastColumn - firstColumn + 1).Fill(1);
                 }
             }
 

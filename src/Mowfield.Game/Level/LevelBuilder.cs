@@ -139,7 +139,7 @@ public static class LevelBuilder
         cutter.updateStep = 0.03f;
         cutter.cutType = TovoGrassCutTpye.OneLayer;
         cutter.cutShape = TovoGrassCutShape.Circle;
-        cutter.radius = 1.4f;
+        cutter.radius = FieldLayout.CutterRadius;
         cutter.maxHeight = 3f;
     });
 

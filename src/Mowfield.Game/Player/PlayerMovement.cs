@@ -94,7 +94,7 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     }
 
     /// <summary>The field's side bounds along x.</summary>
-    public const float FieldHalfWidth = 28f;
+    public const float FieldHalfWidth = Level.FieldLayout.PlayerHalfWidth;
 
     /// <summary>The near bound of the field along z (the sell-place edge).</summary>
     public const float FieldNearZ = -15f;
