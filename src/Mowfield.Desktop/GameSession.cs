@@ -101,7 +101,7 @@ public static class GameSession
             {
                 Limit = new RunLimit(options.Frames ?? 0, options.Seconds ?? 0),
                 Stats = stats,
-                Closing = _ => SaveOnClose(level!.Data, prefs, storage, log),
+                Closing = _ => SaveOnClose(level!, prefs, storage, log),
             };
             loop.Opened = _ =>
             {
@@ -139,7 +139,7 @@ public static class GameSession
             log.Error($"The game stopped on an unexpected error: {error}");
             if (level is not null)
             {
-                SaveOnClose(level.Data, prefs, storage, log);
+                SaveOnClose(level, prefs, storage, log);
             }
 
             storage.Flush();
@@ -169,9 +169,14 @@ public static class GameSession
     }
 
     /// <summary>Every end of a run (window closed, quit, signal, limit) keeps the last second of progress, which the periodic save alone would lose.</summary>
-    private static void SaveOnClose(GameData data, IPrefs prefs, IStorage storage, ILog log)
+    private static void SaveOnClose(Level level, IPrefs prefs, IStorage storage, ILog log)
     {
-        SaveManager.SaveData(data, storage, log);
+        SaveManager.SaveData(level.Data, storage, log);
+        if (level.Career is { } career)
+        {
+            Game.Progress.CareerStore.Save(career.Career, storage);
+        }
+
         prefs.Save();
         storage.Flush();
     }

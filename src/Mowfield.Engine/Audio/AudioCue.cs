@@ -57,6 +57,9 @@ public enum AudioCue
     /// <summary>The mower enters a slow zone.</summary>
     SlowZoneRumble,
 
+    /// <summary>A band of the field is mown: a short rising fanfare.</summary>
+    BandFanfare,
+
     /// <summary>The background music (a loop on the music bus).</summary>
     Music,
 }

@@ -38,6 +38,7 @@ public static class CueTable
         new(AudioCue.TutorialStep, AudioBus.Effects, false, 0.5f, 1, 0.2f, 0),
         new(AudioCue.TourWhoosh, AudioBus.Effects, false, 0.9f, 1, 0.3f, 0),
         new(AudioCue.SlowZoneRumble, AudioBus.Effects, false, 0.6f, 1, 0.4f, 0),
+        new(AudioCue.BandFanfare, AudioBus.Effects, false, 1.1f, 1, 0.5f, 1),
         new(AudioCue.Music, AudioBus.Music, true, 0f, 1, 0f, 0),
     ];
 

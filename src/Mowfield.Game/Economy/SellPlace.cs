@@ -52,6 +52,9 @@ public sealed class SellPlace : InstanceManager<SellPlace>
     /// <summary>The record coins are credited to; set by the level builder.</summary>
     public GameData? gamedata;
 
+    /// <summary>The career whose completed fields raise every coin's value; none credits coins as they are. Set by the level builder.</summary>
+    public Progress.Career? career;
+
     protected override void WhenEnabled()
     {
         EventManager.AddHandler(GameEvent.OnInstantiateMoney, OnInstantiateMoney);
@@ -152,7 +155,7 @@ public sealed class SellPlace : InstanceManager<SellPlace>
         // The counter sits at the top left of the screen; the cue table spaces a burst of coins into a cascade.
         GameSounds.Cue(AudioCue.CoinClink, 0.7f);
         EventManager.Broadcast(GameEvent.OnScaleCoinImage);
-        Wallet.AddCoin(gamedata ?? throw LevelWiring.Missing(this, nameof(gamedata)), value);
+        Wallet.AddCoin(gamedata ?? throw LevelWiring.Missing(this, nameof(gamedata)), value * (career?.IncomeMultiplier ?? 1f));
     }
 
     private const int SlotsPerLayer = 12;

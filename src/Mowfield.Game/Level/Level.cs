@@ -20,4 +20,7 @@ public sealed record Level(
 {
     /// <summary>The pause menu, the settings and the keyboard's focus.</summary>
     public MenuParts? Menus { get; init; }
+
+    /// <summary>The career's pieces: the band tracker, the regrowth, the figures, the banners and the field card.</summary>
+    public CareerParts? Career { get; init; }
 }

@@ -30,7 +30,8 @@ public static class LevelBuilder
             .Append(typeof(Engine.Scenes.Transform))
             .Append(typeof(Engine.Diagnostics.FrameMarks));
 
-    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null)
+    /// <param name="career">The career being played (a rebuild in place keeps it); null reads "Career.json".</param>
+    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null, Progress.Career? career = null)
     {
         CodeWarmUp.Start(ref codeWarmUp, "Code warm-up", () =>
         {
@@ -42,8 +43,8 @@ public static class LevelBuilder
         });
         var data = record ?? GameDataAsset.LoadAuthored();
 
+        career ??= Progress.CareerStore.Load(scene.Services.Storage, scene.Services.Log, FieldCatalog.Count);
         var field = FieldBuilder.Build(scene);
-        AddRegrowth(field);
         var fieldMin = new Vector2(FieldLayout.Position.X, FieldLayout.Position.Z);
         var fieldMax = fieldMin + new Vector2(FieldLayout.Size.X, FieldLayout.Size.Z);
         DecorationBuilder.Build(scene, fieldMin, fieldMax);
@@ -55,7 +56,7 @@ public static class LevelBuilder
         var cutter = AddCutter(player.Player);
 
         var hud = HudBuilder.Build(scene, data);
-        var menus = MenuBuilder.Build(scene, hud, data, autopilot);
+        var menus = MenuBuilder.Build(scene, hud, data, autopilot, career);
         var bases = BaseBuilder.Build(scene, data, hud.CoinTemplate);
         var rig = CameraRigBuilder.Build(scene, player.Player.Transform, bases.SellStation.Position, bases.MoneyArea.Position, bases.UpgradeArea.Position);
 
@@ -83,6 +84,8 @@ public static class LevelBuilder
             }
         });
 
+        var careerParts = CareerBuilder.Build(scene, career, career.CurrentField, field, hud, player.Player.Transform, data, bases.SellPlace);
+
         var shake = rig.VcamGame.AddComponent<CameraShake>();
         shake.virtualCamera = rig.VcamGame.GetComponent<Engine.Cameras.VirtualCamera>();
         managerObject.AddComponent<PlayerManager>();
@@ -105,23 +108,15 @@ public static class LevelBuilder
             pilot.gateLineZ = bases.HedgeZ;
         }
 
-        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus };
+        if (pilot is not null)
+        {
+            pilot.tracker = careerParts.Tracker;
+            pilot.card = careerParts.Card;
+        }
+
+        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Career = careerParts };
         LevelWiring.Check(level);
         return level;
-    }
-
-    /// <summary>Bands mown nearly bare grow back, so the field always has money in it.</summary>
-    private static void AddRegrowth(SceneObject field)
-    {
-        var regrowth = field.AddComponent<FieldRegrowth>();
-        regrowth.terrain = field.GetComponent<Engine.Terrains.Terrain>();
-        regrowth.cutManager = field.GetComponent<TovoGrassCutManager>();
-        regrowth.bandFirstRow = new int[FieldLayout.LayerCount];
-        regrowth.bandRowCount = new int[FieldLayout.LayerCount];
-        for (var k = 0; k < FieldLayout.LayerCount; k++)
-        {
-            (regrowth.bandFirstRow[k], regrowth.bandRowCount[k]) = FieldLayout.BandRows(k);
-        }
     }
 
     /// <summary>

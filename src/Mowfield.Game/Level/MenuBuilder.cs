@@ -14,7 +14,7 @@ namespace Mowfield.Game.Level;
 /// </summary>
 public static class MenuBuilder
 {
-    public static MenuParts Build(Scene scene, HudParts hud, GameData record, bool autopilot)
+    public static MenuParts Build(Scene scene, HudParts hud, GameData record, bool autopilot, Progress.Career? career = null)
     {
         var root = scene.CreateObject("Menus");
         var canvas = root.AddComponent<Canvas>();
@@ -36,7 +36,7 @@ public static class MenuBuilder
         var navigator = navigatorObject.AddComponent<InterfaceNavigator>();
         var menu = BuildMenu(scene, root, navigator);
         var settings = SettingsPanelBuilder.Build(scene, root, scene.Services.Settings, navigator.CloseSettings);
-        settings.resetProgress = () => ProgressReset.Request(scene, record, autopilot);
+        settings.resetProgress = () => ProgressReset.Request(scene, record, autopilot, career);
 
         var shopFocus = hud.UpgradePanel.AddComponent<FocusGroup>();
         shopFocus.items.AddRange([hud.KnifeButton, hud.CapacityButton, hud.SpeedButton, hud.IncomeButton, hud.CloseButton]);
