@@ -171,10 +171,12 @@ public static class GameSession
     /// <summary>Every end of a run (window closed, quit, signal, limit) keeps the last second of progress, which the periodic save alone would lose.</summary>
     private static void SaveOnClose(Level level, IPrefs prefs, IStorage storage, ILog log)
     {
-        SaveManager.SaveData(level.Data, storage, log);
-        if (level.Career is { } career)
+        // The level may have been rebuilt on another field since it was taken over; the career names the field now played.
+        var career = level.Career?.Career;
+        SaveManager.SaveData(level.Data, storage, log, FieldCatalog.Get(career?.CurrentField ?? 1).SaveFileName);
+        if (career is not null)
         {
-            Game.Progress.CareerStore.Save(career.Career, storage);
+            Game.Progress.CareerStore.Save(career, storage);
         }
 
         prefs.Save();

@@ -69,7 +69,9 @@ public static class CareerBuilder
         celebration.card = card;
         celebration.player = player;
         celebration.clippings = Clippings();
-        return new CareerParts(career, fieldNumber, tracker, regrowth, keeper, progress, banner, notice, card);
+        var finale = Finale(scene, root, career, keeper.Owner);
+        var board = Board(scene, root, career, player);
+        return new CareerParts(career, fieldNumber, tracker, regrowth, keeper, progress, banner, notice, card) { Finale = finale, Board = board };
     }
 
     private static FieldNotice Notice(Scene scene, SceneObject root, string name, Vector2 anchor, Vector2 position, Vector2 size, Color colour, float fontSize, Color ink)
@@ -127,6 +129,84 @@ public static class CareerBuilder
         onward.Clicked += card.Onward;
         panel.SetActive(false);
         return card;
+    }
+
+    /// <summary>The flight low over the field and back, then the title card.</summary>
+    private static CareerFinale Finale(Scene scene, SceneObject root, Career career, SceneObject holder)
+    {
+        var flight = scene.CreateObject("CM vcam Finale");
+        var camera = flight.AddComponent<Engine.Cameras.VirtualCamera>();
+        camera.Priority = CameraRigBuilder.TourPriority + 10;
+        camera.FieldOfView = 55f;
+        flight.SetActive(false);
+        var near = FieldLayout.BandStart(0);
+        var far = FieldLayout.BandEnd(FieldLayout.LayerCount - 1);
+        var middle = (near + far) / 2;
+
+        var panel = Panel(scene, root, "FinaleCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940, 1100), Cream, ImageShape.RoundedRectangle, 48);
+        panel.GetComponent<Image>()!.BlocksPointer = true;
+        Picture(scene, panel, "Crown", new Vector2(0, 400), new Vector2(160, 160), Gold, ImageShape.Coin);
+        Text(scene, panel, "Title", new Vector2(0, 250), new Vector2(860, 120), CareerTexts.HeadGardener, 96, Go, TextAlignment.Center, outline: true);
+        var figures = Text(scene, panel, "Figures", new Vector2(0, -20), new Vector2(820, 400), "", 46, Ink, TextAlignment.Center);
+        var freePlay = TextButton(scene, panel, "FreePlay", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(560, 130), CareerTexts.FreePlay, Go);
+        panel.SetActive(false);
+
+        var finale = holder.AddComponent<CareerFinale>();
+        finale.career = career;
+        finale.flightCamera = flight;
+        finale.lookAt = new Vector3(0, 0, middle);
+        finale.flightPath =
+        [
+            new Vector3(0, 24, near - 22),
+            new Vector3(-22, 12, near + 15),
+            new Vector3(-18, 9, middle + 20),
+            new Vector3(0, 14, far + 12),
+            new Vector3(22, 10, middle + 10),
+            new Vector3(14, 18, near - 4),
+            new Vector3(0, 24, near - 22),
+        ];
+        finale.card = panel;
+        finale.figures = figures;
+        freePlay.Clicked += finale.FreePlay;
+        return finale;
+    }
+
+    /// <summary>The board beside the money area and its panel of fields.</summary>
+    private static FieldBoard Board(Scene scene, SceneObject root, Career career, Transform player)
+    {
+        var at = BaseBuilder.MoneyAt + new Vector3(-9, 0, 1.5f);
+        var board = scene.CreateObject("FieldBoard");
+        board.Transform.Position = at;
+        var wood = new Material(Color.FromHex(0x8B5A2B));
+        var face = new Material(Color.FromHex(0xF4E7C5));
+        LevelParts.Part(scene, board, "Post", Primitives.Cube, wood, at + new Vector3(0, 0.9f, 0), new Vector3(0.2f, 1.8f, 0.2f));
+        LevelParts.Part(scene, board, "Sign", Primitives.Cube, face, at + new Vector3(0, 1.9f, 0), new Vector3(2f, 1f, 0.12f));
+        var label = scene.CreateObject("Label", board.Transform);
+        label.Transform.Position = at + new Vector3(0, 2.8f, 0);
+        var text = label.AddComponent<WorldText>();
+        text.Text = CareerTexts.FieldBoard;
+        text.FontSize = 44;
+        board.SetActive(false);
+
+        var panel = Panel(scene, root, "FieldBoardPanel", new Vector2(0.5f, 0), new Vector2(0, 700), new Vector2(900, 200), Cream, ImageShape.RoundedRectangle, 40);
+        var buttons = new Button[FieldCatalog.Count];
+        var holder = scene.CreateObject("FieldBoardLogic", root.Transform);
+        var logic = holder.AddComponent<FieldBoard>();
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var number = i + 1;
+            var x = (i - ((buttons.Length - 1) / 2f)) * 280;
+            buttons[i] = TextButton(scene, panel, "Field" + number, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(250, 120), string.Format(System.Globalization.CultureInfo.InvariantCulture, CareerTexts.FieldButton, number), Sky, 46);
+            buttons[i].Clicked += () => logic.Choose(number);
+        }
+
+        panel.SetActive(false);
+        logic.career = career;
+        logic.player = player;
+        logic.board = board;
+        logic.panel = panel;
+        logic.buttons = buttons;
+        return logic;
     }
 
     /// <summary>A big burst of grass clippings in the field's greens.</summary>

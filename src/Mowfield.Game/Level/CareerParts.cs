@@ -12,4 +12,11 @@ public sealed record CareerParts(
     BandProgressDisplay Progress,
     FieldNotice Banner,
     FieldNotice Notice,
-    FieldCard Card);
+    FieldCard Card)
+{
+    /// <summary>The ending: the flight and the title card.</summary>
+    public CareerFinale? Finale { get; init; }
+
+    /// <summary>The board at the base that takes the player to a completed field.</summary>
+    public FieldBoard? Board { get; init; }
+}

@@ -92,10 +92,13 @@ public static class FieldLayout
         Grass("Deep sedge", 0x145E5A, 1.1f),
     ];
 
-    /// <summary>The field's data with its authored grass.</summary>
-    public static TerrainData CreateTerrainData()
+    /// <summary>The first field's data with its authored grass.</summary>
+    public static TerrainData CreateTerrainData() => CreateTerrainData(Prototypes);
+
+    /// <summary>A field's data with its authored grass in the given nine kinds.</summary>
+    public static TerrainData CreateTerrainData(IReadOnlyList<DetailPrototype> prototypes)
     {
-        var data = new TerrainData(Size, DetailResolution, Prototypes);
+        var data = new TerrainData(Size, DetailResolution, prototypes);
         var cellsPerUnitZ = DetailResolution / Size.Z;
         var cells = new int[DetailResolution * DetailResolution];
         var (firstColumn, lastColumn) = GrassColumns;
@@ -139,6 +142,24 @@ public static class FieldLayout
 
     /// <summary>The colour of a layer's grass, for the leaf bursts that fly from it.</summary>
     public static Color LeafColor(int layer) => Prototypes[layer].TipColor;
+
+    /// <summary>Nine kinds of grass from a near colour and height to a far one, for the later fields.</summary>
+    public static IReadOnlyList<DetailPrototype> Ramp(string name, uint near, uint far, float nearHeight, float farHeight)
+    {
+        var from = Color.FromHex(near);
+        var to = Color.FromHex(far);
+        var kinds = new DetailPrototype[LayerCount];
+        for (var k = 0; k < LayerCount; k++)
+        {
+            var t = k / (float)(LayerCount - 1);
+            var tip = new Color(from.R + ((to.R - from.R) * t), from.G + ((to.G - from.G) * t), from.B + ((to.B - from.B) * t));
+            var root = new Color(tip.R * 0.62f, tip.G * 0.7f, Math.Min(1f, (tip.B * 0.8f) + 0.04f));
+            var height = nearHeight + ((farHeight - nearHeight) * t);
+            kinds[k] = new DetailPrototype(name + " " + (k + 1), root, tip, height, 0.06f + (height * 0.02f));
+        }
+
+        return kinds;
+    }
 
     private static DetailPrototype Grass(string name, uint rgb, float height)
     {

@@ -44,15 +44,21 @@ public static class LevelBuilder
         var data = record ?? GameDataAsset.LoadAuthored();
 
         career ??= Progress.CareerStore.Load(scene.Services.Storage, scene.Services.Log, FieldCatalog.Count);
-        var field = FieldBuilder.Build(scene);
+        var plan = FieldCatalog.Get(career.CurrentField);
+        var field = FieldBuilder.Build(scene, plan);
         var fieldMin = new Vector2(FieldLayout.Position.X, FieldLayout.Position.Z);
         var fieldMax = fieldMin + new Vector2(FieldLayout.Size.X, FieldLayout.Size.Z);
-        DecorationBuilder.Build(scene, fieldMin, fieldMax);
+        DecorationBuilder.Build(scene, fieldMin, fieldMax, plan.Number == 1 ? null : plan.MeadowColour, plan.Number == 1 ? 20261223 : plan.ScenerySeed);
 
         var joystickObject = scene.CreateObject("Joystick");
         var joystick = joystickObject.AddComponent<FloatingJoystick>();
 
         var player = PlayerBuilder.Build(scene, data, joystick);
+        player.Movement.saveFileName = plan.SaveFileName;
+        foreach (var bag in player.MoneyBagTemplates)
+        {
+            bag.GetComponent<Money>()!.valueScale = plan.BagValueScale;
+        }
         var cutter = AddCutter(player.Player);
 
         var hud = HudBuilder.Build(scene, data);
@@ -65,7 +71,8 @@ public static class LevelBuilder
         manager.gamedata = data;
         manager.playerTransform = player.Player.Transform;
         manager.playerPos = player.Player.Transform;
-        manager.moneyPrefab = MoneyTemplatesByLayer(player.MoneyBagTemplates);
+        manager.moneyPrefab = MoneyTemplatesByLayer(player.MoneyBagTemplates, plan.Number - 1);
+        manager.fieldFolder = plan.Folder;
         manager.terrain = field.GetComponent<Engine.Terrains.Terrain>();
         manager.terrainCol = field.GetComponent<Engine.Physics.TerrainCollider>();
         CameraRigBuilder.Wire(rig, manager);
@@ -108,6 +115,12 @@ public static class LevelBuilder
             pilot.gateLineZ = bases.HedgeZ;
         }
 
+        var playing = career;
+        careerParts.Card.openField = next => FieldSwitch.Request(scene, data, autopilot, playing, next);
+        if (careerParts.Board is { } board)
+        {
+            board.openField = next => FieldSwitch.Request(scene, data, autopilot, playing, next);
+        }
         if (pilot is not null)
         {
             pilot.tracker = careerParts.Tracker;
@@ -138,13 +151,16 @@ public static class LevelBuilder
         cutter.maxHeight = 3f;
     });
 
-    /// <summary>One bag template per grass layer: the nine bands map onto the seven tiers, the far bands sharing the top tier.</summary>
-    private static SceneObject[] MoneyTemplatesByLayer(IReadOnlyList<SceneObject> byTier)
+    /// <summary>
+    /// One bag template per grass layer: the nine bands map onto the seven tiers, the far bands sharing the top tier;
+    /// a later field starts <paramref name="tierOffset"/> tiers up, so its near bands already pay better bags.
+    /// </summary>
+    private static SceneObject[] MoneyTemplatesByLayer(IReadOnlyList<SceneObject> byTier, int tierOffset)
     {
         var templates = new SceneObject[FieldLayout.LayerCount];
         for (var layer = 0; layer < templates.Length; layer++)
         {
-            templates[layer] = byTier[Math.Min(layer, byTier.Count - 1)];
+            templates[layer] = byTier[Math.Min(layer + tierOffset, byTier.Count - 1)];
         }
 
         return templates;

@@ -32,4 +32,19 @@ public static class CareerTexts
 
     /// <summary>The card's button when there is no next field yet.</summary>
     public const string KeepMowing = "Keep mowing";
+
+    /// <summary>The finale's title.</summary>
+    public const string HeadGardener = "Head Gardener";
+
+    /// <summary>The finale's figures; {0} fields, {1} time played, {2} square metres mown, {3} bags sold, {4} money earned.</summary>
+    public const string CareerFigures = "Fields completed: {0}\nTime played: {1}\nArea mown: {2} m²\nBags sold: {3}\nMoney earned: {4}";
+
+    /// <summary>The finale's button back to the field.</summary>
+    public const string FreePlay = "Mow on freely";
+
+    /// <summary>The board at the base that takes the player to a completed field.</summary>
+    public const string FieldBoard = "Fields";
+
+    /// <summary>A button of the board; {0} is the field's number.</summary>
+    public const string FieldButton = "Field {0}";
 }

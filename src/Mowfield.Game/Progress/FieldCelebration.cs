@@ -79,7 +79,11 @@ public sealed class FieldCelebration : Component
         if (cardAt >= 0 && LiveScene.Time.TimeExact >= cardAt)
         {
             cardAt = -1;
-            card?.Show(cardField);
+            // After the last field the finale's own card takes the field card's place.
+            if (card?.career is not { Finished: true })
+            {
+                card?.Show(cardField);
+            }
         }
     }
 }
