@@ -84,10 +84,11 @@ public static class CareerBuilder
         return notice;
     }
 
-    /// <summary>The band bar at the top left: the band's number and what is left, over a bar that fills as it is mown.</summary>
+    /// <summary>The band bar at the bottom middle: the band's number and what is left, over a bar that fills as it is mown.</summary>
     private static BandProgressDisplay BandBar(Scene scene, SceneObject root, BandTracker tracker, Transform player, float[] starts, float[] ends)
     {
-        var panel = Panel(scene, root, "BandProgress", new Vector2(0, 1), new Vector2(250, -110), new Vector2(420, 110), Shade, ImageShape.RoundedRectangle, 30);
+        // At the bottom, under the player: the top row holds the money, the backpack and the tutorial prompts.
+        var panel = Panel(scene, root, "BandProgress", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(460, 110), Shade, ImageShape.RoundedRectangle, 30);
         var label = Text(scene, panel, "Text", new Vector2(0, 22), new Vector2(390, 50), "", 38, Color.White, TextAlignment.Center, outline: true);
         Panel(scene, panel, "Track", new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(380, 26), Track, ImageShape.RoundedRectangle, 13);
         var fill = Picture(scene, panel, "Fill", new Vector2(0, -28), new Vector2(380, 26), Leaf, ImageShape.RoundedRectangle);
