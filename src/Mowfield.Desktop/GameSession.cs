@@ -73,6 +73,7 @@ public static class GameSession
             Haptics = haptics,
             Quit = quit,
             Audio = sound.Audio,
+            SystemLocale = Devices.SystemLocale.Read(),
         };
 
         StartupTimeline.Mark("audio open");

@@ -1,4 +1,5 @@
-using System.Diagnostics;
+using Mowfield.Engine.Localization;
+using Mowfield.Game.Localization;
 using Raylib_cs;
 
 namespace Mowfield.Desktop.Rendering;
@@ -7,11 +8,16 @@ namespace Mowfield.Desktop.Rendering;
 /// The interface font rasterised into its atlas, with the atlas's mipmap chain, all on the CPU: the part of loading
 /// the font that needs no GL context, so it can run on a worker thread while the window opens. <see cref="ToFont"/>
 /// then uploads it on the window's thread. Each atlas becomes one font (the font owns its glyph data from then on).
+/// An atlas holds the characters of one language (see <see cref="InterfaceFonts.Codepoints"/>), each drawn by the
+/// shipped face that has it, so Latin and CJK glyphs share one raylib font.
 /// </summary>
 internal sealed unsafe class FontAtlas
 {
-    /// <summary>The size glyphs are rasterised at: large, and mipmapped, so small labels and big counters stay crisp.</summary>
+    /// <summary>The size Latin glyphs are rasterised at: large, and mipmapped, so small labels and big counters stay crisp.</summary>
     public const int LoadSize = 128;
+
+    /// <summary>The size for an atlas with a CJK language's few hundred ideographs, which keeps it within 2048 × 2048.</summary>
+    public const int IdeographLoadSize = 80;
 
     private const int GlyphPadding = 4;
     private static readonly object Gate = new();
@@ -26,9 +32,10 @@ internal sealed unsafe class FontAtlas
     private readonly int levels;
     private readonly PixelFormat format;
 
-    private FontAtlas(string path, GlyphInfo* glyphs, Rectangle* recs, int glyphCount, byte[] chain, int width, int height, int levels, PixelFormat format)
+    private FontAtlas(SortedSet<int> codepoints, int loadSize, GlyphInfo* glyphs, Rectangle* recs, int glyphCount, byte[] chain, int width, int height, int levels, PixelFormat format)
     {
-        Path = path;
+        Codepoints = codepoints;
+        Size = loadSize;
         this.glyphs = glyphs;
         this.recs = recs;
         this.glyphCount = glyphCount;
@@ -39,20 +46,28 @@ internal sealed unsafe class FontAtlas
         this.format = format;
     }
 
-    /// <summary>The TTF file the glyphs came from.</summary>
-    public string Path { get; }
+    /// <summary>The characters the atlas holds.</summary>
+    public SortedSet<int> Codepoints { get; }
 
-    /// <summary>Starts making the atlas on a worker thread, once; the next <see cref="Take"/> gets it.</summary>
+    /// <summary>The size its glyphs were rasterised at (the font's base size).</summary>
+    public int Size { get; }
+
+    public int Width => width;
+
+    public int Height => height;
+
+    /// <summary>Starts making the atlas for the languages of Latin script on a worker thread, once; the next <see cref="Take"/> gets it.</summary>
     public static void PrepareEarly()
     {
         lock (Gate)
         {
-            early ??= Task.Factory.StartNew(Make, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            var codepoints = InterfaceFonts.Codepoints(GameLanguages.Shipped.Select(l => l.NativeName), null);
+            early ??= Task.Factory.StartNew(() => Make(codepoints, TextScript.Latin), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
     }
 
-    /// <summary>The atlas started early (waiting for it if need be), else one made now; null when no font file was found.</summary>
-    public static FontAtlas? Take()
+    /// <summary>The atlas started early (waiting for it if need be), else null.</summary>
+    public static FontAtlas? TakeEarly()
     {
         Task<FontAtlas?>? started;
         lock (Gate)
@@ -61,7 +76,93 @@ internal sealed unsafe class FontAtlas
             early = null;
         }
 
-        return started is null ? Make() : started.GetAwaiter().GetResult();
+        return started?.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Rasterises <paramref name="codepoints"/>, each from the face that has it for <paramref name="script"/>; null when nothing could be loaded.</summary>
+    public static FontAtlas? Make(SortedSet<int> codepoints, TextScript script)
+    {
+        var byFace = new List<int>[3];
+        for (var i = 0; i < byFace.Length; i++)
+        {
+            byFace[i] = [];
+        }
+
+        foreach (var codepoint in codepoints)
+        {
+            if (InterfaceFonts.For(codepoint, script) is { } face)
+            {
+                byFace[(int)face].Add(codepoint);
+            }
+        }
+
+        var loadSize = SizeFor(codepoints, script);
+        var total = byFace.Sum(f => f.Count);
+        var all = (GlyphInfo*)Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
+        var held = new SortedSet<int>();
+        var count = 0;
+        for (var face = 0; face < byFace.Length; face++)
+        {
+            var points = byFace[face].ToArray();
+            if (points.Length == 0)
+            {
+                continue;
+            }
+
+            var file = InterfaceFonts.Bytes((FontFace)face);
+            GlyphInfo* loaded;
+            fixed (byte* data = file)
+            fixed (int* p = points)
+            {
+                loaded = Raylib.LoadFontData(data, file.Length, loadSize, p, points.Length, FontType.Default);
+            }
+
+            if (loaded == null)
+            {
+                continue;
+            }
+
+            // The glyphs' images move into the combined array; only the face's own array is freed.
+            Buffer.MemoryCopy(loaded, all + count, (total - count) * sizeof(GlyphInfo), points.Length * sizeof(GlyphInfo));
+            Raylib.MemFree(loaded);
+            count += points.Length;
+            held.UnionWith(points);
+        }
+
+        if (count == 0)
+        {
+            Raylib.MemFree(all);
+            return null;
+        }
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(all, &recs, count, loadSize, GlyphPadding, 0);
+        try
+        {
+            var format = atlas.Format;
+            var bytes = atlas.Width * atlas.Height * GpuTextures.BytesPerPixel(format);
+            var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, bytes), atlas.Width, atlas.Height, GpuTextures.BytesPerPixel(format), out var levels);
+            return new FontAtlas(held, loadSize, all, recs, count, chain, atlas.Width, atlas.Height, levels, format);
+        }
+        finally
+        {
+            Raylib.UnloadImage(atlas);
+        }
+    }
+
+    /// <summary>The size an atlas of <paramref name="codepoints"/> is rasterised at: smaller once it holds a CJK language's ideographs.</summary>
+    public static int SizeFor(IEnumerable<int> codepoints, TextScript script) =>
+        codepoints.Count(c => InterfaceFonts.For(c, script) is FontFace.Japanese or FontFace.SimplifiedChinese) > 64 ? IdeographLoadSize : LoadSize;
+
+    /// <summary>raylib's own measure of a line in this atlas (no GL needed): what <see cref="TextMeasure"/> is checked against.</summary>
+    public float RaylibWidth(string text, float size)
+    {
+        var font = new Font { BaseSize = Size, GlyphCount = glyphCount, GlyphPadding = GlyphPadding, Recs = recs, Glyphs = glyphs };
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text + "\0");
+        fixed (byte* p = bytes)
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)p, size, TextPainter.Spacing(size)).X;
+        }
     }
 
     /// <summary>Uploads the atlas; the font owns the glyph data (unload it with UnloadFont); null when the upload failed. Needs the GL context.</summary>
@@ -78,101 +179,12 @@ internal sealed unsafe class FontAtlas
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new Font
         {
-            BaseSize = LoadSize,
+            BaseSize = Size,
             GlyphCount = glyphCount,
             GlyphPadding = GlyphPadding,
             Texture = texture,
             Recs = recs,
             Glyphs = glyphs,
         };
-    }
-
-    private static FontAtlas? Make()
-    {
-        try
-        {
-            return Make(FindFontFile());
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static FontAtlas? Make(string? path)
-    {
-        if (path is null)
-        {
-            return null;
-        }
-
-        var file = File.ReadAllBytes(path);
-        // Latin-1 plus the few symbols the interface uses.
-        var codepoints = Enumerable.Range(32, 224).Concat([0x2022, 0x2026, 0x20AC, 0x2192, 0x00D7]).ToArray();
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
-        {
-            glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, points, codepoints.Length, FontType.Default);
-        }
-
-        if (glyphs == null)
-        {
-            return null;
-        }
-
-        Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
-        try
-        {
-            var format = atlas.Format;
-            var bytes = atlas.Width * atlas.Height * GpuTextures.BytesPerPixel(format);
-            var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, bytes), atlas.Width, atlas.Height, GpuTextures.BytesPerPixel(format), out var levels);
-            return new FontAtlas(path, glyphs, recs, codepoints.Length, chain, atlas.Width, atlas.Height, levels, format);
-        }
-        finally
-        {
-            Raylib.UnloadImage(atlas);
-        }
-    }
-
-    private static string? FindFontFile()
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans:bold"])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (process is not null)
-            {
-                var output = process.StandardOutput.ReadToEnd().Trim();
-                process.WaitForExit(2000);
-                if (output.Length > 0 && File.Exists(output))
-                {
-                    return output;
-                }
-            }
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // No fontconfig on this system: try the usual places.
-        }
-
-        string[] fallbacks =
-        [
-            "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-            "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-            "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-            "C:\\Windows\\Fonts\\arialbd.ttf",
-            "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        ];
-        return fallbacks.FirstOrDefault(File.Exists);
     }
 }

@@ -13,8 +13,8 @@ public sealed partial class Renderer
 
     private TextPainter text = null!;
 
-    /// <summary>The TTF file the interface uses, or null for raylib's built-in font.</summary>
-    public string? FontFile => text.FontFile;
+    /// <summary>How many characters the interface font holds; 0 for raylib's built-in font.</summary>
+    public int FontCharacters => text.Characters?.Count ?? 0;
 
     private void InitCanvas() => text = new TextPainter();
 
@@ -135,6 +135,13 @@ public sealed partial class Renderer
         var extent = text.Measure(label.Text, size);
         var min = placed.PivotPoint + ((placed.Min - placed.PivotPoint) * tint.Scale);
         var box = placed.Size * tint.Scale;
+        var fit = LabelFit.Scale(extent.X, box.X);
+        if (fit < 1)
+        {
+            size *= fit;
+            extent = text.Measure(label.Text, size);
+        }
+
         var x = label.Alignment switch
         {
             TextAlignment.Left => min.X,

@@ -54,6 +54,7 @@ public sealed partial class Renderer : IDisposable
         sections?.Begin();
         time += elapsed;
         screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        text.Follow(scene.Services.Text);
         Collect(scene);
         PlaceCamera();
         sections?.End(RenderSection.Collect);

@@ -1,26 +1,27 @@
 using System.Numerics;
 using System.Text;
+using Mowfield.Engine.Localization;
 using Raylib_cs;
 
 namespace Mowfield.Desktop.Rendering;
 
 /// <summary>
-/// Draws text with a real TTF font (see <see cref="FontAtlas"/>), loaded once large and mipmapped so it stays crisp
+/// Draws text with the shipped interface font (see <see cref="FontAtlas"/>), loaded once large and mipmapped so it stays crisp
 /// from small labels to big counters at any window size. Text goes to raylib from a reused UTF-8 buffer: the string
 /// overloads allocate native memory on every call.
 /// </summary>
 internal sealed unsafe class TextPainter : IDisposable
 {
     private byte[] buffer = new byte[256];
-    private readonly bool ownsFont;
+    private bool ownsFont;
+    private int followedVersion = -1;
+    private SortedSet<int>? held;
 
     public TextPainter()
     {
-        if (FontAtlas.Take() is { } atlas && atlas.ToFont() is { } font)
+        if (FontAtlas.TakeEarly() is { } atlas)
         {
-            Font = font;
-            ownsFont = true;
-            FontFile = atlas.Path;
+            Use(atlas);
         }
         else
         {
@@ -28,13 +29,46 @@ internal sealed unsafe class TextPainter : IDisposable
         }
     }
 
-    /// <summary>Starts rasterising the font on a worker thread, so the first painter made finds it ready.</summary>
+    /// <summary>Starts rasterising the Latin font on a worker thread, so the first painter made finds it ready.</summary>
     public static void PrepareFont() => FontAtlas.PrepareEarly();
 
     public Font Font { get; private set; }
 
-    /// <summary>The TTF file in use, or null for raylib's built-in font.</summary>
-    public string? FontFile { get; }
+    /// <summary>The characters the font in use holds; null for raylib's built-in font.</summary>
+    public SortedSet<int>? Characters => held;
+
+    /// <summary>
+    /// Makes the font hold every character of the language in use: at the first frame and after the player picks
+    /// another language, a new atlas when the one in use lacks some of its characters (a CJK language), else none.
+    /// </summary>
+    public void Follow(TextTable table)
+    {
+        if (table.Version == followedVersion)
+        {
+            return;
+        }
+
+        followedVersion = table.Version;
+        var language = table.Find(table.Code);
+        var wanted = InterfaceFonts.Codepoints(table, language);
+        if (held is not null && held.IsSupersetOf(wanted))
+        {
+            return;
+        }
+
+        try
+        {
+            if (FontAtlas.Make(wanted, table.Script) is { } atlas)
+            {
+                Release();
+                Use(atlas);
+            }
+        }
+        catch (InvalidDataException)
+        {
+            // A damaged font keeps the letters already in use.
+        }
+    }
 
     public Vector2 Measure(string text, float size)
     {
@@ -66,15 +100,34 @@ internal sealed unsafe class TextPainter : IDisposable
         }
     }
 
-    public void Dispose()
+    public void Dispose() => Release();
+
+    /// <summary>The gap raylib leaves between letters, as the text-fit check measures it too.</summary>
+    public static float Spacing(float size) => size * 0.02f;
+
+    private void Use(FontAtlas atlas)
+    {
+        if (atlas.ToFont() is { } font)
+        {
+            Font = font;
+            ownsFont = true;
+            held = atlas.Codepoints;
+        }
+        else
+        {
+            Font = Raylib.GetFontDefault();
+        }
+    }
+
+    private void Release()
     {
         if (ownsFont)
         {
             Raylib.UnloadFont(Font);
+            ownsFont = false;
+            held = null;
         }
     }
-
-    private static float Spacing(float size) => size * 0.02f;
 
     private byte[] Encode(string text)
     {

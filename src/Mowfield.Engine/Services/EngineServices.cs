@@ -1,5 +1,6 @@
 using Mowfield.Engine.Audio;
 using Mowfield.Engine.Input;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Settings;
 
 namespace Mowfield.Engine.Services;
@@ -23,6 +24,12 @@ public sealed class EngineServices
 
     /// <summary>Raised to end the run at the next frame the normal way (a Quit button, a signal), saving on the way out.</summary>
     public QuitRequest Quit { get; init; } = new();
+
+    /// <summary>The interface's strings in the player's language (filled with the game's languages when the level is built).</summary>
+    public TextTable Text { get; init; } = new();
+
+    /// <summary>The system's locale name ("de_DE.UTF-8", "ja-JP"), which the "auto" language follows; empty (English) unless the desktop host reads it.</summary>
+    public string SystemLocale { get; init; } = "";
 
     /// <summary>The player's settings, read from <see cref="Prefs"/> the first time anything asks for them.</summary>
     public GameSettings Settings => settings ??= new GameSettings(Prefs, Log);

@@ -22,6 +22,10 @@ public sealed class GameSettings
     public const string VibrationKey = "vibration";
     public const string CameraShakeKey = "cameraShake";
     public const string ReducedMotionKey = "reducedMotion";
+    public const string LanguageKey = "language";
+
+    /// <summary>The interface follows the system's locale.</summary>
+    public const string LanguageAuto = "auto";
 
     /// <summary>The interface scale's range: from three quarters of the laid-out size to one and a half.</summary>
     public const float MinUiScale = 0.75f;
@@ -52,6 +56,7 @@ public sealed class GameSettings
     private bool vibration = true;
     private bool cameraShake = true;
     private bool reducedMotion;
+    private string language = LanguageAuto;
 
     public GameSettings(IPrefs prefs, ILog log)
     {
@@ -67,6 +72,7 @@ public sealed class GameSettings
         vibration = ReadBool(log, VibrationKey, vibration);
         cameraShake = ReadBool(log, CameraShakeKey, cameraShake);
         reducedMotion = ReadBool(log, ReducedMotionKey, reducedMotion);
+        language = ReadLanguage(log);
     }
 
     /// <summary>A setting changed (payload: its key); raised after the new value is stored.</summary>
@@ -109,6 +115,23 @@ public sealed class GameSettings
 
     /// <summary>No shake, a tour that can be skipped at once, gentler interface pops.</summary>
     public bool ReducedMotion { get => reducedMotion; set => Set(ref reducedMotion, value, ReducedMotionKey); }
+
+    /// <summary>
+    /// <see cref="LanguageAuto"/> or a language code such as "de" or "pt-BR". Whether the game ships that language is
+    /// the text table's to say; here only the form is checked.
+    /// </summary>
+    public string Language
+    {
+        get => language;
+        set
+        {
+            if (IsLanguageCode(value) && value != language)
+            {
+                language = value;
+                Store(LanguageKey, value);
+            }
+        }
+    }
 
     /// <summary>The camera shakes only when the player allows it and has not asked for reduced motion.</summary>
     public bool ShakeAllowed => cameraShake && !reducedMotion;
@@ -206,6 +229,40 @@ public sealed class GameSettings
 
         Warn(log, RenderScaleKey, text, $"auto or a whole percentage from {MinRenderScale} to {MaxRenderScale}", "auto");
         return null;
+    }
+
+    private string ReadLanguage(ILog log)
+    {
+        var text = prefs.GetString(LanguageKey)?.Trim();
+        if (text is null)
+        {
+            return LanguageAuto;
+        }
+
+        if (IsLanguageCode(text))
+        {
+            return text;
+        }
+
+        Warn(log, LanguageKey, text, "auto or a language code such as de or pt-BR", LanguageAuto);
+        return LanguageAuto;
+    }
+
+    /// <summary>"auto", or two or three letters with an optional region or script of two to eight letters or digits.</summary>
+    private static bool IsLanguageCode(string text)
+    {
+        if (text == LanguageAuto)
+        {
+            return true;
+        }
+
+        var parts = text.Split('-');
+        if (parts.Length > 2 || parts[0].Length is < 2 or > 3 || !parts[0].All(char.IsAsciiLetterLower))
+        {
+            return false;
+        }
+
+        return parts.Length == 1 || (parts[1].Length is >= 2 and <= 8 && parts[1].All(char.IsAsciiLetterOrDigit));
     }
 
     private static void Warn(ILog log, string key, string text, string expected, string fallback) =>

@@ -1,6 +1,8 @@
 using Mowfield.Engine.Input;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Economy;
 
@@ -11,16 +13,16 @@ namespace Mowfield.Game.Economy;
 public sealed class MovePrompt : Component
 {
     /// <summary>Before anything was used, and after the pointer: every way at once, dragging first.</summary>
-    public const string PointerText = "Drag, or use WASD / arrows / stick to move";
+    public static readonly TextKey PointerText = TextKeys.HudMovePointer;
 
-    public const string KeyboardText = "Use WASD or the arrow keys to move";
+    public static readonly TextKey KeyboardText = TextKeys.HudMoveKeyboard;
 
-    public const string GamepadText = "Use the stick to move";
+    public static readonly TextKey GamepadText = TextKeys.HudMoveGamepad;
 
     public Label? label;
 
     /// <summary>The text for the device last used; the pointer also stands for "nothing used yet".</summary>
-    public static string TextFor(InputDevice device) => device switch
+    public static TextKey TextFor(InputDevice device) => device switch
     {
         InputDevice.Keyboard => KeyboardText,
         InputDevice.Gamepad => GamepadText,
@@ -31,7 +33,7 @@ public sealed class MovePrompt : Component
     {
         if (label is not null && Scene is { } scene)
         {
-            label.Text = TextFor(scene.Input.LastDevice);
+            label.Text = scene.Services.Text.Get(TextFor(scene.Input.LastDevice));
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Settings;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Economy;
 
@@ -53,6 +54,12 @@ public sealed class SettingsPanel : Component
 
     /// <summary>The grass drawing chosen. Set by the level builder (menus).</summary>
     public Label? grassText;
+
+    /// <summary>Cycles the interface's language (auto, then each shipped language). Set by the level builder (menus).</summary>
+    public Button? languageButton;
+
+    /// <summary>The language chosen, in its own name. Set by the level builder (menus).</summary>
+    public Label? languageText;
 
     /// <summary>"Reset progress": opens the confirmation. Set by the level builder (menus).</summary>
     public Button? resetButton;
@@ -136,6 +143,11 @@ public sealed class SettingsPanel : Component
         if (grassButton is not null)
         {
             grassButton.Clicked += () => settings.Grass = NextGrass(settings.Grass);
+        }
+
+        if (languageButton is not null)
+        {
+            languageButton.Clicked += () => settings.Language = GameLanguages.Next(settings.Language);
         }
 
         if (resetButton is not null)
@@ -263,14 +275,25 @@ public sealed class SettingsPanel : Component
         cameraShake?.SetWithoutNotify(s.CameraShake);
         reducedMotion?.SetWithoutNotify(s.ReducedMotion);
         fullscreen?.SetWithoutNotify(s.Fullscreen);
+        var texts = LiveScene.Services.Text;
         if (grassText is not null)
         {
-            grassText.Text = s.Grass.ToUpperInvariant();
+            grassText.Text = texts.Get(s.Grass switch
+            {
+                GameSettings.GrassShells => TextKeys.SettingsGrassShells,
+                GameSettings.GrassBlades => TextKeys.SettingsGrassBlades,
+                _ => TextKeys.SettingsGrassAuto,
+            });
+        }
+
+        if (languageText is not null)
+        {
+            languageText.Text = texts.Find(s.Language) is { } chosen ? chosen.NativeName : texts.Get(TextKeys.SettingsLanguageAuto);
         }
 
         if (uiScaleText is not null)
         {
-            uiScaleText.Text = "Interface size " + MathF.Round(s.UiScale * 100).ToString(CultureInfo.InvariantCulture) + "%";
+            uiScaleText.Text = texts.Format(TextKeys.SettingsUiScale, (int)MathF.Round(s.UiScale * 100));
         }
     }
 }

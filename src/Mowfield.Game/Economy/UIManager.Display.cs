@@ -3,6 +3,7 @@ using System.Numerics;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Economy;
 
@@ -22,17 +23,35 @@ public sealed partial class UIManager
     [NotCopied]
     private readonly string?[] shownTexts = new string?[9];
 
+    // The language the texts above were written in: another one rewrites them all.
+    [NotCopied]
+    private int shownLanguage = -1;
+
+    private enum Figure
+    {
+        Money,
+        KnifeLevel,
+        Level,
+        Price,
+    }
+
     public void UpdateTexts()
     {
-        SetText(totalMoneyText, 0, gamedata.totalMoney, static v => v.ToString("0.0", CultureInfo.InvariantCulture));
-        SetText(knifeLevelText, 1, gamedata.knifeLevel, static v => v == GameRules.TopKnifeLevel ? "MAX" : LevelText(v));
-        SetText(capacityLevelText, 2, gamedata.capacityLevel, static v => LevelText(v));
-        SetText(speedLevelText, 3, gamedata.speedLevel, static v => LevelText(v));
-        SetText(incomeLevelText, 4, gamedata.incomeLevel, static v => LevelText(v));
-        SetText(knifeUpgradeAmountLevelText, 5, gamedata.knifeUpgradeAmount, PriceFormat.Format);
-        SetText(capacityUpgradeAmountText, 6, gamedata.capacityUpgradeAmount, PriceFormat.Format);
-        SetText(speedUpgradeAmountText, 7, gamedata.speedUpgradeAmount, PriceFormat.Format);
-        SetText(incomeUpgradeAmountText, 8, gamedata.incomeUpgradeAmount, PriceFormat.Format);
+        if (LiveScene.Services.Text.Version != shownLanguage)
+        {
+            shownLanguage = LiveScene.Services.Text.Version;
+            Array.Fill(shownValues, float.NaN);
+        }
+
+        SetText(totalMoneyText, 0, gamedata.totalMoney, Figure.Money);
+        SetText(knifeLevelText, 1, gamedata.knifeLevel, Figure.KnifeLevel);
+        SetText(capacityLevelText, 2, gamedata.capacityLevel, Figure.Level);
+        SetText(speedLevelText, 3, gamedata.speedLevel, Figure.Level);
+        SetText(incomeLevelText, 4, gamedata.incomeLevel, Figure.Level);
+        SetText(knifeUpgradeAmountLevelText, 5, gamedata.knifeUpgradeAmount, Figure.Price);
+        SetText(capacityUpgradeAmountText, 6, gamedata.capacityUpgradeAmount, Figure.Price);
+        SetText(speedUpgradeAmountText, 7, gamedata.speedUpgradeAmount, Figure.Price);
+        SetText(incomeUpgradeAmountText, 8, gamedata.incomeUpgradeAmount, Figure.Price);
     }
 
     /// <summary>Lights the buttons the player can pay for and dims the rest; the maxed knife's button disappears.</summary>
@@ -157,7 +176,7 @@ public sealed partial class UIManager
         }
     }
 
-    private void SetText(Label? label, int slot, float value, Func<float, string> format)
+    private void SetText(Label? label, int slot, float value, Figure figure)
     {
         if (label is null)
         {
@@ -171,11 +190,17 @@ public sealed partial class UIManager
         }
 
         shownValues[slot] = value;
-        label.Text = format(value);
+        var texts = LiveScene.Services.Text;
+        label.Text = figure switch
+        {
+            // The counter keeps its one decimal in every language; only the decimal sign is the language's own.
+            Figure.Money => value.ToString("0.0", texts.Culture),
+            Figure.KnifeLevel when value == GameRules.TopKnifeLevel => texts.Get(TextKeys.ShopMax),
+            Figure.KnifeLevel or Figure.Level => texts.Format(TextKeys.ShopLevel, (int)value),
+            _ => PriceFormat.Format(value),
+        };
         shownTexts[slot] = label.Text;
     }
-
-    private static string LevelText(float level) => "LEVEL " + ((int)level).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Shows the prompt of the earliest open tutorial step, a second from now; hides them all once finished.</summary>
     public void OnCheckTutorialTexts()

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Game.Core;
+using Mowfield.Game.Localization;
 using Mowfield.Game.World;
 using static Mowfield.Game.Level.LevelParts;
 
@@ -38,7 +40,7 @@ public static class BandGateBuilder
         var hint = scene.CreateObject("KnifeHint", player);
         hint.Transform.LocalPosition = new Vector3(0, 3.4f, 0);
         var text = hint.AddComponent<WorldText>();
-        text.Text = BandGates.HintText;
+        UiKit.Localize(scene, hint, BandGates.HintText);
         text.Color = Color.FromHex(0xFFD23F);
         text.FontSize = 34;
         hint.SetActive(false);
@@ -65,7 +67,7 @@ public static class BandGateBuilder
             var label = scene.CreateObject("Label", boards.Transform);
             label.Transform.Position = centre + new Vector3(0.3f, 0, -0.1f);
             var text = label.AddComponent<WorldText>();
-            text.Text = BandGates.LabelFor(band);
+            UiKit.Localize(scene, label, BandGates.LabelText, BandGates.KnifeFor(band));
             text.Color = Color.FromHex(0x24313F);
             text.Outline = new Color(1, 1, 1, 0.9f);
             text.FontSize = 30;

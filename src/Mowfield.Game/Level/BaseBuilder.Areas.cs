@@ -1,7 +1,9 @@
 using System.Numerics;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
+using Mowfield.Game.Localization;
 using static Mowfield.Game.Level.LevelParts;
 
 namespace Mowfield.Game.Level;
@@ -76,7 +78,7 @@ public static partial class BaseBuilder
         var board = SignBoard(scene, area, at + new Vector3(2.6f, 0, 1.9f), new Vector2(1.6f, 1.6f), BoardPurple, UpgradeTrim);
         UpArrowGlyph(scene, area, board, 1.2f, ArrowGold);
 
-        Sign(scene, area, at + new Vector3(2.6f, 3.1f, 1.9f), "UPGRADE", Color.FromHex(0xE4DBFF), 44);
+        Sign(scene, area, at + new Vector3(2.6f, 3.1f, 1.9f), TextKeys.WorldUpgrade, Color.FromHex(0xE4DBFF), 44);
         return area;
     }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
-
+using Mowfield.Game.Localization;
 using static Mowfield.Game.Level.LevelParts;
 
 namespace Mowfield.Game.Level;
@@ -77,7 +78,7 @@ public static partial class BaseBuilder
         body.Transform.LocalScale = new Vector3(StationHalfWidth * 2, 2.2f, StationHalfWidth * 2);
 
         Part(scene, station, "Plinth", Primitives.Cube, StationPlinth, at + new Vector3(0, 0.12f, 0), new Vector3(3.7f, 0.24f, 3.7f));
-        Sign(scene, station, at + new Vector3(0, 4.4f, 0), "SELL", Color.FromHex(0xFFD23F), 60);
+        Sign(scene, station, at + new Vector3(0, 4.4f, 0), TextKeys.WorldSell, Color.FromHex(0xFFD23F), 60);
         return station;
     }
 

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
+using Mowfield.Game.Localization;
 using Mowfield.Game.Player;
 using static Mowfield.Game.Level.LevelParts;
 
@@ -95,14 +97,14 @@ public static partial class BaseBuilder
     }
 
     // Small placing helpers every part of the base is built with.
-    private static void Sign(Scene scene, SceneObject parent, Vector3 at, string text, Color color, float size = 54)
+    private static void Sign(Scene scene, SceneObject parent, Vector3 at, TextKey text, Color color, float size = 54)
     {
         var sign = scene.CreateObject("Sign", parent.Transform);
         sign.Transform.Position = at;
         var label = sign.AddComponent<WorldText>();
-        label.Text = text;
         label.Color = color;
         label.FontSize = size;
+        UiKit.Localize(scene, sign, text);
     }
 
     private static Transform Point(Scene scene, SceneObject parent, string name, Vector3 worldPosition)

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
+using Mowfield.Game.Localization;
 using Mowfield.Game.World;
 using static Mowfield.Game.Level.UiKit;
 
@@ -29,6 +31,10 @@ public static partial class HudBuilder
         label.Outline = false;
         var skip = Text(scene, banner, "Skip", new Vector2(0, -45), new Vector2(800, 44), TourCaption.SkipText, 32, Color.FromHex(0x6B7785), TextAlignment.Center);
         skip.Outline = false;
+        // The caption writes each stop's words itself; the localizer stays for the text-fit check.
+        var stopWords = label.Owner.GetComponent<LocalizedText>()!;
+        stopWords.AlsoShows = TourCaption.StopTexts[1..];
+        stopWords.Enabled = false;
         var caption = banner.AddComponent<TourCaption>();
         caption.label = label;
         caption.skipLabel = skip;

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
+using Mowfield.Game.Localization;
 using static Mowfield.Game.Level.UiKit;
 
 namespace Mowfield.Game.Level;
@@ -19,13 +21,13 @@ public static partial class HudBuilder
     private static readonly Color Gold = Color.FromHex(0xFFC83D);
     private static readonly Color Leaf = Color.FromHex(0x4CC35A);
 
-    private static readonly string[] PromptTexts =
+    private static readonly TextKey[] PromptTexts =
     [
-        "Mow the grass to find money bags!",
-        "Fill your backpack with bags",
-        "Sell the bags at the sell station",
-        "Collect your cash in the money area",
-        "Visit the upgrade shop",
+        TextKeys.HudPromptMow,
+        TextKeys.HudPromptFill,
+        TextKeys.HudPromptSell,
+        TextKeys.HudPromptCollect,
+        TextKeys.HudPromptShop,
     ];
 
     /// <summary>Builds the display on <paramref name="data"/>, the game's shared record, and routes the pointer to it.</summary>
@@ -76,7 +78,11 @@ public static partial class HudBuilder
         var hint = Element(scene, root, "JoystickHint", new Vector2(0.5f, 0), new Vector2(0, 430), new Vector2(420, 320));
         Picture(scene, hint, "Ring", new Vector2(0, 40), new Vector2(220, 220), new Color(1, 1, 1, 0.6f), ImageShape.Ring);
         Picture(scene, hint, "Hand", new Vector2(40, 10), new Vector2(150, 150), Color.White, ImageShape.Hand);
-        Text(scene, hint, "Text", new Vector2(0, -125), new Vector2(420, 70), MovePrompt.PointerText, 54, Color.White, TextAlignment.Center);
+        var hintText = Text(scene, hint, "Text", new Vector2(0, -125), new Vector2(420, 70), TextKeys.HudMovePointer, 54, Color.White, TextAlignment.Center);
+        // The move prompt picks the wording by device itself; the localizer stays for the text-fit check.
+        var hintWords = hintText.Owner.GetComponent<LocalizedText>()!;
+        hintWords.AlsoShows = [TextKeys.HudMoveKeyboard, TextKeys.HudMoveGamepad];
+        hintWords.Enabled = false;
         hint.SetActive(false);
 
         var (panel, animator, slide, cards, close) = BuildUpgradePanel(scene, root, manager);
@@ -126,7 +132,7 @@ public static partial class HudBuilder
         slide.shownPosition = new Vector3(0, 60, 0);
 
         var header = Panel(scene, panel, "Header", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(520, 100), Sky, ImageShape.RoundedRectangle, 50);
-        Text(scene, header, "Title", Vector2.Zero, new Vector2(500, 90), "UPGRADES", 60, Color.White, TextAlignment.Center);
+        Text(scene, header, "Title", Vector2.Zero, new Vector2(500, 90), TextKeys.ShopTitle, 60, Color.White, TextAlignment.Center);
 
         var closeRoot = Panel(scene, panel, "CloseButton", new Vector2(1, 1), new Vector2(-70, -70), new Vector2(96, 96), Danger, ImageShape.Circle, 48);
         Picture(scene, closeRoot, "Cross", Vector2.Zero, new Vector2(52, 52), Color.White, ImageShape.Cross);
@@ -135,25 +141,30 @@ public static partial class HudBuilder
 
         var cards = new[]
         {
-            BuildCard(scene, panel, 0, "KNIFE", "Cuts deeper grass", ImageShape.Knife, manager.KnifeUpgrade),
-            BuildCard(scene, panel, 1, "CAPACITY", "Carry one more bag", ImageShape.Backpack, manager.CapacityUpgrade),
-            BuildCard(scene, panel, 2, "SPEED", "Walk faster", ImageShape.Boot, manager.SpeedUpgrade),
-            BuildCard(scene, panel, 3, "INCOME", "+5 on every coin", ImageShape.MoneyStack, manager.IncomeUpgrade),
+            BuildCard(scene, panel, 0, "KNIFE", TextKeys.ShopKnife, TextKeys.ShopKnifeBlurb, ImageShape.Knife, manager.KnifeUpgrade),
+            BuildCard(scene, panel, 1, "CAPACITY", TextKeys.ShopCapacity, TextKeys.ShopCapacityBlurb, ImageShape.Backpack, manager.CapacityUpgrade),
+            BuildCard(scene, panel, 2, "SPEED", TextKeys.ShopSpeed, TextKeys.ShopSpeedBlurb, ImageShape.Boot, manager.SpeedUpgrade),
+            BuildCard(scene, panel, 3, "INCOME", TextKeys.ShopIncome, TextKeys.ShopIncomeBlurb, ImageShape.MoneyStack, manager.IncomeUpgrade),
         };
         return (panel, animator, slide, cards, close);
     }
 
-    private static CardParts BuildCard(Scene scene, SceneObject panel, int row, string name, string blurb, ImageShape icon, Action buy)
+    private static CardParts BuildCard(Scene scene, SceneObject panel, int row, string name, TextKey title, TextKey blurb, ImageShape icon, Action buy)
     {
         var card = Panel(scene, panel, name + "Card", new Vector2(0.5f, 1), new Vector2(0, -250 - (row * 200)), new Vector2(920, 180), Card, ImageShape.RoundedRectangle, 32);
         var badge = Panel(scene, card, "IconBadge", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(140, 140), Color.FromHex(0xE8F1FF), ImageShape.Circle, 70);
         Picture(scene, badge, "Icon", Vector2.Zero, new Vector2(100, 100), Sky, icon);
-        var title = Text(scene, card, "Name", new Vector2(-95, 38), new Vector2(360, 64), name, 50, Ink, TextAlignment.Left);
-        title.Outline = false;
+        var heading = Text(scene, card, "Name", new Vector2(-95, 38), new Vector2(360, 64), title, 50, Ink, TextAlignment.Left);
+        heading.Outline = false;
         var info = Text(scene, card, "Blurb", new Vector2(-95, -12), new Vector2(360, 44), blurb, 32, Color.FromHex(0x6B7785), TextAlignment.Left);
         info.Outline = false;
-        var level = Text(scene, card, "Level", new Vector2(-95, -55), new Vector2(360, 44), "LEVEL 1", 36, Sky, TextAlignment.Left);
+        var level = Text(scene, card, "Level", new Vector2(-95, -55), new Vector2(360, 44), TextKeys.ShopLevel, 36, Sky, TextAlignment.Left, argument: 1);
         level.Outline = false;
+        // The shop writes the level itself; the localizer stays for the text-fit check.
+        var levelWords = level.Owner.GetComponent<LocalizedText>()!;
+        levelWords.argument = 9;
+        levelWords.AlsoShows = [TextKeys.ShopMax];
+        levelWords.Enabled = false;
 
         var buyRoot = Panel(scene, card, "BuyButton", new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(250, 120), Go, ImageShape.RoundedRectangle, 40);
         Picture(scene, buyRoot, "Coin", new Vector2(-78, 0), new Vector2(60, 60), Gold, ImageShape.Coin);

@@ -4,6 +4,7 @@ using Mowfield.Engine.Scenes;
 using Mowfield.Game.Autopilot;
 using Mowfield.Game.Core;
 using Mowfield.Game.Grass;
+using Mowfield.Game.Localization;
 using Mowfield.Game.Player;
 using Mowfield.Game.World;
 
@@ -42,6 +43,7 @@ public static class LevelBuilder
             CodeWarmUp.Prepare(SaleCode());
         });
         var data = record ?? GameDataAsset.LoadAuthored();
+        GameLanguages.Ensure(scene.Services);
 
         career ??= Progress.CareerStore.Load(scene.Services.Storage, scene.Services.Log, FieldCatalog.Count);
         var plan = FieldCatalog.Get(career.CurrentField);

@@ -4,6 +4,7 @@ using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Level;
 
@@ -65,12 +66,12 @@ public static class MenuBuilder
         var card = UiKit.Panel(scene, root, "PauseMenu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 760), UiKit.Cream, ImageShape.RoundedRectangle, 48);
         card.GetComponent<Image>()!.BlocksPointer = true;
         var header = UiKit.Panel(scene, card, "Header", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(440, 100), UiKit.Sky, ImageShape.RoundedRectangle, 50);
-        UiKit.Text(scene, header, "Title", Vector2.Zero, new Vector2(420, 90), "PAUSED", 60, Color.White, TextAlignment.Center, outline: true);
+        UiKit.Text(scene, header, "Title", Vector2.Zero, new Vector2(420, 90), TextKeys.PauseTitle, 60, Color.White, TextAlignment.Center, outline: true);
 
-        var resume = UiKit.TextButton(scene, card, "ResumeButton", new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(540, 130), "RESUME", UiKit.Go);
-        var settings = UiKit.TextButton(scene, card, "SettingsButton", new Vector2(0.5f, 1), new Vector2(0, -410), new Vector2(540, 130), "SETTINGS", UiKit.Sky);
-        var quit = UiKit.TextButton(scene, card, "QuitButton", new Vector2(0.5f, 1), new Vector2(0, -570), new Vector2(540, 130), "SAVE & QUIT", UiKit.Danger);
-        UiKit.Text(scene, card, "Hint", new Vector2(0, -340), new Vector2(640, 50), "Esc to resume", 34, UiKit.Muted, TextAlignment.Center);
+        var resume = UiKit.TextButton(scene, card, "ResumeButton", new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(540, 130), TextKeys.PauseResume, UiKit.Go);
+        var settings = UiKit.TextButton(scene, card, "SettingsButton", new Vector2(0.5f, 1), new Vector2(0, -410), new Vector2(540, 130), TextKeys.PauseSettings, UiKit.Sky);
+        var quit = UiKit.TextButton(scene, card, "QuitButton", new Vector2(0.5f, 1), new Vector2(0, -570), new Vector2(540, 130), TextKeys.PauseQuit, UiKit.Danger);
+        UiKit.Text(scene, card, "Hint", new Vector2(0, -340), new Vector2(640, 50), TextKeys.PauseHint, 34, UiKit.Muted, TextAlignment.Center);
         resume.Clicked += navigator.Resume;
         settings.Clicked += navigator.OpenSettings;
         quit.Clicked += navigator.Quit;

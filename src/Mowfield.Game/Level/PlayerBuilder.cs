@@ -1,9 +1,11 @@
 using System.Numerics;
 using Mowfield.Engine.Input;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Physics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Game.Core;
+using Mowfield.Game.Localization;
 using Mowfield.Game.Player;
 
 namespace Mowfield.Game.Level;
@@ -55,7 +57,7 @@ public static partial class PlayerBuilder
         var fullSign = scene.CreateObject("CapacityFullText", player.Transform);
         fullSign.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
         var fullText = fullSign.AddComponent<WorldText>();
-        fullText.Text = "FULL!";
+        UiKit.Localize(scene, fullSign, TextKeys.HudFull);
         fullText.Color = Color.FromHex(0xFF3B3B);
         fullText.FontSize = 44;
         fullSign.SetActive(false);

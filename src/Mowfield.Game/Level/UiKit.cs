@@ -1,7 +1,9 @@
 using System.Numerics;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Level;
 
@@ -58,6 +60,32 @@ public static class UiKit
         label.Alignment = alignment;
         label.Outline = outline;
         return label;
+    }
+
+    /// <summary>A label showing one string of the text table, kept in the player's language.</summary>
+    public static Label Text(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, TextKey key, float fontSize, Color color, TextAlignment alignment, bool outline = false, object? argument = null)
+    {
+        var label = Text(scene, parent, name, position, size, "", fontSize, color, alignment, outline);
+        Localize(scene, label.Owner, key, argument);
+        return label;
+    }
+
+    /// <summary>Makes the label or world text on <paramref name="owner"/> show <paramref name="key"/> in the player's language.</summary>
+    public static LocalizedText Localize(Scene scene, SceneObject owner, TextKey key, object? argument = null)
+    {
+        var localized = owner.AddComponent<LocalizedText>();
+        localized.key = key;
+        localized.argument = argument;
+        localized.Refresh(GameLanguages.Ensure(scene.Services));
+        return localized;
+    }
+
+    /// <summary>A pill-shaped button with a white caption in the player's language.</summary>
+    public static Button TextButton(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, TextKey caption, Color color, float fontSize = 52)
+    {
+        var obj = Panel(scene, parent, name, anchor, position, size, color, ImageShape.RoundedRectangle, size.Y / 2);
+        Text(scene, obj, "Caption", Vector2.Zero, size - new Vector2(20, 10), caption, fontSize, Color.White, TextAlignment.Center, outline: true);
+        return obj.AddComponent<Button>();
     }
 
     /// <summary>A pill-shaped button with a white caption.</summary>

@@ -1,6 +1,8 @@
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Game.Core;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.World;
 
@@ -13,7 +15,10 @@ public sealed class BandGates : Component
     /// <summary>How long the hint over the player stays up.</summary>
     public const float HintSeconds = 4f;
 
-    public const string HintText = "Upgrade your knife to cut this grass";
+    public static readonly TextKey HintText = TextKeys.WorldGateHint;
+
+    /// <summary>The marker's words, "Knife {0}"; the builder fills in <see cref="KnifeFor"/> of its band.</summary>
+    public static readonly TextKey LabelText = TextKeys.WorldKnife;
 
     public GameData? gamedata;
 
@@ -38,8 +43,6 @@ public sealed class BandGates : Component
     /// <summary>The knife level that cuts band <paramref name="band"/>: each knife level opens one more band.</summary>
     public static int KnifeFor(int band) => band + 1;
 
-    /// <summary>The marker's words for band <paramref name="band"/>.</summary>
-    public static string LabelFor(int band) => "Knife " + KnifeFor(band);
 
     protected override void EveryFrame()
     {

@@ -1,14 +1,16 @@
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.World;
 
 /// <summary>The line under each stop of the first-start tour saying what the place is for, and how to skip the tour.</summary>
 public sealed class TourCaption : Component
 {
-    public static readonly string[] StopTexts = ["Sell your bags here", "Collect your cash", "Buy upgrades"];
+    public static readonly TextKey[] StopTexts = [TextKeys.TourSell, TextKeys.TourCollect, TextKeys.TourUpgrade];
 
-    public const string SkipText = "Tap or press any key to skip";
+    public static readonly TextKey SkipText = TextKeys.TourSkip;
 
     public Label? label;
 
@@ -20,7 +22,7 @@ public sealed class TourCaption : Component
         Owner.SetActive(true);
         if (label is not null)
         {
-            label.Text = StopTexts[Math.Clamp(stop, 0, StopTexts.Length - 1)];
+            label.Text = LiveScene.Services.Text.Get(StopTexts[Math.Clamp(stop, 0, StopTexts.Length - 1)]);
         }
 
         skipLabel?.Owner.SetActive(skippable);

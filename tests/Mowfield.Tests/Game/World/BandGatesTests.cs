@@ -48,7 +48,7 @@ public class BandGatesTests : GameTestBase
         player.Position = player.Position with { Z = FieldLayout.BandStart(1) + 1 };
         StepFrames(2);
         Assert.True(gates.hint.ActiveSelf, "no hint on entering band 1 with knife 1");
-        Assert.Equal(BandGates.HintText, gates.hint.GetComponent<Mowfield.Engine.Rendering.WorldText>()!.Text);
+        Assert.Equal("Upgrade your knife to cut this grass", gates.hint.GetComponent<Mowfield.Engine.Rendering.WorldText>()!.Text);
 
         StepSeconds(BandGates.HintSeconds + 0.1f);
         Assert.False(gates.hint.ActiveSelf);

@@ -86,16 +86,16 @@ public class TourTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(null, MovePrompt.PointerText)]
-    [InlineData(Press.Key, MovePrompt.KeyboardText)]
-    [InlineData(Press.GamepadButton, MovePrompt.GamepadText)]
-    [InlineData(Press.Click, MovePrompt.PointerText)]
+    [InlineData(null, "Drag, or use WASD / arrows / stick to move")]
+    [InlineData(Press.Key, "Use WASD or the arrow keys to move")]
+    [InlineData(Press.GamepadButton, "Use the stick to move")]
+    [InlineData(Press.Click, "Drag, or use WASD / arrows / stick to move")]
     public void the_movement_hint_names_the_device_used_last(Press? last, string expected)
     {
         var level = LevelBuilder.Build(Scene);
         StepSeconds(10.5f);
         var label = level.Hud.JoystickHint.GetComponentInChildren<Label>()!;
-        Assert.Equal(MovePrompt.PointerText, label.Text);
+        Assert.Equal(Scene.Services.Text.Get(MovePrompt.PointerText), label.Text);
 
         // Another device first, so the hint has to switch back.
         if (last is { } press)

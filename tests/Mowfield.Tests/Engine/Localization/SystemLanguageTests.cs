@@ -1,0 +1,40 @@
+using Mowfield.Engine.Localization;
+
+namespace Mowfield.Tests.Engine.Localization;
+
+public sealed class SystemLanguageTests
+{
+    private static readonly string[] Shipped = ["en", "de", "fr", "es", "pt-BR", "ja", "zh-Hans"];
+
+    [Theory]
+    [InlineData("de_DE.UTF-8", "de")]
+    [InlineData("de_AT@euro", "de")]
+    [InlineData("pt_BR.UTF-8", "pt-BR")]
+    [InlineData("pt_PT", "pt-BR")]
+    [InlineData("zh_CN.UTF-8", "zh-Hans")]
+    [InlineData("zh-TW", "zh-Hans")]
+    [InlineData("ja-JP", "ja")]
+    [InlineData("fr_CA", "fr")]
+    [InlineData("es_MX.utf8", "es")]
+    [InlineData("en_GB.UTF-8", "en")]
+    [InlineData("nl_NL.UTF-8", "en")]
+    [InlineData("C.UTF-8", "en")]
+    [InlineData("POSIX", "en")]
+    [InlineData("", "en")]
+    [InlineData(null, "en")]
+    public void the_system_locale_picks_its_own_language_a_sibling_or_english(string? locale, string expected) =>
+        Assert.Equal(expected, SystemLanguage.Pick(locale, Shipped));
+
+    [Fact]
+    public void the_pseudo_locale_is_accented_forty_percent_longer_and_keeps_its_placeholders()
+    {
+        foreach (var english in (string[])["Knife {0}", "SELL", "Mow the grass to find money bags!", "Interface size {0}%"])
+        {
+            var pseudo = PseudoLocale.Transform(english);
+            Assert.True(pseudo.Length >= english.Length * (1 + PseudoLocale.Expansion), $"\"{pseudo}\" is not 40 % longer than \"{english}\"");
+            Assert.Equal(english.Contains("{0}"), pseudo.Contains("{0}"));
+            Assert.DoesNotContain(pseudo.Replace("{0}", ""), char.IsAsciiLetter);
+            Assert.Equal(english.Contains("{0}"), string.Format(null, pseudo, 7).Contains('7'));
+        }
+    }
+}
