@@ -56,7 +56,16 @@ public sealed partial class AutopilotPlayer
 
     private int ChooseBand(int knife)
     {
-        // Bands with grass on them first, newest first; a band mown bare pays nothing until it grows back.
+        // Bands the field still needs finished first, then any band with grass on it, newest first: a band mown
+        // bare pays nothing until it grows back.
+        for (var b = knife - 1; b >= 0; b--)
+        {
+            if (!bandSwept[b] && !(tracker?.IsBareNow(b) ?? false) && tracker is { career: { } career } && !career.IsBandFinished(tracker.field, b + 1))
+            {
+                return b;
+            }
+        }
+
         for (var b = knife - 1; b >= 0; b--)
         {
             if (!bandSwept[b] && !(tracker?.IsBareNow(b) ?? false))

@@ -55,6 +55,9 @@ public sealed partial class AutopilotPlayer : Component
     /// <summary>The card after a completed field, whose button the autopilot presses to go on. Set by the level builder.</summary>
     public Progress.FieldCard? card;
 
+    /// <summary>The career's ending, whose card the autopilot closes to mow on freely. Set by the level builder.</summary>
+    public Progress.CareerFinale? finale;
+
     private readonly List<Money> moneyScratch = new();
     private readonly List<Button> buttonScratch = new();
     private readonly bool[] bandSwept = new bool[16];
@@ -91,6 +94,19 @@ public sealed partial class AutopilotPlayer : Component
         var position = player.Transform.Position;
         var capacity = GameRules.ChainCapacity(data);
         var carried = player.stackList.Count;
+
+        if (finale is { card.ActiveSelf: true } && finale.freePlayButton is { } freePlay)
+        {
+            joystick.Override = Vector2.Zero;
+            if (time >= nextClick)
+            {
+                nextClick = time + 3f;
+                Pressed?.Invoke(freePlay);
+                freePlay.Click();
+            }
+
+            return;
+        }
 
         if (card is { Owner.ActiveSelf: true })
         {

@@ -168,6 +168,7 @@ public static class CareerBuilder
         ];
         finale.card = panel;
         finale.figures = figures;
+        finale.freePlayButton = freePlay;
         freePlay.Clicked += finale.FreePlay;
         return finale;
     }

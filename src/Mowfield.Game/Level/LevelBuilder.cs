@@ -127,6 +127,7 @@ public static class LevelBuilder
         {
             pilot.tracker = careerParts.Tracker;
             pilot.card = careerParts.Card;
+            pilot.finale = careerParts.Finale;
         }
 
         var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Career = careerParts };

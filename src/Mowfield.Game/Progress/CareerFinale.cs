@@ -32,6 +32,9 @@ public sealed class CareerFinale : Component
 
     public Label? figures;
 
+    /// <summary>The card's button back to the field. Set by the level builder.</summary>
+    public Button? freePlayButton;
+
     private double cardAt = -1;
 
     /// <summary>Whether the flight is on.</summary>

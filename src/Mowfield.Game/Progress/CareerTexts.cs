@@ -25,7 +25,7 @@ public static class CareerTexts
     public const string IncomeBonus = "Lasting bonus: +{0}% income on every coin";
 
     /// <summary>How the next field starts.</summary>
-    public const string NextFieldNote = "On the next field your knife, capacity, speed and income start again from that field's own starting values.";
+    public const string NextFieldNote = "On the next field your knife, capacity, speed\nand income start again from that field's\nown starting values.";
 
     /// <summary>The card's button to the next field; {0} is its number.</summary>
     public const string GoToField = "Go to field {0}";
