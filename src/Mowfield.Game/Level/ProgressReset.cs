@@ -29,6 +29,16 @@ public static class ProgressReset
         storage.Flush();
         var kept = BackUp(storage, log, SaveManager.FileName);
         kept += BackUp(storage, log, Progress.Career.FileName);
+        // The later fields' own files too, or reaching a field again would bring its old progress back.
+        for (var field = 2; field <= FieldCatalog.Count; field++)
+        {
+            var plan = FieldCatalog.Get(field);
+            kept += BackUp(storage, log, plan.SaveFileName);
+            for (var layer = 0; layer < FieldLayout.LayerCount; layer++)
+            {
+                kept += BackUp(storage, log, plan.LayerFileName(layer));
+            }
+        }
         for (var layer = 0; layer < FieldLayout.LayerCount; layer++)
         {
             kept += BackUp(storage, log, GameManager.LayerFileName(layer));
