@@ -38,6 +38,39 @@ AWAY_HZ = (80, 84, 104, 108)
 HUM_SECONDS = 2.0
 
 
+def crop(channels, rate, data, start, end):
+    """The frames between start and end seconds (end None: to the end)."""
+    first = max(0, int(start * rate)) * channels
+    last = len(data) if end is None else min(len(data), int(end * rate) * channels)
+    return data[first:last]
+
+
+def correlation_at(channels, rate, data, lag):
+    """Normalised correlation of the mono mix with itself lag seconds later, at a quarter of the rate (enough for a tune)."""
+    step = 4
+    mono = []
+    frames = len(data) // channels
+    for f in range(0, frames - step + 1, step):
+        total = 0
+        for k in range(f, f + step):
+            for c in range(channels):
+                total += data[k * channels + c]
+        mono.append(total / (step * channels))
+    shift = int(lag * rate / step)
+    if shift <= 0 or len(mono) - shift < int(5 * rate / step):
+        raise ValueError(f"the stretch is too short to compare at {lag} s (5 s of overlap needed)")
+    a, b = mono[:-shift], mono[shift:]
+    ma, mb = sum(a) / len(a), sum(b) / len(b)
+    xy = xx = yy = 0.0
+    for x, y in zip(a, b):
+        x -= ma
+        y -= mb
+        xy += x * y
+        xx += x * x
+        yy += y * y
+    return xy / math.sqrt(xx * yy) if xx > 0 and yy > 0 else 0.0
+
+
 def tone(samples, rate, hz):
     """Amplitude (0..1 of full scale) of one frequency in a window of mono samples (Goertzel)."""
     k = 2 * math.cos(2 * math.pi * hz / rate)
@@ -69,12 +102,19 @@ def main():
     parser.add_argument("--rise", type=float, default=6.0, help="dB above the window before that makes an onset")
     parser.add_argument("--hum", action="store_true", help="the mower's hum must be heard for at least two seconds")
     parser.add_argument("--silent", action="store_true", help="pass only when the recording is silent")
+    parser.add_argument("--from", dest="start", type=float, default=0.0, help="look from this many seconds in")
+    parser.add_argument("--to", dest="end", type=float, default=None, help="look up to this many seconds in")
+    parser.add_argument("--lag", type=float, default=0.0, help="compare the sound with itself this many seconds later")
+    parser.add_argument("--max-correlation", type=float, default=0.9, help="with --lag: the highest correlation allowed")
     args = parser.parse_args()
     try:
         channels, rate, data = read(args.recording)
     except (OSError, ValueError, wave.Error) as error:
         print(f"audio check failed: {args.recording}: {error}")
         return 1
+    data = crop(channels, rate, data, args.start, args.end)
+    if args.start or args.end is not None:
+        print(f"looking at {args.start:.1f} s to " + ("the end" if args.end is None else f"{args.end:.1f} s"))
 
     frames = len(data) // channels
     per_window = int(rate * WINDOW)
@@ -140,6 +180,16 @@ def main():
         print(f"seconds with the mower's hum: {hum * HUM_WINDOW:.1f}")
         if hum * HUM_WINDOW < HUM_SECONDS:
             print("audio check failed: the mower's hum is missing")
+            return 1
+    if args.lag > 0:
+        try:
+            r = correlation_at(channels, rate, data, args.lag)
+        except ValueError as error:
+            print(f"audio check failed: {error}")
+            return 1
+        print(f"correlation with itself {args.lag:g} s later: {r:.3f}")
+        if r >= args.max_correlation:
+            print(f"audio check failed: the sound repeats every {args.lag:g} s (correlation {r:.3f}, at most {args.max_correlation} allowed)")
             return 1
     print("audio check passed")
     return 0

@@ -2,10 +2,12 @@
 """Checks a data folder the way the game will read it next start.
 
 Usage: check-data-folder.py DATA_DIR
-Prints one line "progress N layers L" (N = upgrade levels plus finished tutorial steps, L = layer files present)
+Prints one line "progress N layers L stats S" (N = upgrade levels plus finished tutorial steps, L = layer files
+present, S = the sum of the lifetime counts in Statistics.json and its unlocked achievements, 0 without the file)
 and exits 0, or prints what is wrong and exits 1: GameData.txt that does not parse as the game's record (one JSON
-object, all 21 members, finite numbers, whole levels), a layer file that is not exactly 512 x 512 x 4 bytes, or a
-save the game moved aside as damaged (GameData.txt.bad).
+object, all 21 members, finite numbers, whole levels), a layer file that is not exactly 512 x 512 x 4 bytes,
+Statistics.json that is not the game's (an object with finite counts that are not negative), or a save or
+statistics file the game moved aside as damaged (GameData.txt.bad, Statistics.json.bad).
 """
 import json
 import math
@@ -53,6 +55,22 @@ def main():
         problems.append("GameData.txt is not a file")
     if os.path.exists(os.path.join(folder, "GameData.txt.bad")):
         problems.append("the game found a damaged save and moved it aside (GameData.txt.bad)")
+    stats = 0
+    statistics = os.path.join(folder, "Statistics.json")
+    if os.path.isfile(statistics):
+        try:
+            with open(statistics, "rb") as f:
+                record = json.loads(f.read().decode("utf-8"), parse_constant=reject_constant)
+            lifetime = record["lifetime"]
+            for name, value in lifetime.items():
+                if not isinstance(value, (int, float)) or value < 0 or not math.isfinite(value):
+                    raise ValueError(f"{name} = {value!r}")
+            # Whole counts only: seconds and metres grow by fractions, the rest by ones, all of them only upwards.
+            stats = sum(int(v) for v in lifetime.values()) + len(record["unlocked"])
+        except (ValueError, KeyError, TypeError, AttributeError, UnicodeDecodeError) as e:
+            problems.append(f"Statistics.json does not parse: {e}")
+    if os.path.exists(os.path.join(folder, "Statistics.json.bad")):
+        problems.append("the game found a damaged statistics file and moved it aside (Statistics.json.bad)")
     layers = 0
     for name in sorted(os.listdir(folder)):
         if name.startswith("Layer") and name.endswith(".raw"):
@@ -63,7 +81,7 @@ def main():
     if problems:
         print("\n".join(problems))
         return 1
-    print(f"progress {progress} layers {layers}")
+    print(f"progress {progress} layers {layers} stats {stats}")
     return 0
 
 

@@ -23,7 +23,7 @@ run() { # run NAME: the game on the prepared folder, timed
   end=$(date +%s.%N)
   secs=$(awk -v a="$start" -v b="$end" 'BEGIN { printf "%.2f", b - a }')
 }
-for name in GameData.txt Layer0.raw prefs.json settings.json; do
+for name in GameData.txt Layer0.raw prefs.json settings.json Statistics.json; do
   for kind in fifo devzero sparse; do
     rm -rf "$dir"
     mkdir -p "$dir"

@@ -44,6 +44,34 @@ for sig in TERM INT HUP; do
   check "headless SIG$sig" "SIG$sig" "$dir" $? "$moment"
 done
 
+# A SIGTERM during start-up (before the level is built, before the first frame) is never lost: the game ends
+# within seconds, with 0 once its handler is in place, or with the system's default (143) before it is.
+early_ok=0
+for try in $(seq 1 10); do
+  dir="$base/early-$try"
+  rm -rf "$dir"
+  mkdir -p "$dir"
+  "$@" --headless --autopilot --seconds 100000 --seed 3 --data-dir "$dir" >"$dir.run.log" 2>&1 &
+  pid=$!
+  sleep "$(awk -v r="$RANDOM" 'BEGIN { printf "%.3f", 0.05 + (r % 600) / 1000 }')"
+  kill -TERM "$pid"
+  for _ in $(seq 1 150); do kill -0 "$pid" 2>/dev/null || break; sleep 0.1; done
+  if kill -0 "$pid" 2>/dev/null; then
+    echo "early SIGTERM $try: still running 15 s after the signal: $(tail -n 3 "$dir.run.log")"
+    kill -9 "$pid"
+    failures=$((failures + 1))
+  fi
+  wait "$pid"
+  code=$?
+  if [ "$code" -eq 0 ] || [ "$code" -eq 143 ]; then
+    early_ok=$((early_ok + 1))
+  else
+    echo "early SIGTERM $try: exit $code"
+    failures=$((failures + 1))
+  fi
+done
+echo "early SIGTERM (0.05-0.65 s after start): $early_ok of 10 ended at once"
+
 if command -v xvfb-run >/dev/null; then
   dir="$base/window-TERM"
   rm -rf "$dir"

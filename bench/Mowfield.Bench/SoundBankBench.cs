@@ -4,7 +4,7 @@ using Mowfield.Engine.Audio.Synthesis;
 
 namespace Mowfield.Bench;
 
-/// <summary>Rendering the game's sounds at start-up: all of them (in parallel, as the game does), and the main parts alone.</summary>
+/// <summary>Rendering the game's sounds at start-up: all of them (in parallel, as the game does, with the music's first section), and the main parts alone.</summary>
 [MemoryDiagnoser]
 public class SoundBankBench
 {
@@ -12,7 +12,8 @@ public class SoundBankBench
     public SoundBank AllCues() => SoundBank.Render();
 
     [Benchmark]
-    public float[] Music() => MusicLoop.Render(SoundBank.DefaultRate / SoundBank.MusicRateDivisor);
+    public float[] MusicSection() =>
+        MusicSectionRenderer.Render(SoundBank.DefaultRate / SoundBank.MusicRateDivisor, MusicScore.SectionAt(0), MusicMood.FieldLate);
 
     [Benchmark]
     public float[] OneMowerVariant() => MowerSound.Render(SoundBank.DefaultRate, 0.5f);

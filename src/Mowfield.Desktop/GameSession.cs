@@ -26,8 +26,15 @@ public static class GameSession
     /// <summary>Preference key of the grass drawing technique; the command line's --grass wins over it.</summary>
     public const string GrassPreferenceKey = "grass";
 
+    /// <summary>The files a session writes at the data folder's top: their unfinished temp files are its to remove.</summary>
+    public static readonly IReadOnlyList<string> OwnFiles = [.. SaveManager.SessionFiles, JsonPrefs.FileName, AdSdkKey.SettingsFileName];
+
     public static int Run(LaunchOptions options)
     {
+        // First of all: a stop asked for while the session is still starting is kept and honoured at the first
+        // frame, never lost to a handler that did not exist yet.
+        var quit = new QuitRequest();
+        using var signals = ShutdownSignals.Listen(quit);
         if (!options.Headless)
         {
             // Neither needs the window: the display check and the font are ready by the time the window asks for them.
@@ -37,19 +44,34 @@ public static class GameSession
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
         // Before anything in the folder is read or written, the log included: a second copy changes nothing.
-        using var dataLock = DataFolderLock.TryAcquire(dataFolder, out _);
+        using var dataLock = DataFolderLock.TryAcquire(dataFolder, out var lockProblem);
         if (dataLock is null)
         {
-            Console.Error.WriteLine(DataFolderLock.InUseMessage(dataFolder));
+            Console.Error.WriteLine(lockProblem);
             return 1;
+        }
+
+        if (!dataLock.Held)
+        {
+            Console.Error.WriteLine(DataFolderLock.UnlockedMessage(dataFolder));
         }
 
         StartupTimeline.Mark("data folder locked");
 
-        using var log = new OpeningLog(() => new SerilogLog(dataFolder, options.Verbose));
+        SerilogLog? fileLog = null;
+        using var log = new OpeningLog(() => fileLog = new SerilogLog(dataFolder, options.Verbose));
         log.Info($"Mowfield {GameVersion.Text} starting; data folder: {dataFolder}");
         StartupTimeline.Mark("log open");
-        using var storage = new FileStorage(dataFolder, log);
+        using var storage = new FileStorage(dataFolder, log, OwnFiles);
+        storage.FolderRemade = () => RenewLock(dataLock, log);
+        // On a nearly full disk the save must win the space that frees, not the log.
+        storage.WritesFailing = failing =>
+        {
+            if (fileLog is not null)
+            {
+                fileLog.FilePaused = failing;
+            }
+        };
         if (SaveManager.UnreadableMessage(storage) is { } unreadable)
         {
             Console.Error.WriteLine(unreadable);
@@ -61,8 +83,6 @@ public static class GameSession
         var haptics = new DesktopHaptics(log);
         // A recording must name the seed it played with, so one is chosen here when none was asked for.
         var seed = options.Record is not null ? options.Seed ?? Environment.TickCount : options.Seed;
-        var quit = new QuitRequest();
-        using var signals = ShutdownSignals.Listen(quit);
         using var sound = AudioLifetime.Open(log, openDevice: !options.Headless, options.Verbose);
         var services = new EngineServices
         {
@@ -110,7 +130,9 @@ public static class GameSession
                 StartupTimeline.Mark("level taken over");
                 // A log that could not be set up stops the run here, before anything is played.
                 log.WaitReady();
-                recorder = options.Record is { } recordPath ? Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot) : null;
+                recorder = options.Record is { } recordPath
+                    ? OutputFileFailed.FirstWrite("--record", recordPath, () => Designers.InputRecorder.Start(recordPath, seed!.Value, storage, level.Joystick, level.Autopilot))
+                    : null;
                 loop.Input = recorder;
                 // The publisher component installs itself once the first scene has loaded.
                 Quorvel.InitializeOnLoad(scene);
@@ -120,7 +142,7 @@ public static class GameSession
             loop.FrameServices.Add(sound);
             if (options.Soak is { } soakFile)
             {
-                loop.FrameServices.Add(new SoakSampler(scene, soakFile));
+                loop.FrameServices.Add(OutputFileFailed.FirstWrite("--soak", soakFile, () => new SoakSampler(scene, soakFile)));
             }
 
             if (loop.Run(scene) is var windowFailed and not 0)
@@ -128,6 +150,12 @@ public static class GameSession
                 // No window was opened (no display, no OpenGL 3.3): nothing was played, so nothing is saved.
                 return windowFailed;
             }
+        }
+        catch (OutputFileFailed error)
+        {
+            // Before the first frame: nothing was played, so nothing is saved.
+            Console.Error.WriteLine(error.Message);
+            return CommandLineParser.UsageError;
         }
         catch (SaveUnreadableException error)
         {
@@ -169,6 +197,15 @@ public static class GameSession
         return 0;
     }
 
+    /// <summary>The data folder was removed during play and made again: the new folder is locked before it is written.</summary>
+    private static void RenewLock(DataFolderLock dataLock, ILog log)
+    {
+        if (!dataLock.Renew(out var error))
+        {
+            log.Warning($"The data folder was made again but could not be locked ({error}); a second copy is not kept out.");
+        }
+    }
+
     /// <summary>Every end of a run (window closed, quit, signal, limit) keeps the last second of progress, which the periodic save alone would lose.</summary>
     private static void SaveOnClose(Level level, IPrefs prefs, IStorage storage, ILog log)
     {
@@ -180,6 +217,8 @@ public static class GameSession
             Game.Progress.CareerStore.Save(career, storage);
         }
 
+        // After a reset in place the level built last holds the statistics; the first one's tracker is gone.
+        (level.Statistics?.Scene?.FindFirst<Game.Progress.StatisticsTracker>() ?? level.Statistics)?.SaveNow();
         prefs.Save();
         storage.Flush();
     }

@@ -45,6 +45,11 @@ public static class Program
             return Designers.BalanceRun.Run(options);
         }
 
+        if (options.RestoreBackup is not null)
+        {
+            return BackupRestoreCommand.Run(options);
+        }
+
         if (options.Replay is not null)
         {
             return Designers.ReplaySession.Run(options);

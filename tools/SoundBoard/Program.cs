@@ -6,8 +6,9 @@ using ScottPlot;
 namespace Mowfield.SoundBoard;
 
 /// <summary>
-/// Writes every synthesised cue (and each mower variant) to WAV files, with a waveform picture of each,
-/// so the sounds can be heard and looked at outside the game. Also times the render.
+/// Writes every synthesised cue (and each mower variant) to WAV files, with a waveform picture of each, and the music
+/// in each of its moods for one whole period of its form, so the sounds can be heard and looked at outside the game.
+/// Also times the render.
 /// </summary>
 public static class Program
 {
@@ -37,13 +38,18 @@ public static class Program
         Console.WriteLine($"  the same work on one thread: {SoundBank.RenderSequentialMilliseconds():F1} ms");
         var bank = SoundBank.Render();
         var part = Stopwatch.StartNew();
-        MusicLoop.Render(bank.RateOf(AudioCue.Music));
-        Console.WriteLine($"  of which music: {part.Elapsed.TotalMilliseconds:F1} ms");
+        MusicSectionRenderer.Render(bank.RateOf(AudioCue.Music), MusicScore.SectionAt(0), MusicMood.FieldLate);
+        Console.WriteLine($"  of which one music section ({MusicScore.SectionSeconds:F0} s, the busiest mood): {part.Elapsed.TotalMilliseconds:F1} ms");
         part.Restart();
         MowerSound.Render(bank.Rate, 0.5f);
         Console.WriteLine($"  of which one mower variant: {part.Elapsed.TotalMilliseconds:F1} ms");
         foreach (AudioCue cue in Enum.GetValues<AudioCue>())
         {
+            if (cue == AudioCue.Music)
+            {
+                continue;
+            }
+
             for (int v = 0; v < bank.VariantCount(cue); v++)
             {
                 string name = bank.VariantCount(cue) > 1 ? $"{cue}-{v}" : cue.ToString();
@@ -55,13 +61,30 @@ public static class Program
             }
         }
 
+        WriteMusic(args[0], bank.RateOf(AudioCue.Music));
         return 0;
+    }
+
+    /// <summary>The music's whole form once in each mood ("Music-Base.wav", …), as the stream plays it in that mood.</summary>
+    private static void WriteMusic(string folder, int rate)
+    {
+        int sections = MusicScore.Sections.Count;
+        foreach (MusicMood mood in Enum.GetValues<MusicMood>())
+        {
+            var clock = Stopwatch.StartNew();
+            var samples = MusicSectionRenderer.RenderSections(rate, 0, sections, _ => mood);
+            string name = $"Music-{mood}";
+            File.WriteAllBytes(Path.Combine(folder, name + ".wav"), WavFile.Encode(samples, rate));
+            Draw(samples, rate, name, Path.Combine(folder, name + ".png"));
+            Console.WriteLine(
+                $"{name,-16} {samples.Length / (float)rate,6:F1} s  peak {Finishing.Peak(samples):F3}  {sections} sections in {clock.Elapsed.TotalMilliseconds:F0} ms");
+        }
     }
 
     /// <summary>The waveform on the left axis and a rough pitch (zero crossings per 10 ms) on the right.</summary>
     private static void Draw(float[] samples, int rate, string name, string path)
     {
-        // Music is long: show its first two seconds; the loop's shape repeats.
+        // Music is long: show its first two seconds.
         int shown = Math.Min(samples.Length, rate * 2);
         var plot = new Plot();
         plot.Title(name);

@@ -1,12 +1,13 @@
-using Mowfield.Engine.Audio;
+using Mowfield.Engine.Audio.Synthesis;
 using Raylib_cs;
 
 namespace Mowfield.Desktop.Audio;
 
 /// <summary>
-/// One looping voice: a raylib audio stream fed from a rendered loop, wrapping to the start with no gap.
-/// raylib's sounds cannot loop, and its music streams decode a file; feeding the buffer ourselves keeps the seam exact
-/// and lets pitch and volume move live. Stopping fades out over <see cref="StopFadeSeconds"/>.
+/// One looping voice: a raylib audio stream fed from a source of samples (a rendered loop wrapping to its start with no
+/// gap, or the music made a section at a time). raylib's sounds cannot loop, and its music streams decode a file;
+/// feeding the buffer ourselves keeps the seam exact and lets pitch and volume move live. Stopping fades out over
+/// <see cref="StopFadeSeconds"/>.
 /// </summary>
 internal sealed unsafe class LoopStream : IDisposable
 {
@@ -19,16 +20,16 @@ internal sealed unsafe class LoopStream : IDisposable
     private AudioStream stream;
     private bool loaded;
     private int rate;
-    private float[] samples = [];
-    private int position;
+    private ISampleSource? source;
     private float gain;
     private float stopFade = 1f;
     private bool stopping;
 
     public bool IsPlaying { get; private set; }
 
-    public void Start(float[] loop, int sampleRate, float startGain, float pitch)
+    public void Start(ISampleSource from, float startGain, float pitch)
     {
+        int sampleRate = from.Rate;
         if (!loaded || rate != sampleRate)
         {
             Unload();
@@ -38,8 +39,7 @@ internal sealed unsafe class LoopStream : IDisposable
             loaded = true;
         }
 
-        samples = loop;
-        position = 0;
+        source = from;
         stopping = false;
         stopFade = 1f;
         gain = startGain;
@@ -89,13 +89,9 @@ internal sealed unsafe class LoopStream : IDisposable
 
     private void Feed()
     {
-        while (Raylib.IsAudioStreamProcessed(stream))
+        while (source is not null && Raylib.IsAudioStreamProcessed(stream))
         {
-            for (int i = 0; i < chunk.Length; i++)
-            {
-                chunk[i] = samples[position];
-                position = position + 1 == samples.Length ? 0 : position + 1;
-            }
+            source.Read(chunk);
 
             fixed (float* data = chunk)
             {

@@ -12,7 +12,8 @@ namespace Mowfield.Desktop.Audio;
 /// The game's sound through raylib. Each one-shot cue is one raylib sound plus aliases (one per voice it may hold);
 /// loops are streams fed from the rendered buffers. The shared voice rules decide what plays; this class only
 /// turns their decisions into raylib calls. Open it with <see cref="Open"/>: without a device the game stays silent.
-/// The cues are synthesised on worker threads while the window opens and are loaded on the game's thread in the first
+/// The cues (and the music's first section; the rest of the music is made a section at a time while it plays) are
+/// synthesised on worker threads while the window opens and are loaded on the game's thread in the first
 /// update that finds them ready: until then one-shots are dropped (never played from a half-made buffer) and loops
 /// are held, so the mower's hum starts once its sound exists.
 /// </summary>
@@ -100,6 +101,12 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
         }
 
         disposed = true;
+        if (bank is { Music.LateSections: > 0 } made)
+        {
+            // The machine was too busy to make a section in the ten seconds before it was due; the game waited for it.
+            log.Info($"The music waited for {made.Music.LateSections} of its {made.Music.Section + 1} sections.");
+        }
+
         foreach (var loop in loops)
         {
             loop.Dispose();
@@ -177,7 +184,16 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
         }
 
         slotStream[slot] = free;
-        loops[free].Start(bank.Samples(cue, variant), bank.RateOf(cue), gain, pitch);
+        ISampleSource source = cue == AudioCue.Music ? bank.Music : new LoopedSamples(bank.Samples(cue, variant), bank.RateOf(cue));
+        loops[free].Start(source, gain, pitch);
+    }
+
+    protected override void OnMusicMood(MusicMood mood)
+    {
+        if (bank is not null)
+        {
+            bank.Music.Mood = mood;
+        }
     }
 
     protected override void OnLoopChanged(int slot, float gain, float pitch)
@@ -224,6 +240,7 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
         }
 
         bank = ready;
+        bank.Music.Mood = MusicMood;
         for (int slot = 0; slot < held.Length; slot++)
         {
             if (held[slot].Waiting)
@@ -235,7 +252,7 @@ public sealed class RaylibAudio : MixedAudio, IDisposable
         }
 
         StartupTimeline.Mark("cues loaded");
-        log.Info($"Audio ready: cues rendered in {rendered:F0} ms beside the start-up, loaded in {loading.Elapsed.TotalMilliseconds:F0} ms.");
+        log.Info($"Audio ready: cues and the music's first section rendered in {rendered:F0} ms beside the start-up, loaded in {loading.Elapsed.TotalMilliseconds:F0} ms.");
     }
 
     private static unsafe Sound[] LoadWithAliases(float[] samples, int rate, int voices)

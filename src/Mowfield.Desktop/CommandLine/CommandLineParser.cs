@@ -29,12 +29,13 @@ public static class CommandLineParser
         var levelOverride = new Option<string>("--level-override") { Description = "With --balance: also play the sessions with these record members changed, side by side", HelpName = "FILE.json" };
         var balanceWorker = new Option<bool>(Designers.BalanceRun.WorkerOption) { Hidden = true };
         var record = new Option<string>("--record") { Description = "Write every frame's input to this file", HelpName = "FILE" };
-        var replay = new Option<string>("--replay") { Description = "Play a recorded session back (in memory unless --data-dir is given)", HelpName = "FILE" };
+        var replay = new Option<string>("--replay") { Description = "Play a recorded session back (in memory, or in an empty or new --data-dir)", HelpName = "FILE" };
+        var restoreBackup = new Option<int?>("--restore-backup") { Description = $"Put the session kept in backups/N (1 newest to {Mowfield.Engine.Services.FileStorage.KeptSessions}) back in the data folder; the current files are kept as .bak", HelpName = "N" };
 
         var root = new RootCommand("Mowfield: mow the field, sell the grass, upgrade the mower.")
         {
             dataDir, seed, headless, frames, seconds, screenshot, verbose, autopilot, stats, grass, soak, dev,
-            balance, levelOverride, balanceWorker, record, replay,
+            balance, levelOverride, balanceWorker, record, replay, restoreBackup,
         };
 
         var result = root.Parse(args);
@@ -48,6 +49,7 @@ public static class CommandLineParser
         }
 
         var problem = result.Errors.Count > 0 ? result.Errors[0].Message : CheckRanges(result, dataDir, frames, seconds, screenshot)
+            ?? RestoreProblem(result, restoreBackup, balance, record, replay)
             ?? Designers.DesignerOptions.Problem(result, balance, levelOverride, balanceWorker, record, replay, autopilot);
         if (problem is not null)
         {
@@ -79,8 +81,26 @@ public static class CommandLineParser
             BalanceWorker = result.GetValue(balanceWorker),
             Record = result.GetValue(record),
             Replay = result.GetValue(replay),
+            RestoreBackup = result.GetValue(restoreBackup),
         };
         return (options, 0);
+    }
+
+    private static string? RestoreProblem(ParseResult result, Option<int?> restoreBackup, Option<int?> balance, Option<string> record, Option<string> replay)
+    {
+        if (result.GetResult(restoreBackup) is null)
+        {
+            return null;
+        }
+
+        if (result.GetValue(restoreBackup) is not (>= 1 and <= Mowfield.Engine.Services.FileStorage.KeptSessions))
+        {
+            return $"--restore-backup takes a backup number from 1 (the newest) to {Mowfield.Engine.Services.FileStorage.KeptSessions}.";
+        }
+
+        return result.GetResult(balance) is not null || result.GetResult(record) is not null || result.GetResult(replay) is not null
+            ? "--restore-backup restores and ends; it cannot be combined with --balance, --record or --replay."
+            : null;
     }
 
     /// <summary>Checks that need the parsed values; the parser's own validators would run on unparsable text too.</summary>

@@ -42,4 +42,7 @@ public sealed record LaunchOptions(
 
     /// <summary>Recorded session to play back instead of the devices.</summary>
     public string? Replay { get; init; }
+
+    /// <summary>Put the session kept in "backups/N" back in place (the current files moved aside as ".bak") instead of playing.</summary>
+    public int? RestoreBackup { get; init; }
 }

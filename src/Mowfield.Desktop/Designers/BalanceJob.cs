@@ -11,6 +11,9 @@ public sealed class BalanceJob(string variant, string? overridePath, int seed)
 
     public List<BalanceSample> Samples { get; } = new();
 
+    /// <summary>The achievements the session unlocked, in order.</summary>
+    public List<BalanceUnlock> Unlocks { get; } = new();
+
     public double Progress { get; set; }
 
     public bool Finished { get; set; }

@@ -18,6 +18,17 @@ public static class BalanceRun
 
     public const string WorkerOption = "--balance-worker";
 
+    /// <summary>The most sessions one run plays: beyond it a run would take days, and its samples all memory.</summary>
+    public const int MaxSessions = 10_000;
+
+    public const string CsvName = "balance.csv";
+
+    public const string MarkdownName = "balance.md";
+
+    public const string ChartName = "balance.png";
+
+    private static readonly string[] ReportFiles = [CsvName, MarkdownName, ChartName];
+
     public static int Run(LaunchOptions options)
     {
         var sessions = options.Balance ?? 0;
@@ -30,47 +41,48 @@ public static class BalanceRun
         }
 
         var folder = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(folder);
+        // The reports go into a data folder: never one a game is playing on, and no game starts on it meanwhile.
+        using var dataLock = DataFolderLock.TryAcquire(folder, out var lockProblem);
+        if (dataLock is null)
+        {
+            Console.Error.WriteLine(lockProblem);
+            return 1;
+        }
+
+        if (!dataLock.Held)
+        {
+            Console.Error.WriteLine(DataFolderLock.UnlockedMessage(folder));
+        }
+
         var variants = change is null ? new[] { (Baseline, (string?)null) } : [(Baseline, null), (change.Name, Path.GetFullPath(options.LevelOverride!))];
-        var jobs = variants.SelectMany(v => Enumerable.Range(1, sessions).Select(seed => new BalanceJob(v.Item1, v.Item2, seed))).ToList();
-        var parallel = Math.Max(1, Math.Min(Environment.ProcessorCount, jobs.Count));
-        Console.WriteLine($"balance: {jobs.Count} sessions of {BalanceMarkdown.Clock(seconds)} game time, {parallel} at a time");
+        var total = variants.Length * sessions;
+        var parallel = Math.Max(1, Math.Min(Environment.ProcessorCount, total));
+        Console.WriteLine($"balance: {total} sessions of {BalanceMarkdown.Clock(seconds)} game time, {parallel} at a time");
 
         var clock = Stopwatch.StartNew();
         var bar = new ProgressBar(Console.Out, !Console.IsOutputRedirected);
-        var failures = new List<string>();
-        using (var gate = new SemaphoreSlim(parallel))
+        // Jobs are made as a core comes free, never all up front: a run of 10 000 sessions holds a few at a time.
+        var queue = new BalanceQueue(variants, sessions);
+        var runners = Enumerable.Range(0, parallel).Select(_ => Task.Run(async () =>
         {
-            var tasks = jobs.Select(job => Task.Run(async () =>
+            while (queue.Next() is { } job)
             {
-                await gate.WaitAsync();
-                try
-                {
-                    await RunJob(job, seconds, options.Verbose);
-                }
-                finally
-                {
-                    gate.Release();
-                }
-            })).ToArray();
-
-            while (!Task.WaitAll(tasks, 250))
-            {
-                bar.Show(jobs.Sum(j => Math.Min(j.Progress, seconds)) / (seconds * jobs.Count), $"{jobs.Count(j => j.Finished)}/{jobs.Count} sessions");
+                await RunJob(job, seconds, options.Verbose);
+                queue.Done(job, seconds);
             }
+        })).ToArray();
 
-            bar.Show(1, $"{jobs.Count}/{jobs.Count} sessions");
-            bar.Done();
+        while (!Task.WaitAll(runners, 250))
+        {
+            bar.Show(queue.Progress(seconds) / (seconds * total), $"{queue.Finished}/{total} sessions");
         }
 
-        foreach (var job in jobs.Where(j => j.Failure is not null))
-        {
-            failures.Add($"session {job.Variant} {job.Seed}: {job.Failure}");
-        }
+        bar.Show(1, $"{total}/{total} sessions");
+        bar.Done();
 
-        if (failures.Count > 0)
+        if (queue.Failures.Count > 0)
         {
-            foreach (var failure in failures)
+            foreach (var failure in queue.Failures)
             {
                 Console.Error.WriteLine($"mowfield: {failure}");
             }
@@ -78,19 +90,40 @@ public static class BalanceRun
             return 1;
         }
 
-        var samples = jobs.SelectMany(j => j.Samples).ToList();
-        var csv = Path.Combine(folder, "balance.csv");
-        var md = Path.Combine(folder, "balance.md");
-        var png = Path.Combine(folder, "balance.png");
-        using (var writer = new StreamWriter(csv))
+        var achievements = BalanceAchievements.Write(queue.Unlocks, variants.Select(v => v.Item1).ToList(), sessions, Game.Progress.AchievementTable.All);
+        return WriteReports(folder, queue.Samples, achievements, seconds, total, parallel, clock);
+    }
+
+    /// <summary>balance.csv, .md and .png through the crash-safe store: a report never lands half written nor through a link.</summary>
+    private static int WriteReports(string folder, List<BalanceSample> samples, string achievements, double seconds, int total, int parallel, Stopwatch clock)
+    {
+        var log = new Demo.ConsoleLog();
+        using var storage = new FileStorage(folder, log, ReportFiles) { KeepsBackups = false };
+        var csv = new StringWriter(CultureInfo.InvariantCulture);
+        BalanceCsv.Write(csv, samples);
+        storage.WriteAtomic(CsvName, System.Text.Encoding.UTF8.GetBytes(csv.ToString()));
+        storage.WriteAtomic(MarkdownName, System.Text.Encoding.UTF8.GetBytes(BalanceMarkdown.Write(samples, seconds) + achievements));
+        var chart = Path.Combine(Path.GetTempPath(), $"mowfield-balance-{Environment.ProcessId}.png");
+        try
         {
-            BalanceCsv.Write(writer, samples);
+            BalanceChart.Save(samples, chart);
+            storage.WriteAtomic(ChartName, File.ReadAllBytes(chart));
+        }
+        finally
+        {
+            File.Delete(chart);
         }
 
-        File.WriteAllText(md, BalanceMarkdown.Write(samples, seconds));
-        BalanceChart.Save(samples, png);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance: wrote {csv}, {md}, {png}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance wall seconds: {clock.Elapsed.TotalSeconds:0.0} ({jobs.Count} sessions, {parallel} at a time)"));
+        storage.Flush();
+        var missing = ReportFiles.Where(name => !storage.FileExists(name)).ToList();
+        if (missing.Count > 0)
+        {
+            Console.Error.WriteLine($"mowfield: the balance report could not be written to {folder} ({string.Join(", ", missing)}).");
+            return 1;
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance: wrote {storage.PathOf(CsvName)}, {storage.PathOf(MarkdownName)}, {storage.PathOf(ChartName)}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance wall seconds: {clock.Elapsed.TotalSeconds:0.0} ({total} sessions, {parallel} at a time)"));
         return 0;
     }
 
@@ -128,6 +161,10 @@ public static class BalanceRun
             {
                 job.Samples.Add(sample);
                 job.Progress = sample.Time;
+            }
+            else if (BalanceUnlock.Parse(job.Variant, job.Seed, line) is { } unlock)
+            {
+                job.Unlocks.Add(unlock);
             }
             else if (verbose)
             {

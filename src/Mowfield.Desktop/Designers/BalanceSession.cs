@@ -19,7 +19,8 @@ public static class BalanceSession
     /// <summary>The stick counts as at rest below this length.</summary>
     private const float RestingStick = 0.05f;
 
-    public static void Run(double seconds, int seed, LevelOverride? change, string variant, Action<BalanceSample> report)
+    /// <param name="unlocked">Told of each achievement the session unlocks, at the frame it unlocks.</param>
+    public static void Run(double seconds, int seed, LevelOverride? change, string variant, Action<BalanceSample> report, Action<BalanceUnlock>? unlocked = null)
     {
         var services = new EngineServices
         {
@@ -48,6 +49,10 @@ public static class BalanceSession
         var level = LevelBuilder.Build(scene, autopilot: true, record, startCareer);
         change?.ApplyTo(level.Data);
         Quorvel.InitializeOnLoad(scene);
+        if (unlocked is not null && level.Statistics is { } statistics)
+        {
+            statistics.Unlocked += a => unlocked(new BalanceUnlock(variant, seed, a.Id, scene.Time.TimeExact));
+        }
 
         var pilot = level.Autopilot!;
         var chain = level.Player.Movement.stackList;

@@ -27,6 +27,11 @@ public static class BalanceWorker
             {
                 output.WriteLine(BalanceCsv.WorkerLine(sample));
                 output.Flush();
+            },
+            unlock =>
+            {
+                output.WriteLine(unlock.WorkerLine());
+                output.Flush();
             });
         return 0;
     }

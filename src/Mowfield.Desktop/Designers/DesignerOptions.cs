@@ -15,9 +15,9 @@ public static class DesignerOptions
         Option<bool> autopilot)
     {
         var sessions = result.GetValue(balance);
-        if (sessions is <= 0)
+        if (sessions is < 1 or > BalanceRun.MaxSessions)
         {
-            return "--balance must be a positive whole number of sessions.";
+            return $"--balance takes 1 to {BalanceRun.MaxSessions} sessions.";
         }
 
         if (result.GetResult(levelOverride) is not null && sessions is null && !result.GetValue(worker))

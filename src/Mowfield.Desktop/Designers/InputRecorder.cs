@@ -25,6 +25,8 @@ public sealed class InputRecorder : IInputSource, IDisposable
     {
         this.file = file;
         writer = new BinaryWriter(InputRecording.BeginFile(file, seed, startFiles));
+        // The header reaches the file now: a file that cannot take it is refused before the first frame.
+        file.Flush();
         this.joystick = joystick;
         if (autopilot is not null)
         {

@@ -7,8 +7,10 @@ namespace Mowfield.Desktop.Designers;
 
 /// <summary>
 /// A recorded session: a header (magic, format version, game version, seed, the data folder's files as the session
-/// found them) and then, deflated, one entry per frame ending in an end mark with the frame count. The whole file is
-/// read and checked before a replay starts, so a damaged one is refused before anything is written.
+/// found them) and then, deflated, one entry per frame ending in an end mark with the frame count. The header is
+/// read with every length checked against what is left of the file and a cap before anything is allocated; the
+/// frames are then read through once to check them, so a damaged file is refused before anything is written, and a
+/// replay streams them again from the file: memory stays flat whatever the recording's length.
 /// </summary>
 public sealed class InputRecording
 {
@@ -17,18 +19,28 @@ public sealed class InputRecording
     /// <summary>The files a session reads at start; a replay starts from the same ones.</summary>
     public static readonly string[] StartFiles = ["GameData.txt", "prefs.json", "settings.json", .. Enumerable.Range(0, 16).Select(i => $"Layer{i}.raw")];
 
+    /// <summary>A start file is a record, the preferences or a 1 MB layer; anything bigger is not one.</summary>
+    public const int MaxStartFileBytes = 2 << 20;
+
+    /// <summary>A version string or a file name longer than this is damage.</summary>
+    private const int MaxHeaderString = 256;
+
     internal const byte FrameMark = 1;
     internal const byte EndMark = 0;
 
     private static readonly byte[] Magic = "MOWREC"u8.ToArray();
 
-    public InputRecording(string gameVersion, int seed, IReadOnlyList<(string Name, byte[] Bytes)> files, RecordedFrame[] frames, ushort[] clicks)
+    private readonly string path;
+    private readonly long framesStart;
+
+    private InputRecording(string path, string gameVersion, int seed, IReadOnlyList<(string Name, byte[] Bytes)> files, long framesStart, int frameCount)
     {
+        this.path = path;
         GameVersion = gameVersion;
         Seed = seed;
         Files = files;
-        Frames = frames;
-        Clicks = clicks;
+        this.framesStart = framesStart;
+        FrameCount = frameCount;
     }
 
     /// <summary>This build's version, as a recording stores it: a replay needs the very same game.</summary>
@@ -41,10 +53,8 @@ public sealed class InputRecording
 
     public IReadOnlyList<(string Name, byte[] Bytes)> Files { get; }
 
-    public RecordedFrame[] Frames { get; }
-
-    /// <summary>The button numbers of all frames' presses, in order.</summary>
-    public ushort[] Clicks { get; }
+    /// <summary>How many frames the recording holds (checked against its end mark).</summary>
+    public int FrameCount { get; }
 
     /// <summary>Writes the header; the frames follow through the returned deflating stream.</summary>
     internal static DeflateStream BeginFile(Stream file, int seed, IReadOnlyList<(string Name, byte[] Bytes)> files)
@@ -66,12 +76,12 @@ public sealed class InputRecording
         return new DeflateStream(file, CompressionLevel.Fastest, leaveOpen: false);
     }
 
-    /// <summary>Reads and checks a whole recording; null and a sentence for the console when it cannot be replayed.</summary>
+    /// <summary>Reads the header and checks every frame; null and a sentence for the console when it cannot be replayed.</summary>
     public static InputRecording? Load(string path, out string? problem)
     {
         try
         {
-            using var file = File.OpenRead(path);
+            using var file = OpenFile(path);
             return Read(file, path, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -81,20 +91,48 @@ public sealed class InputRecording
         }
     }
 
+    /// <summary>The frames from the first, read from the file as they are played.</summary>
+    public RecordingFrames OpenFrames()
+    {
+        var file = OpenFile(path);
+        file.Position = framesStart;
+        return new RecordingFrames(file);
+    }
+
+    /// <summary>A regular file opened without blocking: a pipe or a device in the recording's place is refused, not waited on.</summary>
+    private static FileStream OpenFile(string path)
+    {
+        var entry = Mowfield.Engine.Services.FileProbe.Look(path);
+        if (entry.Kind is not (Mowfield.Engine.Services.FileKind.Regular or Mowfield.Engine.Services.FileKind.SymbolicLink))
+        {
+            throw new IOException(entry.Kind == Mowfield.Engine.Services.FileKind.Missing ? "no such file" : Mowfield.Engine.Services.FileProbe.Describe(entry.Kind));
+        }
+
+        var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+        if (!file.CanSeek)
+        {
+            file.Dispose();
+            throw new IOException("not a regular file");
+        }
+
+        return file;
+    }
+
+    /// <summary>Reads and checks a recording from a seekable stream of the file at <paramref name="path"/>.</summary>
     public static InputRecording? Read(Stream file, string path, out string? problem)
     {
         problem = null;
         try
         {
             var header = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
-            if (!header.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic))
+            if (file.Length < Magic.Length || !header.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic))
             {
                 problem = $"\"{path}\" is not a Mowfield recording.";
                 return null;
             }
 
             var format = header.ReadUInt16();
-            var version = header.ReadString();
+            var version = ReadShortString(header, file);
             if (format != FormatVersion || version != ThisGameVersion)
             {
                 problem = $"\"{path}\" was recorded by Mowfield {version} (recording format {format}); this is Mowfield {ThisGameVersion} (format {FormatVersion}), which cannot replay it exactly.";
@@ -102,12 +140,19 @@ public sealed class InputRecording
             }
 
             var seed = header.ReadInt32();
-            var files = new List<(string, byte[])>();
-            for (int i = 0, n = header.ReadUInt16(); i < n; i++)
+            var count = header.ReadUInt16();
+            if (count > StartFiles.Length)
             {
-                var name = header.ReadString();
+                throw new InvalidDataException("too many start files");
+            }
+
+            var files = new List<(string, byte[])>(count);
+            for (var i = 0; i < count; i++)
+            {
+                var name = ReadShortString(header, file);
                 var length = header.ReadInt32();
-                if (length < 0 || !StartFiles.Contains(name))
+                // Checked before the buffer is made: a length field of 2 GB in a 78-byte file is damage, not a wish.
+                if (length < 0 || length > MaxStartFileBytes || length > file.Length - file.Position || !StartFiles.Contains(name) || files.Exists(f => f.Item1 == name))
                 {
                     throw new InvalidDataException("bad start file");
                 }
@@ -121,37 +166,42 @@ public sealed class InputRecording
                 files.Add((name, bytes));
             }
 
-            using var frames = new BinaryReader(new DeflateStream(file, CompressionMode.Decompress, leaveOpen: true));
-            var list = new List<RecordedFrame>();
-            var clicks = new List<ushort>();
-            while (true)
+            var framesStart = file.Position;
+            int frames;
+            using (var reader = new RecordingFrames(file, leaveOpen: true))
             {
-                var mark = frames.ReadByte();
-                if (mark == EndMark)
+                while (reader.MoveNext())
                 {
-                    if (frames.ReadInt32() != list.Count)
-                    {
-                        throw new InvalidDataException("frame count");
-                    }
-
-                    break;
                 }
 
-                if (mark != FrameMark)
-                {
-                    throw new InvalidDataException("frame mark");
-                }
-
-                list.Add(ReadFrame(frames, clicks));
+                frames = reader.Count;
             }
 
-            return new InputRecording(version, seed, files, list.ToArray(), clicks.ToArray());
+            return new InputRecording(path, version, seed, files, framesStart, frames);
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or FormatException or ArgumentException)
         {
             problem = $"the recording \"{path}\" is damaged or cut short ({e.GetType().Name}); nothing was replayed.";
             return null;
         }
+    }
+
+    /// <summary>A length-prefixed UTF-8 string whose length is checked against the cap and the file before it is read.</summary>
+    private static string ReadShortString(BinaryReader reader, Stream file)
+    {
+        var length = reader.Read7BitEncodedInt();
+        if (length < 0 || length > MaxHeaderString || length > file.Length - file.Position)
+        {
+            throw new InvalidDataException("string length");
+        }
+
+        var bytes = reader.ReadBytes(length);
+        if (bytes.Length != length)
+        {
+            throw new EndOfStreamException();
+        }
+
+        return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
     }
 
     internal static void WriteFrame(BinaryWriter w, in RecordedFrame f, ReadOnlySpan<ushort> clicks)
@@ -176,43 +226,9 @@ public sealed class InputRecording
         }
     }
 
-    private static RecordedFrame ReadFrame(BinaryReader r, List<ushort> clicks)
-    {
-        var f = new RecordedFrame { Dt = r.ReadSingle(), Keys = r.ReadUInt16() };
-        var flags = r.ReadByte();
-        if (flags > 15 || !float.IsFinite(f.Dt) || f.Dt < 0)
-        {
-            throw new InvalidDataException("frame");
-        }
-
-        f.PointerHeld = (flags & 1) != 0;
-        f.PointerPressed = (flags & 2) != 0;
-        f.PointerReleased = (flags & 4) != 0;
-        f.PointerPosition = ReadVector(r);
-        f.Stick = ReadVector(r);
-        f.ScreenSize = ReadVector(r);
-        f.DriverStick = (flags & 8) != 0 ? ReadVector(r) : null;
-        f.FirstClick = clicks.Count;
-        f.Clicks = r.ReadByte();
-        for (var i = 0; i < f.Clicks; i++)
-        {
-            var click = r.ReadUInt16();
-            if (click > 3)
-            {
-                throw new InvalidDataException("button");
-            }
-
-            clicks.Add(click);
-        }
-
-        return f;
-    }
-
     private static void Write(BinaryWriter w, Vector2 v)
     {
         w.Write(v.X);
         w.Write(v.Y);
     }
-
-    private static Vector2 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
 }

@@ -5,27 +5,34 @@ namespace Mowfield.Desktop.Designers;
 
 /// <summary>
 /// --replay FILE: puts each recorded frame's input back in place of the devices and steps with its recorded delta
-/// time, in the window or headless; the recorded driving goes to the <see cref="RecordedPilot"/>.
+/// time (never the clock's: a windowed recording's frames are of every length), in the window or headless; the
+/// recorded driving goes to the <see cref="RecordedPilot"/>. Frames stream from the file, one read ahead so the
+/// loop knows before a step whether there is one more.
 /// </summary>
-public sealed class InputReplayer : IInputSource
+public sealed class InputReplayer : IInputSource, IDisposable
 {
-    private readonly InputRecording recording;
-    private readonly RecordedPilot pilot;
-    private int next;
+    private readonly RecordingFrames frames;
+    private bool hasNext;
 
-    public InputReplayer(InputRecording recording, RecordedPilot pilot)
+    public InputReplayer(RecordingFrames frames, RecordedPilot pilot)
     {
-        this.recording = recording;
-        this.pilot = pilot;
+        this.frames = frames;
+        Pilot = pilot;
+        hasNext = Advance();
     }
 
-    public bool Finished => next >= recording.Frames.Length;
+    public RecordedPilot Pilot { get; }
 
-    public int FramesPlayed => next;
+    public bool Finished => !hasNext;
+
+    public int FramesPlayed { get; private set; }
+
+    /// <summary>Set when the file stopped making sense during the replay (it changed since it was checked).</summary>
+    public string? Problem { get; private set; }
 
     public float BeforeStep(Scene scene, float dt)
     {
-        ref readonly var f = ref recording.Frames[next++];
+        ref readonly var f = ref frames.Current;
         var input = scene.Input.Next;
         for (var k = 0; k < input.Keys.Length; k++)
         {
@@ -38,11 +45,26 @@ public sealed class InputReplayer : IInputSource
         input.PointerPosition = f.PointerPosition;
         input.Stick = f.Stick;
         input.ScreenSize = f.ScreenSize;
-        pilot.Load(f.DriverStick, recording.Clicks.AsSpan(f.FirstClick, f.Clicks));
-        return f.Dt;
+        Pilot.Load(f.DriverStick, frames.CurrentClicks);
+        var recorded = f.Dt;
+        FramesPlayed++;
+        return recorded;
     }
 
-    public void AfterStep(Scene scene)
+    public void AfterStep(Scene scene) => hasNext = Advance();
+
+    private bool Advance()
     {
+        try
+        {
+            return frames.MoveNext();
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
+        {
+            Problem = $"the recording stopped making sense after {FramesPlayed} frames ({e.GetType().Name}); it was changed while it played";
+            return false;
+        }
     }
+
+    public void Dispose() => frames.Dispose();
 }

@@ -65,6 +65,23 @@ public sealed class LevelOverride
                 return null;
             }
 
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                // Which of two values would win is the parser's choice, not the designer's: say so instead.
+                if (!seen.Add(member.Name))
+                {
+                    problem = $"\"{member.Name}\" is given twice; refused.";
+                    return null;
+                }
+
+                if (member.Name != FieldMember && !GameDataAsset.MemberNames.Contains(member.Name))
+                {
+                    problem = $"\"{member.Name}\" is not a member of the record (they are: {string.Join(", ", GameDataAsset.MemberNames)}).";
+                    return null;
+                }
+            }
+
             var root = System.Text.Json.Nodes.JsonNode.Parse(bytes)!.AsObject();
             if (root[FieldMember] is { } named)
             {
@@ -76,20 +93,6 @@ public sealed class LevelOverride
 
                 root.Remove(FieldMember);
                 bytes = System.Text.Encoding.UTF8.GetBytes(root.ToJsonString());
-            }
-
-            foreach (var member in document.RootElement.EnumerateObject())
-            {
-                if (member.Name == FieldMember)
-                {
-                    continue;
-                }
-
-                if (!GameDataAsset.MemberNames.Contains(member.Name))
-                {
-                    problem = $"\"{member.Name}\" is not a member of the record (they are: {string.Join(", ", GameDataAsset.MemberNames)}).";
-                    return null;
-                }
             }
         }
         catch (JsonException e)

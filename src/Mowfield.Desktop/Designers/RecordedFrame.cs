@@ -4,8 +4,8 @@ namespace Mowfield.Desktop.Designers;
 
 /// <summary>
 /// One frame of a recording: the devices' state as the scene latched it, the frame's delta time, and what a built-in
-/// driver did during the step (the stick it set, the upgrade buttons it pressed: <see cref="Clicks"/> entries from
-/// <see cref="FirstClick"/> in the recording's list).
+/// driver did during the step (the stick it set, and <see cref="Clicks"/>: how many upgrade buttons it pressed,
+/// whose numbers follow the frame in the file).
 /// </summary>
 public struct RecordedFrame
 {
@@ -18,6 +18,5 @@ public struct RecordedFrame
     public Vector2 Stick;
     public Vector2 ScreenSize;
     public Vector2? DriverStick;
-    public int FirstClick;
     public byte Clicks;
 }

@@ -60,7 +60,82 @@ internal static class IconPainter
                 Tri(c + new Vector2(0, -u), c + new Vector2(-u * 0.8f, -u * 0.1f), c + new Vector2(u * 0.8f, -u * 0.1f), tint);
                 Raylib.DrawRectangleRec(new Rectangle(c.X - (u * 0.3f), c.Y - (u * 0.12f), u * 0.6f, u * 1.1f), tint);
                 break;
+            case ImageShape.Star:
+                Star(c, u, Mul(0xFFC83A, tint));
+                Star(c, u * 0.62f, Mul(0xFFE082, tint));
+                break;
+            case ImageShape.Grass:
+                Grass(c, u, tint);
+                break;
+            case ImageShape.Clock:
+                Clock(c, u, tint);
+                break;
+            case ImageShape.Trophy:
+                Trophy(c, u, tint);
+                break;
+            case ImageShape.Padlock:
+                Padlock(c, u, tint);
+                break;
         }
+    }
+
+    /// <summary>Five points at <paramref name="u"/>, the notches between them at 0.45 u, point up.</summary>
+    private static void Star(Vector2 c, float u, RayColor color)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            var tip = Polar(c, u, (i * 72) - 90);
+            var left = Polar(c, u * 0.45f, (i * 72) - 126);
+            var right = Polar(c, u * 0.45f, (i * 72) - 54);
+            Tri(tip, left, right, color);
+            Tri(c, left, right, color);
+        }
+    }
+
+    private static void Grass(Vector2 c, float u, RayColor tint)
+    {
+        var dark = Mul(0x2E7D32, tint);
+        var light = Mul(0x7DBB3F, tint);
+        Tri(c + new Vector2(-u * 0.75f, u * 0.8f), c + new Vector2(-u * 0.25f, u * 0.8f), c + new Vector2(-u * 0.85f, -u * 0.45f), dark);
+        Tri(c + new Vector2(u * 0.75f, u * 0.8f), c + new Vector2(u * 0.25f, u * 0.8f), c + new Vector2(u * 0.8f, -u * 0.35f), dark);
+        Tri(c + new Vector2(-u * 0.32f, u * 0.8f), c + new Vector2(u * 0.32f, u * 0.8f), c + new Vector2(u * 0.05f, -u * 0.95f), light);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - (u * 0.9f), c.Y + (u * 0.7f), u * 1.8f, u * 0.22f), 0.5f, 6, Mul(0x8D5524, tint));
+    }
+
+    private static void Clock(Vector2 c, float u, RayColor tint)
+    {
+        Raylib.DrawCircleV(c, u, Mul(0x455A64, tint));
+        Raylib.DrawCircleV(c, u * 0.84f, Mul(0xFFFFFF, tint));
+        var hand = Mul(0x24313F, tint);
+        Bar(Polar(c, u * 0.25f, -150), u * 0.5f, u * 0.14f, -150, hand);
+        Bar(Polar(c, u * 0.33f, -30), u * 0.66f, u * 0.1f, -30, hand);
+        Raylib.DrawCircleV(c, u * 0.1f, Mul(0xF25C54, tint));
+    }
+
+    private static void Trophy(Vector2 c, float u, RayColor tint)
+    {
+        var gold = Mul(0xFFC83A, tint);
+        var shade = Mul(0xE0A020, tint);
+        Raylib.DrawRing(c + new Vector2(-u * 0.55f, -u * 0.35f), u * 0.18f, u * 0.3f, 90, 270, 16, shade);
+        Raylib.DrawRing(c + new Vector2(u * 0.55f, -u * 0.35f), u * 0.18f, u * 0.3f, -90, 90, 16, shade);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - (u * 0.6f), c.Y - (u * 0.85f), u * 1.2f, u * 0.95f), 0.45f, 8, gold);
+        Raylib.DrawRectangleRec(new Rectangle(c.X - (u * 0.12f), c.Y + (u * 0.05f), u * 0.24f, u * 0.4f), shade);
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - (u * 0.5f), c.Y + (u * 0.45f), u * 1.0f, u * 0.4f), 0.3f, 6, Mul(0x8D5524, tint));
+    }
+
+    private static void Padlock(Vector2 c, float u, RayColor tint)
+    {
+        Raylib.DrawRing(c + new Vector2(0, -u * 0.2f), u * 0.32f, u * 0.5f, 180, 360, 20, Mul(0x90A4AE, tint));
+        Raylib.DrawRectangleRec(new Rectangle(c.X - (u * 0.5f), c.Y - (u * 0.22f), u * 0.18f, u * 0.25f), Mul(0x90A4AE, tint));
+        Raylib.DrawRectangleRec(new Rectangle(c.X + (u * 0.32f), c.Y - (u * 0.22f), u * 0.18f, u * 0.25f), Mul(0x90A4AE, tint));
+        Raylib.DrawRectangleRounded(new Rectangle(c.X - (u * 0.7f), c.Y, u * 1.4f, u * 0.95f), 0.25f, 8, Mul(0x607D8B, tint));
+        Raylib.DrawCircleV(c + new Vector2(0, u * 0.42f), u * 0.14f, Mul(0x263238, tint));
+    }
+
+    private static Vector2 Polar(Vector2 c, float radius, float degrees)
+    {
+        var (s, co) = MathF.SinCos(degrees * MathF.PI / 180);
+        return c + (new Vector2(co, s) * radius);
     }
 
     private static void Coin(Vector2 c, float u, RayColor tint)

@@ -36,13 +36,13 @@ public enum AudioCue
     /// <summary>The knife got a level: a brighter, longer flourish than a plain upgrade.</summary>
     KnifeUpgrade,
 
-    /// <summary>Any button press.</summary>
+    /// <summary>Any button press (on the menu bus, so it is heard in the pause menu).</summary>
     ButtonClick,
 
     /// <summary>A purchase that cannot be afforded.</summary>
     BuyRefused,
 
-    /// <summary>A panel slides in.</summary>
+    /// <summary>A panel slides in (the shop, the pause menu, the settings).</summary>
     PanelOpen,
 
     /// <summary>A panel slides out.</summary>
@@ -57,9 +57,24 @@ public enum AudioCue
     /// <summary>The mower enters a slow zone.</summary>
     SlowZoneRumble,
 
+    /// <summary>A switch in the settings flips on or off.</summary>
+    ToggleFlip,
+
+    /// <summary>A slider moved (the master volume and the interface size): a short tick at the new level.</summary>
+    SliderTick,
+
+    /// <summary>The effects volume slider moved: a short sample of the game's sounds on the effects bus.</summary>
+    EffectsPreview,
+
+    /// <summary>The music volume slider moved: a short phrase on the music bus.</summary>
+    MusicPreview,
+
+    /// <summary>The background music (a stream on the music bus, made a section at a time).</summary>
+    Music,
+
+    /// <summary>An achievement was unlocked: a bright fanfare under its toast.</summary>
+    AchievementUnlocked,
+
     /// <summary>A band of the field is mown: a short rising fanfare.</summary>
     BandFanfare,
-
-    /// <summary>The background music (a loop on the music bus).</summary>
-    Music,
 }

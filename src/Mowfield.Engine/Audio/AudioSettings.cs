@@ -5,7 +5,9 @@ namespace Mowfield.Engine.Audio;
 /// <summary>
 /// Puts the player's sound settings on the audio's buses: the three volumes and the mute, as the game's settings
 /// read them from the preference store (where an unreadable value already fell back to its default, with its one
-/// warning). Then follows the settings' changes, so a slider in the settings panel is heard as it moves.
+/// warning). Then follows the settings' changes, so a slider in the settings panel is heard as it moves. The menus'
+/// bus has no setting of its own: it follows the effects volume, so a player who turned the effects down is not
+/// startled by the menus.
 /// </summary>
 public sealed class AudioSettings : IDisposable
 {
@@ -31,6 +33,7 @@ public sealed class AudioSettings : IDisposable
     {
         audio.SetBusVolume(AudioBus.Master, settings.MasterVolume);
         audio.SetBusVolume(AudioBus.Effects, settings.EffectsVolume);
+        audio.SetBusVolume(AudioBus.Menu, settings.EffectsVolume);
         audio.SetBusVolume(AudioBus.Music, settings.MusicVolume);
         audio.SetBusMuted(AudioBus.Master, settings.Muted);
     }
@@ -45,6 +48,7 @@ public sealed class AudioSettings : IDisposable
                 break;
             case GameSettings.EffectsVolumeKey:
                 audio.SetBusVolume(AudioBus.Effects, settings.EffectsVolume);
+                audio.SetBusVolume(AudioBus.Menu, settings.EffectsVolume);
                 break;
             case GameSettings.MusicVolumeKey:
                 audio.SetBusVolume(AudioBus.Music, settings.MusicVolume);

@@ -27,8 +27,14 @@ public interface IAudio
 
     bool IsBusMuted(AudioBus bus);
 
-    /// <summary>Fades everything out (paused) or back in, over <see cref="Mixer.PauseFadeSeconds"/>.</summary>
+    /// <summary>
+    /// Fades the game's sound out (paused) or back in, over <see cref="Mixer.PauseFadeSeconds"/>. The menu bus and the
+    /// volume previews keep playing, so the pause menu and the settings are heard.
+    /// </summary>
     void SetPaused(bool paused);
+
+    /// <summary>Where the player is and how far the game has got: the music changes its make-up at its next section.</summary>
+    void SetMusicMood(MusicMood mood);
 
     /// <summary>Advances fades, spacing queues and voice lifetimes. The host calls it once per frame.</summary>
     void Update(float dt);

@@ -44,7 +44,7 @@ public abstract class MixedAudio : IAudio
 
     public void Play(AudioCue cue, float volume = 1f, float pitch = 1f, float pan = 0f)
     {
-        if (CueTable.IsLoop(cue) || !(volume > 0f) || Mixer.IsSilencedByPause)
+        if (CueTable.IsLoop(cue) || !(volume > 0f) || (Mixer.IsSilencedByPause && !CueTable.PlaysWhilePaused(cue)))
         {
             return;
         }
@@ -121,6 +121,18 @@ public abstract class MixedAudio : IAudio
 
     public void SetPaused(bool paused) => Mixer.SetPaused(paused);
 
+    /// <summary>The mood the music's next section is made in.</summary>
+    public MusicMood MusicMood { get; private set; }
+
+    public void SetMusicMood(MusicMood mood)
+    {
+        if (mood != MusicMood)
+        {
+            MusicMood = mood;
+            OnMusicMood(mood);
+        }
+    }
+
     public virtual void Update(float dt)
     {
         if (float.IsFinite(dt) && dt > 0f)
@@ -137,10 +149,7 @@ public abstract class MixedAudio : IAudio
             }
         }
 
-        if (!Mixer.IsSilencedByPause)
-        {
-            ReleaseQueued();
-        }
+        ReleaseQueued(Mixer.IsSilencedByPause);
 
         if (appliedVersion != Mixer.Version)
         {
@@ -174,6 +183,11 @@ public abstract class MixedAudio : IAudio
     {
     }
 
+    /// <summary>The game asked for another mood: a device with a music stream hands it over for the next section.</summary>
+    protected virtual void OnMusicMood(MusicMood mood)
+    {
+    }
+
     protected abstract void OnLoopStarted(int slot, AudioCue cue, int variant, float gain, float pitch);
 
     protected abstract void OnLoopChanged(int slot, float gain, float pitch);
@@ -186,16 +200,17 @@ public abstract class MixedAudio : IAudio
     private bool IsLive(VoiceHandle handle) =>
         handle.Slot >= 0 && handle.Slot < loops.Length && loops[handle.Slot].Active && loops[handle.Slot].Generation == handle.Generation;
 
-    private void ReleaseQueued()
+    /// <summary>Starts each cue's next waiting play once its spacing allows; while the game is silenced only the menus' cues move.</summary>
+    private void ReleaseQueued(bool silenced)
     {
         for (int c = 0; c < queueCount.Length; c++)
         {
-            if (queueCount[c] == 0)
+            var cue = (AudioCue)c;
+            if (queueCount[c] == 0 || (silenced && !CueTable.PlaysWhilePaused(cue)))
             {
                 continue;
             }
 
-            var cue = (AudioCue)c;
             if (now - lastStart[c] < CueTable.MinSpacing(cue) - 1e-6)
             {
                 continue;
@@ -219,6 +234,7 @@ public abstract class MixedAudio : IAudio
         float clamped = Math.Clamp(volume, 0f, 1f);
         voices[slot] = new OneShot(true, cue, clamped, now, now + (CueTable.Length(cue) / pitch));
         lastStart[(int)cue] = now;
+        Mixer.DuckMusic(CueTable.MusicDuck(cue), CueTable.Length(cue));
         OnVoiceStarted(slot, cue, Mixer.Gain(cue, clamped), pitch, pan);
     }
 

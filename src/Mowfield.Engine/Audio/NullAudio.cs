@@ -31,6 +31,10 @@ public sealed class NullAudio : IAudio
     {
     }
 
+    public void SetMusicMood(MusicMood mood)
+    {
+    }
+
     public void Update(float dt)
     {
     }

@@ -8,6 +8,13 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> solidCandidates = new();
     private long solidFrame = -1;
     private int solidMask;
+    private bool subStepCapReported;
+
+    /// <summary>
+    /// The most sub-steps one walk takes in a frame. The game's fastest walk needs about 60 at the longest frame;
+    /// a damaged speed of 1e8 would ask for millions (and 1e12 for more than an int holds) and hang the frame.
+    /// </summary>
+    public const int MaxSubSteps = 256;
 
     /// <summary>
     /// Moves a walker of <paramref name="radius"/> on the ground from <paramref name="from"/> by <paramref name="delta"/>,
@@ -20,8 +27,17 @@ public sealed partial class PhysicsWorld
     {
         var flat = new Vector2(delta.X, delta.Z);
         var length = flat.Length();
-        // Short sub-steps so a long frame cannot jump through a thin hedge.
-        var steps = Math.Max(1, (int)MathF.Ceiling(length / MathF.Max(0.05f, radius * 0.5f)));
+        // Short sub-steps so a long frame cannot jump through a thin hedge, but never unbounded: beyond the cap the
+        // sub-steps grow longer (once reported) rather than the frame never ending.
+        if (!float.IsFinite(length))
+        {
+            // A walk too long to measure ends nowhere: the walker stays where it was.
+            CappedSteps(length);
+            return from;
+        }
+
+        var wanted = MathF.Ceiling(length / MathF.Max(0.05f, radius * 0.5f));
+        var steps = wanted <= MaxSubSteps ? Math.Max(1, (int)wanted) : CappedSteps(length);
         var p = new Vector2(from.X, from.Z);
         GatherSolids(layerMask);
         for (var i = 0; i < steps; i++)
@@ -31,6 +47,17 @@ public sealed partial class PhysicsWorld
         }
 
         return new Vector3(p.X, from.Y + delta.Y, p.Y);
+    }
+
+    private int CappedSteps(float length)
+    {
+        if (!subStepCapReported)
+        {
+            subStepCapReported = true;
+            scene.Services.Log.Warning($"A walk of {length} units in one frame was cut to {MaxSubSteps} collision steps; a speed is far out of range.");
+        }
+
+        return MaxSubSteps;
     }
 
     /// <summary>Puts a walker standing at <paramref name="at"/> just outside any solid footprint it overlaps.</summary>

@@ -19,7 +19,7 @@ public static class DataFolder
     public static string Resolve(string? cliDir) => Resolve(cliDir, Environment.GetEnvironmentVariable);
 
     /// <summary>The chosen folder before it is made absolute and created.</summary>
-    internal static string Choose(string? cliDir, Func<string, string?> getEnv)
+    public static string Choose(string? cliDir, Func<string, string?> getEnv)
     {
         if (!string.IsNullOrWhiteSpace(cliDir))
         {

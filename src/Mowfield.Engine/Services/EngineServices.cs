@@ -25,6 +25,9 @@ public sealed class EngineServices
     /// <summary>Raised to end the run at the next frame the normal way (a Quit button, a signal), saving on the way out.</summary>
     public QuitRequest Quit { get; init; } = new();
 
+    /// <summary>The date outside the game (when an achievement was unlocked); a fixed one in tests.</summary>
+    public ICalendar Calendar { get; init; } = new SystemCalendar();
+
     /// <summary>The interface's strings in the player's language (filled with the game's languages when the level is built).</summary>
     public TextTable Text { get; init; } = new();
 

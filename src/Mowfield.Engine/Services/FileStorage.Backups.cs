@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Globalization;
 
 namespace Mowfield.Engine.Services;
 
@@ -13,6 +13,11 @@ public sealed partial class FileStorage
 
     public void BackUpSession(IReadOnlyList<string> patterns)
     {
+        if (!KeepsBackups)
+        {
+            return;
+        }
+
         var root = PathOf(BackupFolderName);
         try
         {
@@ -28,22 +33,20 @@ public sealed partial class FileStorage
             var fresh = Path.Combine(root, FreshBackupName);
             RemoveOwnEntry(fresh);
             Directory.CreateDirectory(fresh);
-            foreach (var pattern in patterns)
+            foreach (var relative in MatchingFiles(DataFolder, patterns))
             {
-                foreach (var path in Directory.EnumerateFileSystemEntries(DataFolder, pattern))
-                {
-                    if (FileProbe.Look(path).Kind == FileKind.Regular)
-                    {
-                        LinkOrCopy(path, Path.Combine(fresh, Path.GetFileName(path)));
-                    }
-                }
+                var to = Path.Combine(fresh, relative);
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                // A real copy (File.Copy clones where the file system offers copy-on-write): a hard link would share
+                // its bytes with the live file, and a plain "cp" over the live file would change the backup too.
+                File.Copy(Path.Combine(DataFolder, relative), to, overwrite: false);
             }
 
-            RemoveOwnEntry(Path.Combine(root, KeptSessions.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            RemoveOwnEntry(Path.Combine(root, Number(KeptSessions)));
             for (var i = KeptSessions - 1; i >= 1; i--)
             {
-                var older = Path.Combine(root, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                var next = Path.Combine(root, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                var older = Path.Combine(root, Number(i));
+                var next = Path.Combine(root, Number(i + 1));
                 var olderKind = FileProbe.Look(older).Kind;
                 if (olderKind == FileKind.Directory)
                 {
@@ -69,21 +72,52 @@ public sealed partial class FileStorage
     }
 
     /// <summary>
-    /// A hard link costs nothing and stays the old session's: the game replaces its files by rename, never in place.
-    /// Where links do not work (another file system, a folder that refuses them) the file is copied.
+    /// The regular files under <paramref name="root"/> that match the patterns, as paths relative to it. A pattern is
+    /// a file pattern ("Layer*.raw") or folder patterns and a file pattern ("fields/*/Layer*.raw"), one folder per
+    /// part: folders are walked only as deep as the pattern says, never through a link, never into the backups.
     /// </summary>
-    private static void LinkOrCopy(string from, string to)
+    internal static List<string> MatchingFiles(string root, IReadOnlyList<string> patterns)
     {
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
+        var found = new List<string>();
+        foreach (var pattern in patterns)
         {
-            if (Link(from, to) == 0)
-            {
-                return;
-            }
+            AddMatches(root, "", pattern.Split('/'), found);
         }
 
-        File.Copy(from, to, overwrite: false);
+        return found.Distinct(StringComparer.Ordinal).ToList();
     }
+
+    private static void AddMatches(string folder, string relativeFolder, ReadOnlySpan<string> parts, List<string> found)
+    {
+        if (FileProbe.Look(folder).Kind != FileKind.Directory)
+        {
+            return;
+        }
+
+        if (parts.Length == 1)
+        {
+            foreach (var path in Directory.EnumerateFileSystemEntries(folder, parts[0]).Order(StringComparer.Ordinal))
+            {
+                if (FileProbe.Look(path).Kind == FileKind.Regular)
+                {
+                    found.Add(Path.Join(relativeFolder, Path.GetFileName(path)));
+                }
+            }
+
+            return;
+        }
+
+        foreach (var sub in Directory.EnumerateDirectories(folder, parts[0]).Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileName(sub);
+            if (!(relativeFolder.Length == 0 && name == BackupFolderName))
+            {
+                AddMatches(sub, Path.Join(relativeFolder, name), parts[1..], found);
+            }
+        }
+    }
+
+    private static string Number(int i) => i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Removes an entry of the backup folder: a link or a file itself, a folder with what it holds (links inside are removed, not followed).</summary>
     private static void RemoveOwnEntry(string path)
@@ -100,7 +134,4 @@ public sealed partial class FileStorage
                 return;
         }
     }
-
-    [LibraryImport("libc", EntryPoint = "link", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Link(string from, string to);
 }

@@ -61,7 +61,13 @@ public sealed partial class FileStorage
         var path = PathOf(fileName);
         // A fresh name per write, made exclusively: the open never lands on an existing file, nor on a link
         // planted under the name, and no other writer's temp file is ever touched.
-        var temp = path + "." + Environment.ProcessId + "." + (++tempCounter) + TempSuffix;
+        var temp = path + "." + Environment.ProcessId + "." + Interlocked.Increment(ref tempCounter) + TempSuffix;
+        if (tidied.Add(fileName) && !fileName.Contains('/', StringComparison.Ordinal))
+        {
+            // A file the start did not know to tidy: its own leftovers go before its first write.
+            RemoveStaleTempFiles([fileName]);
+        }
+
         try
         {
             using (var stream = OpenTemp(temp))
@@ -109,6 +115,9 @@ public sealed partial class FileStorage
                 {
                     folderRemade = true;
                 }
+
+                // Before the first file lands in the new folder, so a copy started now finds it locked.
+                FolderRemade?.Invoke();
             }
 
             // A file in a sub-folder of the data folder (a later field's "fields/n/") makes its folder on its first write.

@@ -11,8 +11,14 @@ public sealed partial class FileStorage : IStorage, IDisposable
 {
     public const string TempSuffix = ".tmp";
 
-    /// <summary>"NAME.PID.N.tmp": the writer's own temp names, one fresh name per write.</summary>
-    private static readonly Regex OwnTempName = new(@"^[A-Za-z0-9_-][A-Za-z0-9_.-]*\.[0-9]{1,10}\.[0-9]{1,19}\.tmp$", RegexOptions.CultureInvariant);
+    /// <summary>"NAME.PID.N.tmp": the writer's temp names, one fresh name per write; NAME is the file being written.</summary>
+    private static readonly Regex TempName = new(@"^(?<name>[A-Za-z0-9_-][A-Za-z0-9_.-]*)\.[0-9]{1,10}\.[0-9]{1,19}\.tmp$", RegexOptions.CultureInvariant);
+
+    /// <summary>The files the game writes at the folder's top, whose unfinished temp files a start removes.</summary>
+    private readonly IReadOnlyList<string> ownFiles;
+
+    /// <summary>Names whose stale temp files the writer has already looked for; only the writer thread touches it.</summary>
+    private readonly HashSet<string> tidied = new(StringComparer.Ordinal);
 
     private readonly ILog log;
     private readonly object gate = new();
@@ -27,7 +33,13 @@ public sealed partial class FileStorage : IStorage, IDisposable
     private string? inFlight;
     private bool stopping;
 
-    public FileStorage(string dataFolder, ILog log)
+    /// <param name="dataFolder">The data folder; made when missing.</param>
+    /// <param name="log">Where write failures are reported.</param>
+    /// <param name="ownFiles">
+    /// Names or patterns ("Layer*.raw") of the files the game writes: a start removes the unfinished temp files of
+    /// these only. A name left out is tidied before its first write instead.
+    /// </param>
+    public FileStorage(string dataFolder, ILog log, IReadOnlyList<string>? ownFiles = null)
     {
         if (string.IsNullOrWhiteSpace(dataFolder))
         {
@@ -35,9 +47,10 @@ public sealed partial class FileStorage : IStorage, IDisposable
         }
 
         this.log = log;
+        this.ownFiles = ownFiles ?? [];
         DataFolder = Path.GetFullPath(dataFolder);
         Directory.CreateDirectory(DataFolder);
-        RemoveStaleTempFiles();
+        RemoveStaleTempFiles(this.ownFiles);
         writer = new Thread(WriterLoop) { IsBackground = true, Name = "Mowfield storage writer" };
         writer.Start();
     }
@@ -45,13 +58,49 @@ public sealed partial class FileStorage : IStorage, IDisposable
     public string DataFolder { get; }
 
     /// <summary>
+    /// Runs on the writer's thread when the data folder was gone and has just been made again, before anything is
+    /// written into it (the session locks the new folder here).
+    /// </summary>
+    public Action? FolderRemade { get; set; }
+
+    /// <summary>
+    /// Told on the game's thread when some file first fails to be written (true) and when every failing file has
+    /// been written again (false): the session pauses the log file meanwhile, so the save wins the space that frees.
+    /// </summary>
+    public Action<bool>? WritesFailing { get; set; }
+
+    /// <summary>False for a replay: it plays a recording's files, which are no session of the player's to keep.</summary>
+    public bool KeepsBackups { get; init; } = true;
+
+    /// <summary>
     /// Test hook: called with the file name after the temp file is on disk and before the rename.
     /// Returning true makes the writer stop there, as if the process had died.
     /// </summary>
     internal Func<string, bool>? CrashBeforeRename { get; set; }
 
-    /// <summary>True for the names the writer gives its temp files.</summary>
-    public static bool IsOwnTempName(string name) => OwnTempName.IsMatch(name);
+    /// <summary>
+    /// True for the temp name the writer would give a write of one of <paramref name="ownFiles"/>: that file's own
+    /// name, then ".PID.N.tmp". "photo.2024.1.tmp" is nobody's write of the game's.
+    /// </summary>
+    public static bool IsOwnTempName(string name, IReadOnlyList<string> ownFiles)
+    {
+        var match = TempName.Match(name);
+        if (!match.Success)
+        {
+            return false;
+        }
+
+        var written = match.Groups["name"].Value;
+        foreach (var own in ownFiles)
+        {
+            if (System.IO.Enumeration.FileSystemName.MatchesSimpleExpression(own, written, ignoreCase: false))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public string PathOf(string fileName) => Path.Combine(DataFolder, fileName);
 
@@ -271,12 +320,21 @@ public sealed partial class FileStorage : IStorage, IDisposable
             if (failing.Remove(outcome.FileName))
             {
                 log.Info($"{outcome.FileName} written again");
+                if (failing.Count == 0)
+                {
+                    WritesFailing?.Invoke(false);
+                }
             }
 
             outcome.Written?.Invoke(PathOf(outcome.FileName));
         }
         else if (failing.Add(outcome.FileName))
         {
+            if (failing.Count == 1)
+            {
+                WritesFailing?.Invoke(true);
+            }
+
             log.Warning($"Could not write {outcome.FileName}: {outcome.Error}");
         }
     }
@@ -285,16 +343,16 @@ public sealed partial class FileStorage : IStorage, IDisposable
         StorageRead.Failed(ReadFailure.TooLarge, $"it holds {size} bytes, more than the {maxBytes} it can ever hold");
 
     /// <summary>
-    /// Temp files of the game's own pattern left by a copy that died before its rename. The data folder's lock is
+    /// Temp files of the game's own files left by a copy that died before its rename. The data folder's lock is
     /// held, so no live copy is writing them; anything else ending in ".tmp" belongs to someone else and stays.
     /// </summary>
-    private void RemoveStaleTempFiles()
+    private void RemoveStaleTempFiles(IReadOnlyList<string> names)
     {
         try
         {
             foreach (var temp in Directory.EnumerateFiles(DataFolder, "*" + TempSuffix))
             {
-                if (IsOwnTempName(Path.GetFileName(temp)) && FileProbe.Look(temp).Kind is FileKind.Regular or FileKind.SymbolicLink)
+                if (IsOwnTempName(Path.GetFileName(temp), names) && FileProbe.Look(temp).Kind is FileKind.Regular or FileKind.SymbolicLink)
                 {
                     File.Delete(temp);
                 }

@@ -58,21 +58,59 @@ public sealed class JsonPrefs : IPrefs
 
         try
         {
-            var loaded = JsonSerializer.Deserialize(bytes, PrefsJsonContext.Default.DictionaryStringString);
-            if (loaded is null)
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                log.Warning($"{FileName} holds no preferences; starting with none.");
+                KeepDamaged($"{FileName} holds a JSON {document.RootElement.ValueKind}, not an object of preferences");
                 return;
             }
 
-            foreach (var (key, value) in loaded)
+            var wrong = 0;
+            foreach (var entry in document.RootElement.EnumerateObject())
             {
-                values[key] = value;
+                if (entry.Value.ValueKind == JsonValueKind.String)
+                {
+                    values[entry.Name] = entry.Value.GetString()!;
+                    continue;
+                }
+
+                // One wrong value costs its own key only: the setting falls back to its default, the others stay.
+                wrong++;
+                log.Warning($"{FileName}: \"{entry.Name}\" holds {Describe(entry.Value)}, not text; that setting goes back to its default.");
+                values.Remove(entry.Name);
+            }
+
+            if (wrong > 0)
+            {
+                // The next save rewrites the file without those values; the text as it was is kept for the player.
+                var aside = storage.FreshDamagedName(FileName);
+                storage.WriteAtomic(aside, bytes);
+                log.Warning($"{FileName} as it was is kept as {storage.PathOf(aside)}.");
             }
         }
         catch (JsonException e)
         {
-            log.Warning($"{FileName} is not readable JSON ({e.Message}); starting with no preferences.");
+            KeepDamaged($"{FileName} is not readable JSON ({e.Message})");
         }
+    }
+
+    /// <summary>A file that holds no usable preference at all goes aside as "prefs.json.bad", so the next save does not destroy it.</summary>
+    private void KeepDamaged(string why)
+    {
+        var aside = storage.FreshDamagedName(FileName);
+        if (storage.MoveAside(FileName, aside))
+        {
+            log.Warning($"{why}; it was kept as {storage.PathOf(aside)} and the game starts with no preferences.");
+        }
+        else
+        {
+            log.Warning($"{why}; starting with no preferences.");
+        }
+    }
+
+    private static string Describe(JsonElement element)
+    {
+        var text = element.GetRawText();
+        return text.Length <= 40 ? text : text[..40] + "...";
     }
 }

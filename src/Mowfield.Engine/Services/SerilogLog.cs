@@ -23,6 +23,7 @@ public sealed class SerilogLog : ILog, IDisposable
     private readonly Thread drain;
     private readonly ManualResetEventSlim stop = new(false);
     private int disposed;
+    private volatile bool filePaused;
 
     public SerilogLog(string dataFolder, bool verbose, bool console = true, int numberCapacity = 1 << 14)
     {
@@ -43,7 +44,7 @@ public sealed class SerilogLog : ILog, IDisposable
 
         var configuration = new LoggerConfiguration()
             .MinimumLevel.Is(verbose ? LogEventLevel.Debug : LogEventLevel.Information)
-            .WriteTo.Logger(fileLogger);
+            .WriteTo.Logger(file => file.Filter.ByExcluding(_ => filePaused).WriteTo.Logger(fileLogger));
         if (console)
         {
             var consoleLevel = verbose ? LogEventLevel.Information : LogEventLevel.Warning;
@@ -60,6 +61,16 @@ public sealed class SerilogLog : ILog, IDisposable
         numbers = new NumberRing(numberCapacity);
         drain = new Thread(DrainLoop) { IsBackground = true, Name = "Mowfield log drain" };
         drain.Start();
+    }
+
+    /// <summary>
+    /// True while the game's own files cannot be written (a full disk): the log file takes no more lines, so the
+    /// space that comes free goes to the save first. The console still shows warnings and errors.
+    /// </summary>
+    public bool FilePaused
+    {
+        get => filePaused;
+        set => filePaused = value;
     }
 
     /// <summary>The current log file (the rolled ones sit beside it with a number).</summary>
@@ -150,6 +161,11 @@ public sealed class SerilogLog : ILog, IDisposable
     {
         while (numbers.TryTake(out var value))
         {
+            if (filePaused)
+            {
+                continue;
+            }
+
             fileLogger.Write(LogEventLevel.Information, MessageTemplate, value.ToString(CultureInfo.InvariantCulture));
         }
 

@@ -8,6 +8,9 @@ public sealed class Button : Component
 {
     public bool Interactable = true;
 
+    /// <summary>Clicks with the menus' tick; off where the control makes its own sound (a toggle's pill, a slider's track).</summary>
+    public bool clickSound = true;
+
     /// <summary>Held down by the pointer right now (drawn pressed).</summary>
     public bool IsPressed { get; internal set; }
 
@@ -18,7 +21,11 @@ public sealed class Button : Component
     {
         if (Interactable && IsActiveAndEnabled)
         {
-            Scene?.Services.Audio.Play(AudioCue.ButtonClick, 0.7f);
+            if (clickSound)
+            {
+                Scene?.Services.Audio.Play(AudioCue.ButtonClick, 0.7f);
+            }
+
             Clicked?.Invoke();
         }
     }

@@ -1,3 +1,4 @@
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Scenes;
 
@@ -30,7 +31,7 @@ public sealed class FocusGroup : Component
         Focused = 0;
         if (!CanFocus(FocusedItem))
         {
-            Move(1);
+            Move(1, audible: false);
         }
     }
 
@@ -127,7 +128,7 @@ public sealed class FocusGroup : Component
         }
     }
 
-    private void Move(int direction)
+    private void Move(int direction, bool audible = true)
     {
         var count = items.Count;
         for (var i = 1; i <= count; i++)
@@ -135,6 +136,12 @@ public sealed class FocusGroup : Component
             var index = (((Focused + (direction * i)) % count) + count) % count;
             if (CanFocus(items[index]))
             {
+                // A faint, high tick: the player hears the focus step without mistaking it for a press.
+                if (audible && index != Focused)
+                {
+                    Scene?.Services.Audio.Play(AudioCue.ButtonClick, 0.35f, 1.35f);
+                }
+
                 Focused = index;
                 return;
             }

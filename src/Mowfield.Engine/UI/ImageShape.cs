@@ -16,4 +16,19 @@ public enum ImageShape
     Hand,
     Arrow,
     Ring,
+
+    /// <summary>A five-pointed gold star.</summary>
+    Star,
+
+    /// <summary>A tuft of three blades of grass.</summary>
+    Grass,
+
+    /// <summary>A clock face at ten past ten.</summary>
+    Clock,
+
+    /// <summary>A gold cup on a plinth.</summary>
+    Trophy,
+
+    /// <summary>A closed padlock (a locked achievement).</summary>
+    Padlock,
 }

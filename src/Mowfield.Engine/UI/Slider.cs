@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Scenes;
 
 namespace Mowfield.Engine.UI;
@@ -23,6 +24,12 @@ public sealed class Slider : Component
     /// <summary>The handle, moved along the track's width.</summary>
     public RectTransform? knob;
 
+    /// <summary>
+    /// Played each time the player moves the value, after the change is applied: a volume slider names a sample on its
+    /// own bus, so it is heard at the new level. The cue's spacing keeps a drag from machine-gunning it.
+    /// </summary>
+    public AudioCue changeCue = AudioCue.SliderTick;
+
     private float value;
 
     /// <summary>The value changed by the player (not by <see cref="SetWithoutNotify"/>).</summary>
@@ -42,6 +49,9 @@ public sealed class Slider : Component
             this.value = clamped;
             Show();
             Changed?.Invoke(clamped);
+
+            // A tick climbs with the value, so a drag is heard going up or down.
+            Scene?.Services.Audio.Play(changeCue, 0.8f, 0.85f + (0.3f * Normalized));
         }
     }
 

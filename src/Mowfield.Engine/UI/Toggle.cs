@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 
@@ -37,6 +38,9 @@ public sealed class Toggle : Component
             isOn = value;
             Show();
             Changed?.Invoke(value);
+
+            // Up a little when it goes on, down when off: the ear hears which way it went.
+            Scene?.Services.Audio.Play(AudioCue.ToggleFlip, 0.8f, value ? 1.12f : 0.9f);
         }
     }
 

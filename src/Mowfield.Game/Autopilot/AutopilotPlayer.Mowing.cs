@@ -98,7 +98,7 @@ public sealed partial class AutopilotPlayer
         foreach (var money in moneyScratch)
         {
             var owner = money.Owner;
-            if (owner.Tag != "Money" || owner.IsDestroyed)
+            if (owner.Tag != "Money" || owner.IsDestroyed || owner.Transform == unreachableBag)
             {
                 continue;
             }

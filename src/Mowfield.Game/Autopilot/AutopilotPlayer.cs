@@ -71,6 +71,8 @@ public sealed partial class AutopilotPlayer : Component
     private int bagsAtSellStart;
     private bool walkingIn;
     private float cardSeenAt = -1;
+    private readonly AutopilotWatchdog watchdog = new();
+    private Engine.Scenes.Transform? unreachableBag;
 
     public AutopilotGoal Goal { get; private set; } = AutopilotGoal.WaitForTour;
 
@@ -134,7 +136,13 @@ public sealed partial class AutopilotPlayer : Component
         {
             SetGoal(AutopilotGoal.WaitForTour, time);
             joystick.Override = Vector2.Zero;
+            watchdog.Reset();
             return;
+        }
+
+        if (watchdog.Stalled(position, data.totalMoney, joystick.Override ?? Vector2.Zero, time))
+        {
+            Replan(position, carried, time);
         }
 
         switch (Goal)
@@ -210,6 +218,25 @@ public sealed partial class AutopilotPlayer : Component
 
         var beyond = target.Z > gateLineZ ? 1.5f : -1.5f;
         return best is null ? target : best.Position + new Vector3(0, 0, beyond);
+    }
+
+    /// <summary>
+    /// No progress for a while (see <see cref="AutopilotWatchdog"/>): the bag it was after is given up, the mowing
+    /// pattern moves on to its next lane, and a chain with bags in it goes to be sold.
+    /// </summary>
+    private void Replan(Vector3 position, int carried, float time)
+    {
+        if (Goal == AutopilotGoal.PickUp)
+        {
+            unreachableBag = bagTarget;
+        }
+
+        bagTarget = null;
+        // Standing on the waypoint makes the pattern take its next one.
+        waypoint = position;
+        nextScan = time;
+        bagsAtSellStart = carried;
+        SetGoal(carried > 0 && Goal is AutopilotGoal.Mow or AutopilotGoal.PickUp ? AutopilotGoal.Sell : AutopilotGoal.Mow, time);
     }
 
     private void SetGoal(AutopilotGoal goal, float time, bool keepStart = false)

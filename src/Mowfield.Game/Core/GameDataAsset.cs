@@ -64,9 +64,9 @@ public static class GameDataAsset
     public static IReadOnlyList<string> ApplyOverride(GameData data, ReadOnlySpan<byte> json, string source)
     {
         var problems = new CollectingLog();
-        if (!GameDataJson.TryApply(data, json, problems, source) && problems.Warnings.Count == 0)
+        if (!GameDataJson.TryApply(data, json, problems, source, refuse: true) && problems.Warnings.Count == 0)
         {
-            problems.Warning($"{source} could not be applied.");
+            problems.Warning($"{source} could not be applied; refused.");
         }
 
         return problems.Warnings;

@@ -95,7 +95,11 @@ internal static class GameDataJson
         return applied;
     }
 
-    public static bool TryApply(GameData data, ReadOnlySpan<byte> utf8, ILog log, string source)
+    /// <param name="refuse">
+    /// True for a designer's override: a value the reader cannot take is reported as "refused" (the run is then
+    /// refused), where a save's is reported as kept at its current value.
+    /// </param>
+    public static bool TryApply(GameData data, ReadOnlySpan<byte> utf8, ILog log, string source, bool refuse = false)
     {
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (utf8.StartsWith(bom))
@@ -119,7 +123,7 @@ internal static class GameDataJson
                 return false;
             }
 
-            staged = Stage(document.RootElement, log, source);
+            staged = Stage(document.RootElement, log, source, refuse);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
@@ -128,7 +132,7 @@ internal static class GameDataJson
         }
 
         // Nothing has changed so far; from here on only checked values are written.
-        Check(staged, log, source);
+        Check(staged, log, source, refuse);
         foreach (var (field, value) in staged)
         {
             field.SetValue(data, value);
@@ -137,7 +141,7 @@ internal static class GameDataJson
         return true;
     }
 
-    private static Dictionary<FieldInfo, object> Stage(JsonElement root, ILog log, string source)
+    private static Dictionary<FieldInfo, object> Stage(JsonElement root, ILog log, string source, bool refuse)
     {
         var staged = new Dictionary<FieldInfo, object>();
         foreach (var member in root.EnumerateObject())
@@ -151,7 +155,7 @@ internal static class GameDataJson
             var value = Convert(member.Value, field.FieldType);
             if (value is null)
             {
-                log.Warning($"{source}: member \"{member.Name}\" holds {Describe(member.Value)}, not a valid {TypeName(field.FieldType)}; the value is kept.");
+                log.Warning($"{source}: member \"{member.Name}\" holds {Describe(member.Value)}, not a valid {TypeName(field.FieldType)}; {Outcome(refuse, "value")}.");
                 continue;
             }
 
@@ -162,7 +166,7 @@ internal static class GameDataJson
     }
 
     /// <summary>Levels and lists that the rest of the game reads without checks are brought into range here.</summary>
-    private static void Check(Dictionary<FieldInfo, object> staged, ILog log, string source)
+    private static void Check(Dictionary<FieldInfo, object> staged, ILog log, string source, bool refuse)
     {
         foreach (var field in Fields)
         {
@@ -171,54 +175,81 @@ internal static class GameDataJson
                 continue;
             }
 
+            if (RecordRanges.FirstOutside(field.Name, value) is { } outside)
+            {
+                var (min, max) = RecordRanges.Members[field.Name];
+                if (RecordRanges.Saturates(field.Name) && outside > max)
+                {
+                    // The most money the record can hold: a very long game, not damage.
+                    staged[field] = max;
+                    continue;
+                }
+
+                staged.Remove(field);
+                log.Warning($"{source}: \"{field.Name}\" {outside.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside its range {min.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}; {Outcome(refuse, value is List<float> ? "list" : "value")}.");
+                continue;
+            }
+
             switch (field.Name)
             {
                 case nameof(GameData.knifeLevel):
-                    staged[field] = ClampLevel((int)value, GameRules.TopKnifeLevel, field.Name, log, source);
+                    ClampLevel(staged, field, GameRules.TopKnifeLevel, log, source, refuse);
                     break;
                 case nameof(GameData.capacityLevel) or nameof(GameData.speedLevel) or nameof(GameData.incomeLevel):
-                    staged[field] = ClampLevel((int)value, LevelMax, field.Name, log, source);
+                    ClampLevel(staged, field, LevelMax, log, source, refuse);
                     break;
                 case nameof(GameData.clampPoints):
-                    KeepIfBadLength(staged, field, ((List<float>)value).Count, ClampPointsMin, log, source);
+                    KeepIfBadLength(staged, field, ((List<float>)value).Count, ClampPointsMin, log, source, refuse);
                     break;
                 case nameof(GameData.tutorialSteps):
-                    KeepIfBadLength(staged, field, ((List<bool>)value).Count, TutorialStepsMin, log, source);
+                    KeepIfBadLength(staged, field, ((List<bool>)value).Count, TutorialStepsMin, log, source, refuse);
                     break;
                 case nameof(GameData.knifeUpgradeIncreasePrices):
-                    KeepIfBadLength(staged, field, ((List<float>)value).Count, KnifeIncreaseListMin, log, source);
+                    KeepIfBadLength(staged, field, ((List<float>)value).Count, KnifeIncreaseListMin, log, source, refuse);
                     break;
                 case nameof(GameData.capacityUpgradeIncreasePrices)
                     or nameof(GameData.speedUpgradeIncreasePrices)
                     or nameof(GameData.incomeUpgradeIncreasePrices):
-                    KeepIfBadLength(staged, field, ((List<float>)value).Count, IncreaseListMin, log, source);
+                    KeepIfBadLength(staged, field, ((List<float>)value).Count, IncreaseListMin, log, source, refuse);
                     break;
             }
         }
     }
 
-    private static int ClampLevel(int level, int max, string name, ILog log, string source)
+    private static void ClampLevel(Dictionary<FieldInfo, object> staged, FieldInfo field, int max, ILog log, string source, bool refuse)
     {
+        var level = (int)staged[field];
         var clamped = Math.Clamp(level, 1, max);
-        if (clamped != level)
+        if (clamped == level)
         {
-            log.Warning($"{source}: \"{name}\" {level} is out of range; using {clamped}.");
+            return;
         }
 
-        return clamped;
+        if (refuse)
+        {
+            staged.Remove(field);
+            log.Warning($"{source}: \"{field.Name}\" {level} is outside its range 1 to {max}; refused.");
+            return;
+        }
+
+        staged[field] = clamped;
+        log.Warning($"{source}: \"{field.Name}\" {level} is out of range; using {clamped}.");
     }
 
-    private static void KeepIfBadLength(Dictionary<FieldInfo, object> staged, FieldInfo field, int count, int min, ILog log, string source)
+    /// <summary>The end of a warning: what became of the value.</summary>
+    private static string Outcome(bool refuse, string what) => refuse ? "refused" : $"the {what} is kept";
+
+    private static void KeepIfBadLength(Dictionary<FieldInfo, object> staged, FieldInfo field, int count, int min, ILog log, string source, bool refuse)
     {
         if (count < min)
         {
             staged.Remove(field);
-            log.Warning($"{source}: \"{field.Name}\" has {count} entries, fewer than the {min} the game needs; the list is kept.");
+            log.Warning($"{source}: \"{field.Name}\" has {count} entries, fewer than the {min} the game needs; {Outcome(refuse, "list")}.");
         }
         else if (count > ListMax)
         {
             staged.Remove(field);
-            log.Warning($"{source}: \"{field.Name}\" has {count} entries, more than the {ListMax} a save can hold; the list is kept.");
+            log.Warning($"{source}: \"{field.Name}\" has {count} entries, more than the {ListMax} a save can hold; {Outcome(refuse, "list")}.");
         }
     }
 
@@ -252,8 +283,25 @@ internal static class GameDataJson
         return null;
     }
 
-    private static object? ReadFloat(JsonElement element) =>
-        element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var value) && float.IsFinite(value) ? value : null;
+    /// <summary>
+    /// A finite number; one beyond the float's range (1e39) becomes the largest float of its sign, for the range
+    /// check to refuse or, for money, to saturate. The float is read directly first so a saved value comes back
+    /// bit for bit.
+    /// </summary>
+    private static object? ReadFloat(JsonElement element)
+    {
+        if (element.ValueKind != JsonValueKind.Number)
+        {
+            return null;
+        }
+
+        if (element.TryGetSingle(out var value) && float.IsFinite(value))
+        {
+            return value;
+        }
+
+        return element.TryGetDouble(out var wide) && double.IsFinite(wide) ? (float)Math.Clamp(wide, -float.MaxValue, float.MaxValue) : null;
+    }
 
     private static object? ReadInt(JsonElement element)
     {

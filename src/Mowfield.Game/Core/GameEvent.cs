@@ -16,6 +16,11 @@ namespace Mowfield.Game.Core;
 /// <item><term><see cref="OnBandFinished"/></term><description>int, the band's number (1 = nearest the base) — the field's band tracker, once per band per field the first time 98 % of it is bare — the HUD (banner), the career, the statistics</description></item>
 /// <item><term><see cref="OnFieldComplete"/></term><description>int, the field's number (1 = the first field) — the career, once per field when every band has been finished — the HUD (card), the statistics</description></item>
 /// <item><term><see cref="OnCareerComplete"/></term><description>none — the career, once, when the last field is complete — the finale, the statistics</description></item>
+/// <item><term><see cref="OnBagPickedUp"/></term><description>int, bags in the chain after the pick-up — PlayerTriggers, once per bag taken into the chain — the statistics</description></item>
+/// <item><term><see cref="OnGrassMown"/></term><description>int, cells cleared — the cut manager, once per cut of one layer that cleared grass — the statistics</description></item>
+/// <item><term><see cref="OnCoinCredited"/></term><description>float, the money added — SellPlace, once per coin reaching the counter — the statistics</description></item>
+/// <item><term><see cref="OnUpgradeBought"/></term><description>float, the price paid — UIManager, once per purchase — the statistics</description></item>
+/// <item><term><see cref="OnSaleFinished"/></term><description>float, the value of every bag sold in one visit — PlayerTriggers' sell routine, when the chain is empty — the statistics</description></item>
 /// </list>
 /// </summary>
 public enum GameEvent
@@ -52,4 +57,19 @@ public enum GameEvent
 
     /// <summary>The last field is complete: the career's ending.</summary>
     OnCareerComplete = 10,
+
+    /// <summary>A bag joined the carried chain; the payload is the chain's length after it, as a boxed int.</summary>
+    OnBagPickedUp = 11,
+
+    /// <summary>A cut of one layer cleared grass; the payload is how many cells, as a boxed int.</summary>
+    OnGrassMown = 12,
+
+    /// <summary>A coin reached the counter; the payload is the money it added (bonus included), as a boxed 32-bit float.</summary>
+    OnCoinCredited = 13,
+
+    /// <summary>An upgrade was paid for; the payload is its price, as a boxed 32-bit float.</summary>
+    OnUpgradeBought = 14,
+
+    /// <summary>The sell routine emptied the chain; the payload is the value of the bags it sold, as a boxed 32-bit float.</summary>
+    OnSaleFinished = 15,
 }

@@ -9,12 +9,27 @@ namespace Mowfield.Game.Core;
 /// <summary>
 /// The game's voice: the components call it at the moments that make a sound (a trigger, a tween's completion,
 /// a bus event), and it plays the cue panned from where the thing happened on screen. It also holds the mower's loop,
-/// which runs while cuts keep clearing grass and fades out soon after they stop. Lives on the game manager's object.
+/// which fades in with the first clearing cut, holds on through short gaps (a patchy field sounds like one mower
+/// running) and fades out after the last; and it tells the music where the player is (base or field) and how strong
+/// the knife is. Lives on the game manager's object.
 /// </summary>
 public sealed class GameSounds : InstanceManager<GameSounds>
 {
-    /// <summary>Seconds without a clearing cut after which the mower loop fades out (the cutter passes every ~0.03 s).</summary>
-    public const float MowHoldSeconds = 0.1f;
+    /// <summary>
+    /// Seconds the mower keeps running at full after the last clearing cut, before it fades: longer than the gaps of a
+    /// patchy late-game field (a cut clears cells every 0.03 s on fresh grass, with gaps of up to about half a second
+    /// over mown patches), so walking through them sounds like one mower, not an engine switched on and off.
+    /// </summary>
+    public const float MowHoldSeconds = 0.6f;
+
+    /// <summary>The mower's fade-in from silence at the first cut.</summary>
+    public const float MowFadeInSeconds = 0.15f;
+
+    /// <summary>The mower's fade-out once the hold has run out; cutting again meanwhile brings it back up, unbroken.</summary>
+    public const float MowFadeOutSeconds = 0.45f;
+
+    /// <summary>From this knife level on, the field's music takes its fuller, brighter make-up.</summary>
+    public const int LateKnifeLevel = 5;
 
     /// <summary>Semitones a pick-up chime climbs per bag already carried, up to <see cref="ChainSteps"/> bags.</summary>
     public const float ChainSemitone = 1f;
@@ -29,9 +44,16 @@ public sealed class GameSounds : InstanceManager<GameSounds>
 
     public float tickVolume = 0.25f;
 
+    /// <summary>Where the base ends along z (the field's near edge): the music's mood changes there. Set by the level builder.</summary>
+    public float baseEndZ = float.NegativeInfinity;
+
+    /// <summary>The player, whose place picks the music's mood. Set by the level builder.</summary>
+    public Engine.Scenes.Transform? player;
+
     private VoiceHandle mowLoop = VoiceHandle.None;
     private VoiceHandle music = VoiceHandle.None;
     private int mowKnifeLevel;
+    private float mowLevel;
     private float lastClearingCut = float.NegativeInfinity;
     private int ticks;
     private MainCamera? camera;
@@ -66,23 +88,46 @@ public sealed class GameSounds : InstanceManager<GameSounds>
 
     protected override void EveryFrame()
     {
+        Audio?.SetMusicMood(Mood(player?.Position.Z, baseEndZ, KnifeLevel));
         if (mowLoop.IsNone)
         {
             return;
         }
 
         var knife = KnifeLevel;
-        if (LiveScene.Time.Time - lastClearingCut > MowHoldSeconds)
+        var cutting = LiveScene.Time.Time - lastClearingCut <= MowHoldSeconds;
+        var target = cutting ? 1f : 0f;
+        var before = mowLevel;
+        var dt = LiveScene.Time.DeltaTime;
+        mowLevel = mowLevel < target
+            ? Math.Min(target, mowLevel + (dt / MowFadeInSeconds))
+            : Math.Max(target, mowLevel - (dt / MowFadeOutSeconds));
+        if (mowLevel <= 0f && !cutting)
         {
             Audio?.StopLoop(mowLoop);
             mowLoop = VoiceHandle.None;
         }
         else if (knife != mowKnifeLevel)
         {
-            // A new knife gets its own body: a fresh loop, while the old one fades.
+            // A new knife gets its own body: a fresh loop at the running level, while the old one fades.
             Audio?.StopLoop(mowLoop);
             StartMowLoop(knife);
         }
+        else if (mowLevel != before)
+        {
+            Audio?.SetLoop(mowLoop, mowVolume * mowLevel, MowerVoice(knife).Pitch);
+        }
+    }
+
+    /// <summary>The music's mood for a player at <paramref name="z"/> (none: the field) with the knife at <paramref name="knifeLevel"/>.</summary>
+    public static MusicMood Mood(float? z, float baseEndZ, int knifeLevel)
+    {
+        if (z is { } at && at < baseEndZ)
+        {
+            return MusicMood.Base;
+        }
+
+        return knifeLevel >= LateKnifeLevel ? MusicMood.FieldLate : MusicMood.Field;
     }
 
     protected override void WhenDisabled()
@@ -91,6 +136,7 @@ public sealed class GameSounds : InstanceManager<GameSounds>
         Audio?.StopLoop(music);
         mowLoop = VoiceHandle.None;
         music = VoiceHandle.None;
+        mowLevel = 0f;
     }
 
     private static int KnifeLevel => GameManager.Instance?.gamedata.knifeLevel ?? 1;
@@ -118,7 +164,7 @@ public sealed class GameSounds : InstanceManager<GameSounds>
     {
         mowKnifeLevel = knifeLevel;
         var (variant, pitch) = MowerVoice(knifeLevel);
-        mowLoop = Audio?.StartLoop(AudioCue.MowLoop, mowVolume, pitch, variant) ?? VoiceHandle.None;
+        mowLoop = Audio?.StartLoop(AudioCue.MowLoop, mowVolume * mowLevel, pitch, variant) ?? VoiceHandle.None;
     }
 
     /// <summary>The mower's body grows in three steps over the knife levels, and its pitch rises a little with each level.</summary>

@@ -17,8 +17,8 @@ public static class SaveManager
     /// <summary>The record is a few hundred bytes; a file far bigger is not a save and is not read.</summary>
     public const long MaxBytes = 512 * 1024;
 
-    /// <summary>What the rolling backups keep of a session: the record, the career and the field's layers.</summary>
-    public static readonly IReadOnlyList<string> SessionFiles = [FileName, "Career.json", "Layer*.raw"];
+    /// <summary>What the rolling backups keep of a session: the record, the career, the field's layers, the statistics and the later fields' own files.</summary>
+    public static readonly IReadOnlyList<string> SessionFiles = [FileName, "Career.json", "Layer*.raw", "Statistics.json", "fields/*/" + FileName, "fields/*/Layer*.raw"];
 
     /// <summary>Replaces the save file with the record, crash-safe. Safe to call at any time (each second, on close).</summary>
     public static void SaveData(GameData gameData, IStorage storage, ILog log, string fileName = FileName)

@@ -1,3 +1,4 @@
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
@@ -18,6 +19,12 @@ public sealed class InterfaceNavigator : Component
 
     /// <summary>The settings panel it opens and closes. Set by the level builder (menus).</summary>
     public SettingsPanel? settings;
+
+    /// <summary>The statistics card the menu opens. Set by the level builder (menus).</summary>
+    public Progress.StatisticsPanel? statistics;
+
+    /// <summary>The achievements card the menu opens. Set by the level builder (menus).</summary>
+    public Progress.AchievementsPanel? achievements;
 
     /// <summary>The layer dimming the game behind the menu and the settings.</summary>
     public SceneObject? dim;
@@ -41,7 +48,10 @@ public sealed class InterfaceNavigator : Component
     /// <summary>Opens the pause menu over the frozen game.</summary>
     public void OpenMenu()
     {
+        Swish(AudioCue.PanelOpen);
         settings?.Close();
+        statistics?.Close();
+        achievements?.Close();
         menu?.Open(ReducedMotion);
         SetPaused(true);
     }
@@ -49,7 +59,14 @@ public sealed class InterfaceNavigator : Component
     /// <summary>Closes every menu panel and lets the game run again.</summary>
     public void Resume()
     {
+        if (menu?.IsOpen == true || settings?.IsOpen == true)
+        {
+            Swish(AudioCue.PanelClose);
+        }
+
         settings?.Close();
+        statistics?.Close();
+        achievements?.Close();
         menu?.Close();
         SetPaused(false);
     }
@@ -58,13 +75,39 @@ public sealed class InterfaceNavigator : Component
     public void OpenSettings()
     {
         settingsFromMenu = menu?.IsOpen == true;
+        Swish(AudioCue.PanelOpen);
         menu?.Close();
         settings?.Open(ReducedMotion);
         SetPaused(true);
     }
 
+    /// <summary>The statistics card, from the menu (back returns there).</summary>
+    public void OpenStatistics()
+    {
+        menu?.Close();
+        statistics?.Open(ReducedMotion);
+        SetPaused(true);
+    }
+
+    /// <summary>The achievements card, from the menu (back returns there).</summary>
+    public void OpenAchievements()
+    {
+        menu?.Close();
+        achievements?.Open(ReducedMotion);
+        SetPaused(true);
+    }
+
+    /// <summary>Closes the statistics or achievements card and shows the menu again.</summary>
+    public void CloseRecordCard()
+    {
+        statistics?.Close();
+        achievements?.Close();
+        menu?.Open(ReducedMotion);
+    }
+
     public void CloseSettings()
     {
+        Swish(AudioCue.PanelClose);
         settings?.Close();
         if (settingsFromMenu)
         {
@@ -85,6 +128,8 @@ public sealed class InterfaceNavigator : Component
     {
         menu?.Close();
         settings?.Close();
+        statistics?.Close();
+        achievements?.Close();
         dim?.SetActive(false);
     }
 
@@ -108,6 +153,34 @@ public sealed class InterfaceNavigator : Component
             else if (!back)
             {
                 settings.focus?.Navigate(input);
+            }
+
+            return;
+        }
+
+        if (statistics is not null && statistics.IsOpen)
+        {
+            if (back || start)
+            {
+                CloseRecordCard();
+            }
+            else
+            {
+                statistics.focus?.Navigate(input);
+            }
+
+            return;
+        }
+
+        if (achievements is not null && achievements.IsOpen)
+        {
+            if (back || start)
+            {
+                CloseRecordCard();
+            }
+            else
+            {
+                achievements.focus?.Navigate(input);
             }
 
             return;
@@ -151,6 +224,9 @@ public sealed class InterfaceNavigator : Component
             shopFocus?.Navigate(input, arrows: false);
         }
     }
+
+    /// <summary>A menu panel comes or goes: its swish is on the menus' bus, heard over the paused game.</summary>
+    private void Swish(AudioCue cue) => Scene?.Services.Audio.Play(cue, 0.8f);
 
     private bool ReducedMotion => Scene?.Services.Settings.ReducedMotion == true;
 

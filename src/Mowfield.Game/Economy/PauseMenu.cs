@@ -3,7 +3,7 @@ using Mowfield.Engine.UI;
 
 namespace Mowfield.Game.Economy;
 
-/// <summary>The pause menu's card: Resume, Settings, Quit. The <see cref="InterfaceNavigator"/> opens and closes it.</summary>
+/// <summary>The pause menu's card: Resume, Statistics, Achievements, Settings, Quit. The <see cref="InterfaceNavigator"/> opens and closes it.</summary>
 public sealed class PauseMenu : Component
 {
     /// <summary>The menu's focus order for keys and gamepad. Set by the level builder (menus).</summary>
@@ -14,6 +14,12 @@ public sealed class PauseMenu : Component
 
     /// <summary>Closes the menu and resumes the game. Set by the level builder (menus).</summary>
     public Button? resumeButton;
+
+    /// <summary>Opens the statistics card over the menu. Set by the level builder (menus).</summary>
+    public Button? statisticsButton;
+
+    /// <summary>Opens the achievements card over the menu. Set by the level builder (menus).</summary>
+    public Button? achievementsButton;
 
     /// <summary>Opens the settings panel over the menu. Set by the level builder (menus).</summary>
     public Button? settingsButton;

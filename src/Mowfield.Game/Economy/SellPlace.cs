@@ -155,7 +155,10 @@ public sealed class SellPlace : InstanceManager<SellPlace>
         // The counter sits at the top left of the screen; the cue table spaces a burst of coins into a cascade.
         GameSounds.Cue(AudioCue.CoinClink, 0.7f);
         EventManager.Broadcast(GameEvent.OnScaleCoinImage);
-        Wallet.AddCoin(gamedata ?? throw LevelWiring.Missing(this, nameof(gamedata)), value * (career?.IncomeMultiplier ?? 1f));
+        var data = gamedata ?? throw LevelWiring.Missing(this, nameof(gamedata));
+        var before = data.totalMoney;
+        Wallet.AddCoin(data, value * (career?.IncomeMultiplier ?? 1f));
+        EventManager.Broadcast(GameEvent.OnCoinCredited, data.totalMoney - before);
     }
 
     private const int SlotsPerLayer = 12;

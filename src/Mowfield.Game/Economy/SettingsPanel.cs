@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mowfield.Engine.Audio;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Settings;
 using Mowfield.Engine.UI;
@@ -100,14 +101,17 @@ public sealed class SettingsPanel : Component
             masterVolume.Changed += v => settings.MasterVolume = v;
         }
 
+        // Each volume slider is heard on its own bus at the level it was just moved to (the master's tick on the menus').
         if (effectsVolume is not null)
         {
             effectsVolume.Changed += v => settings.EffectsVolume = v;
+            effectsVolume.changeCue = AudioCue.EffectsPreview;
         }
 
         if (musicVolume is not null)
         {
             musicVolume.Changed += v => settings.MusicVolume = v;
+            musicVolume.changeCue = AudioCue.MusicPreview;
         }
 
         if (uiScale is not null)

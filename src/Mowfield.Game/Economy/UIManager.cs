@@ -234,7 +234,16 @@ public sealed partial class UIManager : InstanceManager<UIManager>
 
     public void Settings() => Vibrate();
 
-    private bool Pay(float price) => Wallet.TrySpend(gamedata, price);
+    private bool Pay(float price)
+    {
+        if (!Wallet.TrySpend(gamedata, price))
+        {
+            return false;
+        }
+
+        EventManager.Broadcast(GameEvent.OnUpgradeBought, price);
+        return true;
+    }
 
     /// <summary>
     /// The step added to a price bought at <paramref name="level"/>: the list's ten entries serve the purchases from

@@ -174,6 +174,8 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
         // either edits the working grid too or makes the manager read the layer afresh.
         m_Terrain!.Data!.SetDetailLayerRows(frame.Layer, frame.Grid, frame.FirstRow, frame.LastRow);
         GameSounds.ClearingCut(frame.Positions[0]);
+        // One position was listed per cleared cell.
+        EventManager.Broadcast(GameEvent.OnGrassMown, BoxedCounts.Of(frame.Positions.Count));
         PlayCutGrassEffect(frame.Layer, frame.Positions);
     }
 

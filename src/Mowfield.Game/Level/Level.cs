@@ -23,4 +23,10 @@ public sealed record Level(
 
     /// <summary>The career's pieces: the band tracker, the regrowth, the figures, the banners and the field card.</summary>
     public CareerParts? Career { get; init; }
+
+    /// <summary>The statistics and achievements of the player, counted from the game's moments.</summary>
+    public Progress.StatisticsTracker? Statistics { get; init; }
+
+    /// <summary>The unlock toasts over the HUD.</summary>
+    public Progress.AchievementToasts? Toasts { get; init; }
 }

@@ -32,12 +32,15 @@ public static class LevelBuilder
             .Append(typeof(Engine.Diagnostics.FrameMarks));
 
     /// <param name="career">The career being played (a rebuild in place keeps it); null reads "Career.json".</param>
-    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null, Progress.Career? career = null)
+    /// <param name="currentField">The number of the field being played, for the per-field statistics; the career's current field when null.</param>
+    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null, Progress.Career? career = null, Func<int>? currentField = null)
     {
         CodeWarmUp.Start(ref codeWarmUp, "Code warm-up", () =>
         {
             // The first save of the record (the first frame on a fresh folder, a second in otherwise) writes its JSON.
             GameDataJson.Serialize(new GameData());
+            // So does the statistics file, on the same rhythm.
+            System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new Progress.StatisticsRecord(), Progress.StatisticsJsonContext.Default.StatisticsRecord);
             CodeWarmUp.RunMath();
             CodeWarmUp.RunFormatting();
             CodeWarmUp.Prepare(SaleCode());
@@ -46,6 +49,7 @@ public static class LevelBuilder
         GameLanguages.Ensure(scene.Services);
 
         career ??= Progress.CareerStore.Load(scene.Services.Storage, scene.Services.Log, FieldCatalog.Count);
+        var careerNow = career;
         var plan = FieldCatalog.Get(career.CurrentField);
         var field = FieldBuilder.Build(scene, plan);
         var fieldMin = new Vector2(FieldLayout.Position.X, FieldLayout.Position.Z);
@@ -64,7 +68,9 @@ public static class LevelBuilder
         var cutter = AddCutter(player.Player);
 
         var hud = HudBuilder.Build(scene, data);
-        var menus = MenuBuilder.Build(scene, hud, data, autopilot, career);
+        var statistics = ProgressBuilder.BuildTracker(scene, data, player.Player.Transform, currentField ?? (() => careerNow.CurrentField));
+        var toasts = ProgressBuilder.BuildToasts(scene, hud, statistics);
+        var menus = MenuBuilder.Build(scene, hud, data, autopilot, statistics, career);
         var bases = BaseBuilder.Build(scene, data, hud.CoinTemplate);
         var rig = CameraRigBuilder.Build(scene, player.Player.Transform, bases.SellStation.Position, bases.MoneyArea.Position, bases.UpgradeArea.Position);
 
@@ -98,7 +104,9 @@ public static class LevelBuilder
         var shake = rig.VcamGame.AddComponent<CameraShake>();
         shake.virtualCamera = rig.VcamGame.GetComponent<Engine.Cameras.VirtualCamera>();
         managerObject.AddComponent<PlayerManager>();
-        managerObject.AddComponent<GameSounds>();
+        var sounds = managerObject.AddComponent<GameSounds>();
+        sounds.baseEndZ = FieldLayout.BaseEnd;
+        sounds.player = player.Player.Transform;
 
         AutopilotPlayer? pilot = null;
         if (autopilot)
@@ -130,7 +138,7 @@ public static class LevelBuilder
             pilot.finale = careerParts.Finale;
         }
 
-        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Career = careerParts };
+        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Career = careerParts, Statistics = statistics, Toasts = toasts };
         LevelWiring.Check(level);
         return level;
     }

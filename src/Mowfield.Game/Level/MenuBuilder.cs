@@ -15,7 +15,7 @@ namespace Mowfield.Game.Level;
 /// </summary>
 public static class MenuBuilder
 {
-    public static MenuParts Build(Scene scene, HudParts hud, GameData record, bool autopilot, Progress.Career? career = null)
+    public static MenuParts Build(Scene scene, HudParts hud, GameData record, bool autopilot, Progress.StatisticsTracker tracker, Progress.Career? career = null)
     {
         var root = scene.CreateObject("Menus");
         var canvas = root.AddComponent<Canvas>();
@@ -37,6 +37,8 @@ public static class MenuBuilder
         var navigator = navigatorObject.AddComponent<InterfaceNavigator>();
         var menu = BuildMenu(scene, root, navigator);
         var settings = SettingsPanelBuilder.Build(scene, root, scene.Services.Settings, navigator.CloseSettings);
+        var statistics = ProgressBuilder.BuildStatistics(scene, root, tracker, navigator.CloseRecordCard);
+        var achievements = ProgressBuilder.BuildAchievements(scene, root, tracker, navigator.CloseRecordCard);
         settings.resetProgress = () => ProgressReset.Request(scene, record, autopilot, career);
 
         var shopFocus = hud.UpgradePanel.AddComponent<FocusGroup>();
@@ -44,6 +46,8 @@ public static class MenuBuilder
 
         navigator.menu = menu;
         navigator.settings = settings;
+        navigator.statistics = statistics;
+        navigator.achievements = achievements;
         navigator.dim = dim;
         navigator.shopFocus = shopFocus;
         navigator.shopAnimator = hud.PanelAnimator;
@@ -58,30 +62,36 @@ public static class MenuBuilder
         menu.Owner.SetActive(false);
         settings.Owner.SetActive(false);
         dim.SetActive(false);
-        return new MenuParts(canvas, dim, menu, settings, navigator, shopFocus);
+        return new MenuParts(canvas, dim, menu, settings, navigator, shopFocus) { Statistics = statistics, Achievements = achievements };
     }
 
     private static PauseMenu BuildMenu(Scene scene, SceneObject root, InterfaceNavigator navigator)
     {
-        var card = UiKit.Panel(scene, root, "PauseMenu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 760), UiKit.Cream, ImageShape.RoundedRectangle, 48);
+        var card = UiKit.Panel(scene, root, "PauseMenu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 1060), UiKit.Cream, ImageShape.RoundedRectangle, 48);
         card.GetComponent<Image>()!.BlocksPointer = true;
         var header = UiKit.Panel(scene, card, "Header", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(440, 100), UiKit.Sky, ImageShape.RoundedRectangle, 50);
         UiKit.Text(scene, header, "Title", Vector2.Zero, new Vector2(420, 90), TextKeys.PauseTitle, 60, Color.White, TextAlignment.Center, outline: true);
 
         var resume = UiKit.TextButton(scene, card, "ResumeButton", new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(540, 130), TextKeys.PauseResume, UiKit.Go);
-        var settings = UiKit.TextButton(scene, card, "SettingsButton", new Vector2(0.5f, 1), new Vector2(0, -410), new Vector2(540, 130), TextKeys.PauseSettings, UiKit.Sky);
-        var quit = UiKit.TextButton(scene, card, "QuitButton", new Vector2(0.5f, 1), new Vector2(0, -570), new Vector2(540, 130), TextKeys.PauseQuit, UiKit.Danger);
-        UiKit.Text(scene, card, "Hint", new Vector2(0, -340), new Vector2(640, 50), TextKeys.PauseHint, 34, UiKit.Muted, TextAlignment.Center);
+        var statistics = UiKit.TextButton(scene, card, "StatisticsButton", new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(540, 130), Progress.StatisticsTexts.PauseMenuButton, UiKit.Sky);
+        var achievements = UiKit.TextButton(scene, card, "AchievementsButton", new Vector2(0.5f, 1), new Vector2(0, -550), new Vector2(540, 130), Progress.StatisticsTexts.AchievementsButton, UiKit.Sky);
+        var settings = UiKit.TextButton(scene, card, "SettingsButton", new Vector2(0.5f, 1), new Vector2(0, -700), new Vector2(540, 130), TextKeys.PauseSettings, UiKit.Sky);
+        var quit = UiKit.TextButton(scene, card, "QuitButton", new Vector2(0.5f, 1), new Vector2(0, -860), new Vector2(540, 130), TextKeys.PauseQuit, UiKit.Danger);
+        UiKit.Text(scene, card, "Hint", new Vector2(0, -490), new Vector2(640, 50), TextKeys.PauseHint, 34, UiKit.Muted, TextAlignment.Center);
         resume.Clicked += navigator.Resume;
+        statistics.Clicked += navigator.OpenStatistics;
+        achievements.Clicked += navigator.OpenAchievements;
         settings.Clicked += navigator.OpenSettings;
         quit.Clicked += navigator.Quit;
 
         var focus = card.AddComponent<FocusGroup>();
-        focus.items.AddRange([resume, settings, quit]);
+        focus.items.AddRange([resume, statistics, achievements, settings, quit]);
         var menu = card.AddComponent<PauseMenu>();
         menu.focus = focus;
         menu.pop = card.AddComponent<PanelPop>();
         menu.resumeButton = resume;
+        menu.statisticsButton = statistics;
+        menu.achievementsButton = achievements;
         menu.settingsButton = settings;
         menu.quitButton = quit;
         return menu;

@@ -11,4 +11,11 @@ public sealed record MenuParts(
     PauseMenu Menu,
     SettingsPanel Settings,
     InterfaceNavigator Navigator,
-    FocusGroup ShopFocus);
+    FocusGroup ShopFocus)
+{
+    /// <summary>The statistics card the pause menu opens.</summary>
+    public Progress.StatisticsPanel? Statistics { get; init; }
+
+    /// <summary>The achievements card the pause menu opens.</summary>
+    public Progress.AchievementsPanel? Achievements { get; init; }
+}

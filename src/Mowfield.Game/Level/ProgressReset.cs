@@ -6,7 +6,8 @@ using Mowfield.Game.World;
 namespace Mowfield.Game.Level;
 
 /// <summary>
-/// "Reset progress": the save, the career and the mown field are kept aside as backups ("GameData.txt.bak", "Career.json.bak", "Layer&lt;i&gt;.raw.bak",
+/// "Reset progress": the save, the career, the statistics and the mown field are kept aside as backups ("GameData.txt.bak",
+/// "Career.json.bak", "Statistics.json.bak", "Layer&lt;i&gt;.raw.bak", the later fields' files in "fields/n/" likewise,
 /// or ".bak.1", ".bak.2"… when an older backup already stands there), the shared record goes back to the authored
 /// values, and the level is built again in the same scene, so the game starts over in place as a new game.
 /// </summary>
@@ -39,6 +40,8 @@ public static class ProgressReset
                 kept += BackUp(storage, log, plan.LayerFileName(layer));
             }
         }
+
+        kept += BackUp(storage, log, Progress.StatisticsStore.FileName);
         for (var layer = 0; layer < FieldLayout.LayerCount; layer++)
         {
             kept += BackUp(storage, log, GameManager.LayerFileName(layer));

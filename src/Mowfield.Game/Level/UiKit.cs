@@ -116,7 +116,7 @@ public static class UiKit
         var fill = Panel(scene, track, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 26), Sky, ImageShape.RoundedRectangle, 13).GetComponent<Image>()!;
         var knob = Panel(scene, track, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 60), Color.White, ImageShape.Circle, 30);
         Panel(scene, knob, "Dot", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30), Sky, ImageShape.Circle, 15);
-        track.AddComponent<Button>();
+        track.AddComponent<Button>().clickSound = false;
         var slider = track.AddComponent<Slider>();
         slider.minValue = min;
         slider.maxValue = max;
@@ -135,7 +135,9 @@ public static class UiKit
         toggle.background = pill.GetComponent<Image>();
         toggle.knob = knob.GetComponent<RectTransform>();
         toggle.knobTravel = 31;
-        pill.AddComponent<Button>().Clicked += toggle.Flip;
+        var press = pill.AddComponent<Button>();
+        press.clickSound = false;
+        press.Clicked += toggle.Flip;
         return toggle;
     }
 }

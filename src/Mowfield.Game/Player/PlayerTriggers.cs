@@ -166,6 +166,7 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
         }
 
         Chain.Add(bag);
+        EventManager.Broadcast(GameEvent.OnBagPickedUp, BoxedCounts.Of(Chain.Count));
         GameSounds.CueAt(AudioCue.BagPickUp, bag.Transform.Position, 0.8f, GameSounds.ChainPitch(Chain.Count));
         if (CheckIfMaxCapacity() && !fullCued)
         {
@@ -191,19 +192,29 @@ public sealed class PlayerTriggers : InstanceManager<PlayerTriggers>
     public IEnumerator<Wait> Sell(Transform sellPoint, Transform? sendPoint)
     {
         var scene = LiveScene;
+        var sold = 0;
+        var soldFor = 0f;
         while (true)
         {
             capacityMaxText?.Owner.SetActive(false);
             var chain = Chain;
             if (chain.Count == 0)
             {
+                if (sold > 0)
+                {
+                    EventManager.Broadcast(GameEvent.OnSaleFinished, soldFor);
+                }
+
                 yield break;
             }
 
             var bag = chain[0];
             var bagTransform = bag.Transform;
             scene.Tweens.Scale(bagTransform, new Vector3(1.1f), 0.5f);
-            EventManager.Broadcast(GameEvent.OnInstantiateMoney, bag.GetComponent<Money>()?.moneyVal ?? 0f);
+            var value = bag.GetComponent<Money>()?.moneyVal ?? 0f;
+            sold++;
+            soldFor = MoneyMath.Add(soldFor, value);
+            EventManager.Broadcast(GameEvent.OnInstantiateMoney, value);
             scene.Tweens.Jump(bagTransform, sellPoint.Position, 2f, 1, 1f).OnComplete(() =>
             {
                 GameSounds.CueAt(AudioCue.BagSold, bagTransform.Position, 0.8f);

@@ -6,7 +6,9 @@ namespace Mowfield.Engine.Audio.Synthesis;
 /// </summary>
 public static class CueDesigns
 {
-    private static readonly float[] CoinRatios = [1f, 2.76f, 5.40f, 8.93f];
+    // A coin's ring without its shrill top: the old fourth partial (×8.93, 18.7 kHz on the clink) is replaced by one
+    // between the second and the third, so the clink keeps four partials and stays under the bells' ceiling.
+    private static readonly float[] CoinRatios = [1f, 2.76f, 4.07f, 5.40f];
     private static readonly float[] ChimeRatios = [1f, 2.01f, 3.0f, 4.2f];
     private static readonly float[] GlassRatios = [1f, 2.0f, 3.01f];
 
@@ -18,6 +20,8 @@ public static class CueDesigns
         AudioCue.ButtonClick => 0.3f,
         AudioCue.CashLand => 0.35f,
         AudioCue.PanelOpen or AudioCue.PanelClose => 0.3f,
+        AudioCue.SliderTick or AudioCue.ToggleFlip => 0.25f,
+        AudioCue.EffectsPreview or AudioCue.MusicPreview => 0.35f,
         AudioCue.TourWhoosh or AudioCue.SlowZoneRumble => 0.4f,
         _ => 0.45f,
     };
@@ -86,6 +90,14 @@ public static class CueDesigns
                 Layer.Bell(b, rate, 0.18f, 0.3f, 784f, ChimeRatios, 0.7f, 0.12f);
                 Layer.Bell(b, rate, 0.3f, len - 0.3f, 1047f, ChimeRatios, 0.8f, 0.16f);
                 break;
+            case AudioCue.AchievementUnlocked:
+                // A small fanfare: G4 C5 E5 on triangles, then a held C6 chime with a sparkle over it.
+                Layer.Tone(b, rate, 0f, 0.12f, Waveform.Triangle, 392f, 392f, 0.7f, 0.005f, 0.05f, 2600f);
+                Layer.Tone(b, rate, 0.1f, 0.12f, Waveform.Triangle, 523f, 523f, 0.7f, 0.005f, 0.05f, 2600f);
+                Layer.Tone(b, rate, 0.2f, 0.2f, Waveform.Triangle, 659f, 662f, 0.8f, 0.005f, 0.08f, 2800f);
+                Layer.Bell(b, rate, 0.32f, len - 0.32f, 1047f, ChimeRatios, 0.8f, 0.22f);
+                Layer.Bell(b, rate, 0.42f, len - 0.42f, 1568f, GlassRatios, 0.45f, 0.18f);
+                break;
             case AudioCue.ButtonClick:
                 // A soft wooden tick: a short falling sine and a breath of noise.
                 Layer.Tone(b, rate, 0f, len, Waveform.Sine, 1500f, 900f, 1f, 0.001f, 0.008f);
@@ -116,6 +128,27 @@ public static class CueDesigns
                 Layer.Noise(b, rate, 0f, len * 0.5f, 71, FilterKind.BandPass, 300f, 1800f, 0.9f, 1f, 0f, 0.7f);
                 Layer.Noise(b, rate, len * 0.3f, len * 0.7f, 73, FilterKind.BandPass, 1800f, 350f, 0.9f, 1f, 0f, 0.2f);
                 break;
+            case AudioCue.ToggleFlip:
+                // A small latch: a short rising blip over a dry click.
+                Layer.Tone(b, rate, 0f, len, Waveform.Triangle, 900f, 1250f, 1f, 0.002f, 0.018f, 4000f);
+                Layer.Noise(b, rate, 0f, 0.02f, 83, FilterKind.BandPass, 2500f, 2500f, 1.2f, 0.4f, 0.004f);
+                break;
+            case AudioCue.SliderTick:
+                // A tiny wooden notch, lighter than a button's click.
+                Layer.Tone(b, rate, 0f, len, Waveform.Sine, 1800f, 1500f, 1f, 0.001f, 0.01f);
+                break;
+            case AudioCue.EffectsPreview:
+                // A taste of the game: the bag's pop and a coin's ring, short enough to repeat while dragging.
+                Layer.Tone(b, rate, 0f, 0.1f, Waveform.Sine, 300f, 700f, 0.8f, 0.003f, 0.035f);
+                Layer.Bell(b, rate, 0.06f, len - 0.06f, 1568f, CoinRatios, 0.8f, 0.05f);
+                break;
+            case AudioCue.MusicPreview:
+                // The music's own colour: a quick C–E–G on soft triangles over a low C, ringing on.
+                Layer.Tone(b, rate, 0f, len, Waveform.Sine, 131f, 131f, 0.7f, 0.01f, 0.18f);
+                Layer.Tone(b, rate, 0f, len, Waveform.Triangle, 523f, 523f, 0.5f, 0.006f, 0.16f, 2200f);
+                Layer.Tone(b, rate, 0.05f, len - 0.05f, Waveform.Triangle, 659f, 659f, 0.5f, 0.006f, 0.15f, 2200f);
+                Layer.Tone(b, rate, 0.1f, len - 0.1f, Waveform.Triangle, 784f, 784f, 0.55f, 0.006f, 0.15f, 2200f);
+                break;
             case AudioCue.SlowZoneRumble:
                 // A low, trembling rumble: dark noise and a 55 Hz hum wobbling at 11 Hz.
                 Layer.Noise(b, rate, 0f, len, 79, FilterKind.LowPass, 240f, 160f, 0.8f, 1.4f, 0f, 0.25f);
@@ -134,6 +167,7 @@ public static class CueDesigns
                 throw new ArgumentOutOfRangeException(nameof(cue), cue, "Loops are rendered by their own designs.");
         }
 
+        Finishing.AirCut(b, rate);
         Finishing.OneShot(b, rate, PeakOf(cue));
         return b;
     }

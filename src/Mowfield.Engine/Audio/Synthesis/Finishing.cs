@@ -79,6 +79,23 @@ public static class Finishing
         return loop;
     }
 
+    /// <summary>Where <see cref="AirCut"/> starts to roll off: the top of the game's palette, under the 12 kHz it must not pass.</summary>
+    public const float AirCutHz = 9500f;
+
+    /// <summary>
+    /// A steep low-pass (fourth order, Butterworth) over a whole sound: the hiss in the noise layers keeps its colour but
+    /// loses the air above the palette, which would only sound shrill.
+    /// </summary>
+    public static void AirCut(Span<float> buffer, int rate)
+    {
+        var first = new Biquad(FilterKind.LowPass, AirCutHz, 0.5412f, rate);
+        var second = new Biquad(FilterKind.LowPass, AirCutHz, 1.3066f, rate);
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            buffer[i] = second.Next(first.Next(buffer[i]));
+        }
+    }
+
     public static float Peak(ReadOnlySpan<float> buffer)
     {
         float peak = 0f;

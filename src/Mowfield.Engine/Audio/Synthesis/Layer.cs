@@ -6,6 +6,12 @@ namespace Mowfield.Engine.Audio.Synthesis;
 /// </summary>
 public static class Layer
 {
+    /// <summary>
+    /// A bell's partials stop below this: a pure tone up near the top of hearing is shrill to some players and missing
+    /// for others, so a partial that would land above it is left out.
+    /// </summary>
+    public const float HighestPartialHz = 11500f;
+
     /// <summary>A tone sweeping exponentially from <paramref name="from"/> to <paramref name="to"/>, with a percussive envelope.</summary>
     public static void Tone(
         Span<float> buffer, int rate, float start, float length, Waveform shape, float from, float to, float gain, float attack, float decay, float lowPassHz = 0f)
@@ -38,8 +44,13 @@ public static class Layer
         int count = Math.Min((int)(length * rate), buffer.Length - first);
         for (int p = 0; p < ratios.Length; p++)
         {
-            var osc = new Oscillator(Waveform.Sine, rate, p * 0.13);
             float f = fundamental * ratios[p];
+            if (f > HighestPartialHz)
+            {
+                continue;
+            }
+
+            var osc = new Oscillator(Waveform.Sine, rate, p * 0.13);
             float partialGain = gain / (1f + p);
             float partialDecay = decay / (1f + (0.6f * p));
             var env = new SteppedEnvelope<EnvelopeShapes.Percussive>(new(0.0015f, partialDecay, length), rate);

@@ -34,6 +34,7 @@ public static class MowerSound
         var grass = new Biquad(FilterKind.BandPass, 2600f - (1000f * body), 0.9f, rate);
         var tonal = new float[total];
         var airy = new float[total];
+        var air = new Biquad(FilterKind.LowPass, Finishing.AirCutHz, 0.7071f, rate);
         for (int i = 0; i < total; i++)
         {
             float e = engineTone.Next(engine.Next(hum));
@@ -43,7 +44,7 @@ public static class MowerSound
 
             // The blades chop the hiss at 45 Hz: whole cycles too.
             float chop = 0.6f + (0.4f * whirr.Next(45));
-            airy[i] = grass.Next(noise.Next()) * chop * 0.9f;
+            airy[i] = air.Next(grass.Next(noise.Next())) * chop * 0.9f;
         }
 
         var periodic = tonal.AsSpan(warm, loop);

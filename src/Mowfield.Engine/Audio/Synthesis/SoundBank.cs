@@ -1,43 +1,51 @@
 namespace Mowfield.Engine.Audio.Synthesis;
 
 /// <summary>
-/// Every cue rendered once, at start-up, as mono float samples (-1..1). Loops are whole loops:
-/// play them from the start again after the last sample. The mower has a variant per body level.
+/// Every one-shot cue and the mower's loops rendered once, at start-up, as mono float samples (-1..1); loops are
+/// whole loops: play them from the start again after the last sample. The mower has a variant per body level. The
+/// music is not rendered here but streamed a section at a time (<see cref="Music"/>): only its first section is made
+/// at start-up.
 /// </summary>
 public sealed class SoundBank
 {
-    /// <summary>CD rate: the coins and chimes have partials above 10 kHz.</summary>
+    /// <summary>CD rate: the coins and chimes have partials up to 11.5 kHz.</summary>
     public const int DefaultRate = 44100;
 
     /// <summary>
-    /// The music sits below 3 kHz (low-passed pad and plucks), so half the rate loses nothing audible and halves its render.
+    /// The music sits below 3 kHz (low-passed pad and plucks, a soft shaker near 6 kHz), so half the rate loses nothing
+    /// audible and halves its render.
     /// </summary>
     public const int MusicRateDivisor = 2;
 
     private readonly float[][] cues;
     private readonly float[][] mower;
 
-    private SoundBank(int rate, float[][] cues, float[][] mower)
+    private SoundBank(int rate, float[][] cues, float[][] mower, MusicStream music)
     {
         Rate = rate;
         this.cues = cues;
         this.mower = mower;
+        Music = music;
     }
 
     /// <summary>The sample rate of the effects and the mower.</summary>
     public int Rate { get; }
 
+    /// <summary>The music, ready to play from its first section in the mood of the base.</summary>
+    public MusicStream Music { get; }
+
     /// <summary>The sample rate of a cue's samples.</summary>
     public int RateOf(AudioCue cue) => cue == AudioCue.Music ? Rate / MusicRateDivisor : Rate;
 
     /// <summary>
-    /// Renders every cue. The cues are independent, so they render side by side on the thread pool (each one alone is
-    /// deterministic, so the result is the same on any number of cores); the music is the longest job.
+    /// Renders every cue and the music's first section. The jobs are independent, so they render side by side on the
+    /// thread pool (each one alone is deterministic, so the result is the same on any number of cores).
     /// </summary>
     public static SoundBank Render(int rate = DefaultRate)
     {
         var cues = new float[CueTable.Count][];
         var mower = new float[MowerSound.Variants][];
+        MusicStream? music = null;
         int jobs = CueTable.Count + mower.Length;
         Parallel.For(0, jobs, job =>
         {
@@ -51,7 +59,8 @@ public sealed class SoundBank
             var cue = (AudioCue)job;
             if (cue == AudioCue.Music)
             {
-                cues[job] = MusicLoop.Render(rate / MusicRateDivisor);
+                music = new MusicStream(rate / MusicRateDivisor, MusicMood.Base);
+                cues[job] = [];
             }
             else if (cue != AudioCue.MowLoop)
             {
@@ -59,10 +68,10 @@ public sealed class SoundBank
             }
         });
         cues[(int)AudioCue.MowLoop] = mower[MowerSound.Variants / 2];
-        return new SoundBank(rate, cues, mower);
+        return new SoundBank(rate, cues, mower, music!);
     }
 
-    /// <summary>Renders every cue one after another on the calling thread (for measuring the total work).</summary>
+    /// <summary>Renders every cue and one music section one after another on the calling thread (for measuring the total work).</summary>
     public static float RenderSequentialMilliseconds(int rate = DefaultRate)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -71,7 +80,7 @@ public sealed class SoundBank
             MowerSound.Render(rate, MowerSound.Body(v));
         }
 
-        MusicLoop.Render(rate / MusicRateDivisor);
+        MusicSectionRenderer.Render(rate / MusicRateDivisor, MusicScore.SectionAt(0), MusicMood.Field);
         foreach (AudioCue cue in Enum.GetValues<AudioCue>())
         {
             if (!CueTable.IsLoop(cue))
@@ -83,7 +92,7 @@ public sealed class SoundBank
         return (float)clock.Elapsed.TotalMilliseconds;
     }
 
-    /// <summary>The samples of a cue; for a loop, its default variant.</summary>
+    /// <summary>The samples of a one-shot cue, or of a loop's default variant (empty for the streamed music).</summary>
     public float[] Samples(AudioCue cue) => cues[(int)cue];
 
     /// <summary>The samples of a loop's variant (only the mower has more than one).</summary>

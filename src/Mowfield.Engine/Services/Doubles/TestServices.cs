@@ -13,5 +13,6 @@ public static class TestServices
         Prefs = new MemoryPrefs(),
         Haptics = new RecordingHaptics(),
         Audio = new RecordingAudio(),
+        Calendar = new FixedCalendar(),
     };
 }

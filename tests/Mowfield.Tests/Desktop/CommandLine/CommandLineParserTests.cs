@@ -44,6 +44,12 @@ public class CommandLineParserTests
     [InlineData("--data-dir")]
     [InlineData("--no-such-option")]
     [InlineData("stray")]
+    [InlineData("--balance", "0")]
+    [InlineData("--balance", "10001")]
+    [InlineData("--balance", "100000000")]
+    [InlineData("--restore-backup", "0")]
+    [InlineData("--restore-backup", "4")]
+    [InlineData("--restore-backup", "1", "--replay", "x.rec")]
     public void a_bad_argument_gives_one_line_on_stderr_and_a_failing_exit_code(params string[] args)
     {
         var (options, code, _, err) = Run(args);

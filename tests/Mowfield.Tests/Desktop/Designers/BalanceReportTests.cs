@@ -72,10 +72,19 @@ public sealed class BalanceReportTests
     [InlineData("""{"knifeUpgradeAmount": "dear"}""", "knifeUpgradeAmount")]
     [InlineData("""[1, 2]""", "one JSON object")]
     [InlineData("""{"knifeUpgradeAmount": 9""", "not valid JSON")]
+    [InlineData("""{"playerSpeed": 1e8}""", "\"playerSpeed\" 100000000 is outside its range")]
+    [InlineData("""{"playerSpeed": 0}""", "playerSpeed")]
+    [InlineData("""{"playerSpeed": -5}""", "playerSpeed")]
+    [InlineData("""{"speedUpgradeAmount": -100}""", "speedUpgradeAmount")]
+    [InlineData("""{"knifeUpgradeIncreasePrices": [600, 900, -1, 1800, 2500, 3300, 4300, 5500]}""", "knifeUpgradeIncreasePrices")]
+    [InlineData("""{"knifeLevel": 40}""", "knifeLevel")]
+    [InlineData("""{"knifeUpgradeAmount": 800, "knifeUpgradeAmount": 900}""", "given twice")]
     public void an_override_the_game_would_not_read_is_refused_with_the_reason(string json, string reason)
     {
         Assert.Null(LevelOverride.FromJson("x", System.Text.Encoding.UTF8.GetBytes(json), out var problem));
         Assert.Contains(reason, problem);
+        Assert.DoesNotContain("is kept", problem);
+        Assert.DoesNotContain("using", problem);
     }
 
     private sealed class WithinCents : IEqualityComparer<double>

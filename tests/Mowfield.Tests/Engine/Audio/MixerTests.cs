@@ -78,4 +78,67 @@ public sealed class MixerTests
         Assert.Equal(1f, audio.Mixer.BusGain(AudioBus.Music));
         Assert.Equal(1f, audio.Events.Last(e => e.Kind == AudioEventKind.LoopChanged).Gain);
     }
+
+    [Theory]
+    [InlineData(AudioCue.ButtonClick, true)]
+    [InlineData(AudioCue.ToggleFlip, true)]
+    [InlineData(AudioCue.SliderTick, true)]
+    [InlineData(AudioCue.PanelOpen, true)]
+    [InlineData(AudioCue.EffectsPreview, true)]
+    [InlineData(AudioCue.MusicPreview, true)]
+    [InlineData(AudioCue.CoinClink, false)]
+    [InlineData(AudioCue.UpgradeBought, false)]
+    public void under_a_faded_out_pause_only_the_menus_and_the_volume_previews_sound(AudioCue cue, bool heard)
+    {
+        var audio = new RecordingAudio();
+        audio.SetBusVolume(AudioBus.Menu, 0.5f);
+        audio.SetPaused(true);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            audio.Update(1f / 60f);
+        }
+
+        audio.Play(cue, 0.8f);
+        audio.Play(cue, 0.8f);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            audio.Update(1f / 60f);
+        }
+
+        var starts = audio.Starts(cue).ToList();
+        if (!heard)
+        {
+            Assert.Empty(starts);
+            return;
+        }
+
+        Assert.NotEmpty(starts);
+        var bus = CueTable.Bus(cue) == AudioBus.Menu ? 0.5f : 1f;
+        Assert.All(starts, e => Assert.Equal(0.8f * bus, e.Gain, 5));
+    }
+
+    [Fact]
+    public void a_big_moment_ducks_the_music_quickly_and_lets_it_back_up_after()
+    {
+        var audio = new RecordingAudio();
+        audio.StartLoop(AudioCue.Music, 0.5f);
+        audio.Play(AudioCue.KnifeUpgrade);
+
+        var music = new List<float>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            audio.Update(1f / 60f);
+            music.Add(audio.Mixer.Gain(AudioCue.Music, 0.5f));
+        }
+
+        var deepest = music.Min();
+        Assert.Equal(0.5f * CueTable.MusicDuck(AudioCue.KnifeUpgrade), deepest, 4);
+        Assert.True(music.IndexOf(deepest) <= (int)(Mixer.DuckAttackSeconds * 60) + 1, "the dip should come at once");
+        Assert.True(music[(int)(CueTable.Length(AudioCue.KnifeUpgrade) * 60) - 2] <= deepest + 1e-4f, "the dip should hold while the fanfare plays");
+        Assert.Equal(0.5f, music[^1], 4);
+        Assert.Equal(0.5f, audio.Events.Last(e => e.Kind == AudioEventKind.LoopChanged).Gain, 4);
+
+        // The effects themselves are not ducked.
+        Assert.Equal(1f, audio.Starts(AudioCue.KnifeUpgrade).Single().Gain);
+    }
 }

@@ -28,7 +28,6 @@ public sealed class SynthesisTests
         { AudioCue.MowLoop, 0 },
         { AudioCue.MowLoop, 1 },
         { AudioCue.MowLoop, 2 },
-        { AudioCue.Music, 0 },
     };
 
     [Theory]
@@ -70,12 +69,8 @@ public sealed class SynthesisTests
     }
 
     [Fact]
-    public void the_music_is_a_whole_number_of_bars_and_the_mower_variants_differ()
+    public void the_mower_variants_differ()
     {
-        var music = Bank.Samples(AudioCue.Music);
-        Assert.Equal(MusicLoop.Seconds * Bank.RateOf(AudioCue.Music), music.Length, 0.5);
-        Assert.InRange(MusicLoop.Seconds, 8f, 16f);
-
         var light = Bank.Samples(AudioCue.MowLoop, 0);
         var heavy = Bank.Samples(AudioCue.MowLoop, 2);
         Assert.True(ZeroCrossings(heavy) < ZeroCrossings(light), "a heavier knife should sound darker");
@@ -86,7 +81,7 @@ public sealed class SynthesisTests
     {
         var again = SoundBank.Render();
 
-        foreach (var cue in Enum.GetValues<AudioCue>())
+        foreach (var cue in Enum.GetValues<AudioCue>().Where(c => c != AudioCue.Music))
         {
             for (int v = 0; v < Bank.VariantCount(cue); v++)
             {
@@ -107,6 +102,38 @@ public sealed class SynthesisTests
         Assert.Equal(coin.Length * 2, BitConverter.ToInt32(bytes, 40));
         int loudest = Array.IndexOf(coin, coin.MaxBy(Math.Abs));
         Assert.Equal(WavFile.ToPcm16(coin[loudest]), BitConverter.ToInt16(bytes, 44 + (2 * loudest)));
+    }
+
+    /// <summary>
+    /// Nothing the game plays reaches far up: above 12 kHz a sound is shrill to some players and lost to others. Every
+    /// one-shot and each mower body keeps its energy there under a thousandth of its whole (-30 dB), and no single
+    /// spectral line there comes within 30 dB of the sound's strongest (a lone 18.7 kHz partial on the coin did).
+    /// The music is made at 22 050 Hz, so it holds nothing above 11 kHz by construction.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EveryCueAndVariant))]
+    public void no_cue_carries_energy_above_12_khz(AudioCue cue, int variant)
+    {
+        var (total, above, strongest, strongestAbove) = Spectrum.Split(Bank.Samples(cue, variant), Bank.Rate, 12000f);
+
+        Assert.True(above / total < 1e-3, $"{cue}: {above / total:E2} of the energy above 12 kHz");
+        Assert.True(strongestAbove < strongest * 3.2e-2, $"{cue}: a line above 12 kHz at {20 * Math.Log10(strongestAbove / strongest):F1} dB");
+    }
+
+    public static TheoryData<AudioCue, int> EveryCueAndVariant()
+    {
+        var data = new TheoryData<AudioCue, int>();
+        foreach (var cue in Enum.GetValues<AudioCue>().Where(c => !CueTable.IsLoop(c)))
+        {
+            data.Add(cue, 0);
+        }
+
+        for (int v = 0; v < MowerSound.Variants; v++)
+        {
+            data.Add(AudioCue.MowLoop, v);
+        }
+
+        return data;
     }
 
     private static float Rms(ReadOnlySpan<float> s)

@@ -22,7 +22,7 @@ public sealed class FileStorageTests : IDisposable
 
     private FileStorage Open()
     {
-        var storage = new FileStorage(folder.Path, log);
+        var storage = new FileStorage(folder.Path, log, ["GameData.txt", "Layer*.raw", "prefs.json"]);
         opened.Add(storage);
         return storage;
     }
@@ -108,6 +108,8 @@ public sealed class FileStorageTests : IDisposable
     public void a_failing_write_warns_once_until_a_write_succeeds_again()
     {
         var storage = Open();
+        var failing = new List<bool>();
+        storage.WritesFailing = failing.Add;
         Directory.CreateDirectory(folder.File("GameData.txt")); // a folder where the file should be
 
         for (var i = 0; i < 3; i++)
@@ -129,6 +131,8 @@ public sealed class FileStorageTests : IDisposable
         storage.WriteAtomic("GameData.txt", Bytes("x"));
         storage.Flush();
         Assert.Equal(2, log.Warnings.Count());
+        // The session pauses the log file on each first failure and lets it go once everything is written again.
+        Assert.Equal([true, false, true], failing);
     }
 
     [Fact]

@@ -8,6 +8,8 @@ namespace Mowfield.Tests.Engine.Services;
 /// <summary>A data folder shared with another copy, emptied under the game, or holding things that are not the game's files.</summary>
 public sealed class HostileDataFolderTests : IDisposable
 {
+    private static readonly string[] OwnFiles = ["GameData.txt", "Layer*.raw", "prefs.json"];
+
     private readonly TempFolder folder = new();
     private readonly MemoryLog log = new();
 
@@ -30,14 +32,15 @@ public sealed class HostileDataFolderTests : IDisposable
     [Fact]
     public void a_start_removes_only_its_own_unfinished_writes()
     {
-        string[] own = ["GameData.txt.4242.7.tmp", "Layer3.raw.1.1.tmp"];
-        string[] foreign = ["notes.tmp", "GameData.txt.tmp", "x.4242.tmp", ".hidden.1.1.tmp"];
+        string[] own = ["GameData.txt.4242.7.tmp", "Layer3.raw.1.1.tmp", "prefs.json.17.3.tmp"];
+        // Names that merely fit NAME.N.N.tmp are a user's own files, not unfinished writes of the game's.
+        string[] foreign = ["notes.tmp", "GameData.txt.tmp", "x.4242.tmp", ".hidden.1.1.tmp", "photo.2024.1.tmp", "my-notes.12.34.tmp", "Layer3.raw.bak.1.1.tmp"];
         foreach (var name in own.Concat(foreign))
         {
             File.WriteAllText(folder.File(name), "x");
         }
 
-        using (new FileStorage(folder.Path, log))
+        using (new FileStorage(folder.Path, log, OwnFiles))
         {
         }
 
@@ -55,7 +58,7 @@ public sealed class HostileDataFolderTests : IDisposable
             File.CreateSymbolicLink(folder.File($"GameData.txt.{Environment.ProcessId}.{n}.tmp"), outside);
         }
 
-        using (var storage = new FileStorage(folder.Path, log))
+        using (var storage = new FileStorage(folder.Path, log, OwnFiles))
         {
             // The start removed the planted links of the game's pattern; plant one again under the first name.
             File.CreateSymbolicLink(folder.File($"GameData.txt.{Environment.ProcessId}.1.tmp"), outside);

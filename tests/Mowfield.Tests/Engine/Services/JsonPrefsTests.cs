@@ -42,9 +42,8 @@ public class JsonPrefsTests
     [Theory]
     [InlineData("{not json")]
     [InlineData("[1,2]")]
-    [InlineData("{\"a\": 5}")]
     [InlineData("null")]
-    public void a_bad_file_gives_a_warning_and_an_empty_store(string text)
+    public void a_bad_file_gives_a_warning_an_empty_store_and_is_kept_as_bad(string text)
     {
         storage.Files[JsonPrefs.FileName] = Encoding.UTF8.GetBytes(text);
 
@@ -52,5 +51,26 @@ public class JsonPrefsTests
 
         Assert.Single(log.Warnings);
         Assert.False(prefs.HasKey("a"));
+        Assert.Equal(Encoding.UTF8.GetBytes(text), storage.Files[JsonPrefs.FileName + ".bad"]);
+    }
+
+    [Fact]
+    public void a_value_of_the_wrong_type_costs_its_own_key_only()
+    {
+        storage.Files[JsonPrefs.FileName] = """{"masterVolume":"0.2","muted":"true","uiScale":1.2,"grass":{"x":1}}"""u8.ToArray();
+        var original = storage.Files[JsonPrefs.FileName];
+
+        var prefs = new JsonPrefs(storage, log);
+        prefs.Save();
+
+        Assert.Equal("0.2", prefs.GetString("masterVolume"));
+        Assert.Equal("true", prefs.GetString("muted"));
+        Assert.False(prefs.HasKey("uiScale"));
+        Assert.False(prefs.HasKey("grass"));
+        Assert.Equal(2, log.Warnings.Count(w => w.Contains("goes back to its default", StringComparison.Ordinal)));
+        Assert.Equal(original, storage.Files[JsonPrefs.FileName + ".bad"]);
+        var next = new JsonPrefs(storage, new MemoryLog());
+        Assert.Equal("0.2", next.GetString("masterVolume"));
+        Assert.Equal("true", next.GetString("muted"));
     }
 }

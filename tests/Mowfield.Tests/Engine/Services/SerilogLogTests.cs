@@ -48,6 +48,27 @@ public class SerilogLogTests
     }
 
     [Fact]
+    public void a_paused_log_file_takes_no_lines_until_it_is_let_go()
+    {
+        using var folder = new TempFolder();
+        var log = new SerilogLog(folder.Path, verbose: false, console: false);
+        log.Info("before the disk filled");
+        log.FilePaused = true;
+        log.Warning("Could not write GameData.txt: No space left on device");
+        log.InfoNumber(42.5f);
+        Thread.Sleep(200);
+        log.FilePaused = false;
+        log.Info("after the save was written again");
+        log.Dispose();
+
+        var text = File.ReadAllText(folder.File(SerilogLog.FileName));
+        Assert.Contains("before the disk filled", text, StringComparison.Ordinal);
+        Assert.Contains("after the save was written again", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("No space left", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("42.5", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void closing_on_a_full_disk_does_not_throw()
     {
         // /dev/full answers every write with "no space left on device", as a full data disk does.

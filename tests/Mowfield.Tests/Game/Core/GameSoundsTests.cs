@@ -1,8 +1,10 @@
 using System.Numerics;
 using Mowfield.Engine.Audio;
 using Mowfield.Engine.Audio.Doubles;
+using Mowfield.Engine.Input;
 using Mowfield.Engine.Physics;
 using Mowfield.Engine.Scenes;
+using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
 using Mowfield.Game.Level;
 using Mowfield.Game.Player;
@@ -160,7 +162,7 @@ public sealed class GameSoundsTests : GameTestBase
     }
 
     [Fact]
-    public void the_mower_hums_while_cutting_grass_and_fades_soon_after_it_stops()
+    public void the_mower_hums_while_cutting_grass_and_fades_out_after_its_hold()
     {
         var level = TouredLevel();
         level.Joystick.Override = new Vector2(0, 1);
@@ -170,9 +172,135 @@ public sealed class GameSoundsTests : GameTestBase
 
         level.Joystick.Override = Vector2.Zero;
         var released = Audio.Frame;
-        Run(0.5f);
+        Run(GameSounds.MowHoldSeconds + GameSounds.MowFadeOutSeconds + 0.3f);
         var stop = Assert.Single(Audio.Events, e => e.Kind == AudioEventKind.LoopStopped && e.Cue == AudioCue.MowLoop);
-        Assert.True((stop.Frame - released) * Frame <= 0.2f, $"stopped {stop.Frame - released} frames after the stick was let go");
+        var after = (stop.Frame - released) * Frame;
+        Assert.InRange(after, GameSounds.MowHoldSeconds, GameSounds.MowHoldSeconds + GameSounds.MowFadeOutSeconds + 0.1f);
+    }
+
+    [Fact]
+    public void on_a_patchy_field_the_mower_runs_on_through_the_gaps_fades_in_and_out_smoothly_and_holds_after_the_last_cut()
+    {
+        var level = TouredLevel();
+        var where = level.Player.Player.Transform.Position;
+        var sounds = level.GameManager.GetComponent<GameSounds>()!;
+
+        // Cells cleared every other frame for half a second, then a mown patch: gaps up to just under the hold.
+        float[] gaps = [0.2f, 0.5f, 0.35f, 0.55f];
+        long lastCut = 0;
+        foreach (var gap in gaps)
+        {
+            for (var f = 0; f < 30; f++)
+            {
+                if (f % 2 == 0)
+                {
+                    GameSounds.ClearingCut(where);
+                    lastCut = Audio.Frame;
+                }
+
+                Run(Frame);
+            }
+
+            Run(gap);
+        }
+
+        Run(GameSounds.MowHoldSeconds + GameSounds.MowFadeOutSeconds + 0.2f);
+
+        var mower = Audio.Events.Where(e => e.Cue == AudioCue.MowLoop).ToList();
+        Assert.Single(mower, e => e.Kind == AudioEventKind.LoopStarted);
+        var stop = Assert.Single(mower, e => e.Kind == AudioEventKind.LoopStopped);
+        Assert.Equal(AudioEventKind.LoopStopped, mower[^1].Kind);
+
+        // No jumps: from silence up to full and back down, a frame's fade step at a time.
+        var gains = mower.Where(e => e.Kind != AudioEventKind.LoopStopped).Select(e => e.Gain).ToList();
+        Assert.Equal(0f, gains[0]);
+        var step = sounds.mowVolume * Frame / GameSounds.MowFadeInSeconds;
+        Assert.All(gains.Zip(gains.Skip(1)), p => Assert.True(Math.Abs(p.Second - p.First) <= step + 1e-4f, $"{p.First} -> {p.Second}"));
+        Assert.Equal(sounds.mowVolume, gains.Max(), 4);
+
+        // After the last cut it holds at full, then fades to nothing and stops.
+        var fadeStarts = mower.First(e => e.Frame > lastCut && e.Gain < sounds.mowVolume - 1e-4f).Frame;
+        Assert.InRange((fadeStarts - lastCut) * Frame, GameSounds.MowHoldSeconds - Frame, GameSounds.MowHoldSeconds + 0.05f);
+        Assert.InRange((stop.Frame - fadeStarts) * Frame, GameSounds.MowFadeOutSeconds - 0.05f, GameSounds.MowFadeOutSeconds + 0.05f);
+    }
+
+    [Fact]
+    public void the_pause_menu_is_heard_over_the_faded_game_and_each_volume_slider_previews_on_its_bus_at_its_new_level()
+    {
+        var level = TouredLevel();
+        using var follower = AudioSettings.Follow(Services.Settings, Audio);
+        var menus = level.Menus!;
+        var settings = menus.Settings;
+
+        Scene.Input.Next.LatchPress(Key.Escape);
+        RunFrames(60);
+        Assert.True(Scene.Paused);
+        Assert.True(Audio.Mixer.IsSilencedByPause);
+        Assert.Equal(0f, Audio.Events.Last(e => e.Cue == AudioCue.Music && e.Kind == AudioEventKind.LoopChanged).Gain);
+        Assert.Equal(1, Starts(AudioCue.PanelOpen));
+
+        menus.Menu.settingsButton!.Click();
+        RunFrames(30);
+        Assert.Equal(1, Starts(AudioCue.ButtonClick));
+        Assert.Equal(2, Starts(AudioCue.PanelOpen));
+
+        // (slider, its preview, the volume that slider sets)
+        (Slider Slider, AudioCue Preview)[] sliders =
+        [
+            (settings.masterVolume!, AudioCue.SliderTick),
+            (settings.effectsVolume!, AudioCue.EffectsPreview),
+            (settings.musicVolume!, AudioCue.MusicPreview),
+        ];
+        foreach (var (slider, preview) in sliders)
+        {
+            slider.StepBy(-1);
+            RunFrames(30);
+            var bus = CueTable.Bus(preview) == AudioBus.Menu ? AudioBus.Effects : CueTable.Bus(preview);
+            var expected = 0.8f * Services.Settings.MasterVolume * (bus == AudioBus.Music ? Services.Settings.MusicVolume : Services.Settings.EffectsVolume);
+            Assert.Equal(expected, Audio.Starts(preview).Single().Gain, 4);
+        }
+
+        settings.vibration!.Flip();
+        RunFrames(10);
+        Assert.Equal(1, Starts(AudioCue.ToggleFlip));
+
+        // A drag across the whole track: a handful of previews, not one a frame, and the last at the level let go at.
+        for (var f = 0; f <= 60; f++)
+        {
+            settings.musicVolume!.Value = 1f - (f / 60f * 0.7f);
+            RunFrames(1);
+        }
+
+        RunFrames(30);
+        var previews = Audio.Starts(AudioCue.MusicPreview).ToList();
+        Assert.InRange(previews.Count, 3, 2 + (int)(1f / CueTable.MinSpacing(AudioCue.MusicPreview)) + 1);
+        Assert.Equal(0.8f * Services.Settings.MasterVolume * 0.3f, previews[^1].Gain, 3);
+        Assert.True(Scene.Paused);
+        Assert.DoesNotContain(Audio.Events, e => e.Kind == AudioEventKind.Started && !CueTable.PlaysWhilePaused(e.Cue) && e.Frame > previews[0].Frame - 60);
+    }
+
+    [Theory]
+    [InlineData(-12f, 9, MusicMood.Base)]
+    [InlineData(4f, 1, MusicMood.Field)]
+    [InlineData(4f, GameSounds.LateKnifeLevel - 1, MusicMood.Field)]
+    [InlineData(30f, GameSounds.LateKnifeLevel, MusicMood.FieldLate)]
+    public void the_music_takes_its_mood_from_where_the_player_stands_and_the_knife(float z, int knife, MusicMood mood)
+    {
+        var level = TouredLevel();
+        var player = level.Player.Player.Transform;
+        player.Position = new Vector3(0, player.Position.Y, z);
+        level.Data.knifeLevel = knife;
+        RunFrames(1);
+        Assert.Equal(mood, Audio.MusicMood);
+    }
+
+    private void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Scene.Step(Frame);
+            Audio.Update(Frame);
+        }
     }
 
     [Theory]

@@ -44,12 +44,12 @@ public class SaveManagerTests
     {
         var data = GameDataAsset.LoadAuthored();
         data.playerSpeed = 5.1000004f;
-        data.playerSpeedSlow = -0.5f;
-        data.totalMoney = 16777217.5f;
+        data.playerSpeedSlow = 0.30000001f;
+        data.totalMoney = 3.4028235e38f;
         data.knifeLevel = 7;
         data.capacityLevel = 12;
         data.knifeUpgradeAmount = 0.1f;
-        data.incomeUpgradeBonus = 3.4028235e38f;
+        data.incomeUpgradeBonus = 1677721.75f;
         data.clampPoints = [1e-45f, 1.0000001f, -3.3333333f, 4, 5, 6, 7, 8, 9, 10.5f];
         data.tutorialSteps = [true, false, true, true, false, true];
         data.camTutorial = true;
@@ -165,7 +165,6 @@ public class SaveManagerTests
     {
         // Wrong JSON type or an unusable number: the member is skipped, the rest of the file still applies.
         { "{\"totalMoney\":\"lots\",\"incomeUpgradeBonus\":5}", d => d.totalMoney, 0f },
-        { "{\"totalMoney\":1e39,\"incomeUpgradeBonus\":5}", d => d.totalMoney, 0f },
         { "{\"totalMoney\":-1e39,\"incomeUpgradeBonus\":5}", d => d.totalMoney, 0f },
         { "{\"playerSpeed\":\"NaN\",\"incomeUpgradeBonus\":5}", d => d.playerSpeed, 5f },
         { "{\"knifeLevel\":2.5,\"incomeUpgradeBonus\":5}", d => d.knifeLevel, 1 },
@@ -175,6 +174,17 @@ public class SaveManagerTests
         { "{\"tutorialSteps\":null,\"incomeUpgradeBonus\":5}", d => d.tutorialSteps.Count, 5 },
         { "{\"clampPoints\":{\"a\":1},\"incomeUpgradeBonus\":5}", d => d.clampPoints[8], 84f },
         { "{\"speedUpgradeIncreasePrices\":[1,2,\"x\",4,5,6,7,8,9,10],\"incomeUpgradeBonus\":5}", d => d.speedUpgradeIncreasePrices[0], 80f },
+
+        // Values outside the sane ranges of movement and money keep the authored value.
+        { "{\"playerSpeed\":1e8,\"incomeUpgradeBonus\":5}", d => d.playerSpeed, 5f },
+        { "{\"playerSpeed\":1e30,\"incomeUpgradeBonus\":5}", d => d.playerSpeed, 5f },
+        { "{\"playerSpeed\":0,\"incomeUpgradeBonus\":5}", d => d.playerSpeed, 5f },
+        { "{\"playerSpeedSlow\":-2,\"incomeUpgradeBonus\":5}", d => d.playerSpeedSlow, 2.5f },
+        { "{\"totalMoney\":-10,\"incomeUpgradeBonus\":5}", d => d.totalMoney, 0f },
+        { "{\"knifeUpgradeAmount\":-400,\"incomeUpgradeBonus\":5}", d => d.knifeUpgradeAmount, 400f },
+        { "{\"incomeUpgradeBonus\":5,\"speedUpgradeAmount\":1e20}", d => d.speedUpgradeAmount, 100f },
+        { "{\"clampPoints\":[4,14,24,34,44,54,64,74,1e9],\"incomeUpgradeBonus\":5}", d => d.clampPoints[8], 84f },
+        { "{\"capacityUpgradeIncreasePrices\":[150,200,-1,330,420,520,640,780,940,1120],\"incomeUpgradeBonus\":5}", d => d.capacityUpgradeIncreasePrices[2], 260f },
 
         // Levels out of range are brought into range.
         { "{\"knifeLevel\":12,\"incomeUpgradeBonus\":5}", d => d.knifeLevel, 9 },
@@ -207,6 +217,22 @@ public class SaveManagerTests
         Assert.Equal(Encoding.UTF8.GetBytes(text), storage.Files[SaveManager.DamagedFileName]);
     }
 
+    [Theory]
+    [InlineData("3.5e38")]
+    [InlineData("1e39")]
+    [InlineData("1e300")]
+    public void money_above_the_largest_float_saturates_instead_of_going_back_to_zero(string money)
+    {
+        var data = GameDataAsset.LoadAuthored();
+        storage.Files[SaveManager.FileName] = Encoding.UTF8.GetBytes($"{{\"totalMoney\":{money},\"knifeLevel\":4}}");
+
+        SaveManager.LoadData(data, storage, log);
+
+        Assert.Equal(float.MaxValue, data.totalMoney);
+        Assert.Equal(4, data.knifeLevel);
+        Assert.Empty(log.Warnings);
+    }
+
     [Fact]
     public void shortest_lists_that_the_game_can_use_are_accepted()
     {
@@ -220,13 +246,11 @@ public class SaveManagerTests
 
     [Theory]
     [InlineData(float.PositiveInfinity, float.MaxValue)]
-    [InlineData(float.NegativeInfinity, -float.MaxValue)]
     [InlineData(float.NaN, 0f)]
     public void a_non_finite_value_is_saved_as_the_nearest_finite_number_and_comes_back(float money, float expected)
     {
         var data = GameDataAsset.LoadAuthored();
         data.totalMoney = money;
-        data.clampPoints[3] = money;
         data.knifeLevel = 4;
         SaveManager.SaveData(data, storage, log);
 
@@ -235,7 +259,6 @@ public class SaveManagerTests
         var back = GameDataAsset.LoadAuthored();
         SaveManager.LoadData(back, storage, log);
         Assert.Equal(expected, back.totalMoney);
-        Assert.Equal(expected, back.clampPoints[3]);
         Assert.Equal(4, back.knifeLevel);
         Assert.Empty(log.Warnings);
     }

@@ -95,12 +95,43 @@ public sealed class PauseMenuTests : GameTestBase
         Tap(Key.Escape);
         Tap(Key.Down);
         Assert.Same(Menus.Menu.resumeButton, Menus.Menu.focus!.FocusedItem);
-        Tap(Key.Down);
-        Tap(Key.Down);
+        for (var i = 0; i < 4; i++)
+        {
+            Tap(Key.Down);
+        }
+
+        Assert.Same(Menus.Menu.quitButton, Menus.Menu.focus!.FocusedItem);
         Tap(Key.Enter);
 
         Assert.True(Services.Quit.IsRequested);
         Assert.Equal("menu", Services.Quit.Reason);
+    }
+
+    [Theory]
+    [InlineData("statistics", Key.Down, Key.Enter, Key.Escape)]
+    [InlineData("achievements", Key.DpadDown, Key.GamepadA, Key.GamepadB)]
+    [InlineData("statistics", Key.DpadDown, Key.GamepadA, Key.GamepadStart)]
+    public void the_record_cards_open_from_the_menu_by_keys_or_pad_and_back_returns_to_the_menu(string card, Key down, Key press, Key back)
+    {
+        Tap(Key.GamepadStart);
+        Tap(down);
+        Tap(down);
+        if (card == "achievements")
+        {
+            Tap(down);
+        }
+
+        Tap(press);
+        Func<bool> isOpen = card == "statistics" ? () => Menus.Statistics!.IsOpen : () => Menus.Achievements!.IsOpen;
+        Assert.True(isOpen());
+        Assert.False(Menus.Menu.IsOpen);
+        Assert.True(Scene.Paused);
+        Assert.True(Menus.Dim.ActiveSelf);
+
+        Tap(back);
+        Assert.False(isOpen());
+        Assert.True(Menus.Menu.IsOpen);
+        Assert.True(Scene.Paused);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Audio.Doubles;
 using Mowfield.Engine.Services.Doubles;
 using Mowfield.Game.Level;
 using Mowfield.Tests.Game;
@@ -44,6 +45,10 @@ public class SteadyFrameAllocationTests : GameTestBase
         // The in-memory log keeps every line and every per-frame number; give it room so its own growth is not counted.
         Log.Numbers.Capacity = Log.Numbers.Count + (MeasuredFrames * 4);
         Log.Lines.Capacity = Log.Lines.Count + MeasuredFrames;
+
+        // So does the recording audio: the mower's fade after its hold writes down a gain a frame.
+        var heard = ((RecordingAudio)Services.Audio).Events;
+        heard.Capacity = heard.Count + (MeasuredFrames * 4);
 
         var quiet = 0;
         var periodic = new List<long>();
