@@ -192,6 +192,11 @@ public static class GameSession
         {
             Console.WriteLine(stats.Report());
             Console.WriteLine($"wall seconds: {clock.Elapsed.TotalSeconds:0.0}; scene objects: {scene.ObjectCount}; tweens: {scene.Tweens.Count}; routines: {scene.Routines.Count}; vibrations: {haptics.VibrationCount}");
+            if (level?.Player.Player.Transform.Position is { } at)
+            {
+                // Where the player stopped, for window checks that drive the keys (tools/check-controls.sh).
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"player at: {at.X:0.00} {at.Z:0.00}"));
+            }
         }
 
         return 0;

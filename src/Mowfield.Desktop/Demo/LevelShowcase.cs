@@ -13,7 +13,9 @@ namespace Mowfield.Desktop.Demo;
 /// <summary>
 /// The real level on a throw-away record with the tutorial done and money to spend, with the player dropped at one
 /// place of the base, for looking at the base and its panels without playing up to them. Run with
-/// <c>--showcase-level upgrade|money|sell|field|bagsK [--screenshot FILE] [--seconds S] [--size WxH]</c>.
+/// <c>--showcase-level upgrade|money|sell|field|base|bagsK [--screenshot FILE] [--seconds S] [--size WxH]</c>, with
+/// <c>--open menu|settings|controls|photo</c> a panel or photo mode opened, and <c>--device keys|pad|pointer</c>
+/// with <c>--pad xbox|playstation|nintendo</c> the prompts drawn for that device as if the player had used it.
 /// </summary>
 public static class LevelShowcase
 {
@@ -64,6 +66,12 @@ public static class LevelShowcase
         }
     }
 
+    private static string? Option(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+
     public static int Run(string[] args)
     {
         var place = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "upgrade";
@@ -96,12 +104,42 @@ public static class LevelShowcase
             LayBags(scene, level, lying);
         }
 
+        if (place == "base")
+        {
+            // The base from straight above, to see its lanes: a fixed camera over the station outranking the game's.
+            target = new Vector3(BaseLanes.Sell.X, 0, BaseLanes.FrontZ);
+            var above = scene.CreateObject("BaseFromAbove");
+            above.Transform.Position = new Vector3(0, 34, -10.5f);
+            above.Transform.LookAt(new Vector3(0, 0, -10.4f));
+            var camera = above.AddComponent<Engine.Cameras.VirtualCamera>();
+            camera.Priority = 100;
+            camera.FieldOfView = 55;
+        }
+
         level.Player.Player.Transform.Position = target;
         if (level.Player.Player.GetComponent<PlayerMovement>() is { } movement)
         {
             // The far bound comes from the record on the first frame; until then it must not pull the player back.
             movement.clampMaxX = FieldLayout.BandEnd(FieldLayout.LayerCount - 1);
         }
+        var opener = scene.CreateObject("ShowcaseOpener").AddComponent<ShowcaseOpener>();
+        opener.device = Option(args, "--device") switch
+        {
+            "pad" => Engine.Input.InputDevice.Gamepad,
+            "keys" => Engine.Input.InputDevice.Keyboard,
+            "pointer" => Engine.Input.InputDevice.Pointer,
+            _ => null,
+        };
+        opener.family = Enum.TryParse<Engine.Input.PadFamily>(Option(args, "--pad"), ignoreCase: true, out var family) ? family : Engine.Input.PadFamily.Generic;
+        var navigator = level.Menus?.Navigator;
+        opener.open = Option(args, "--open") switch
+        {
+            "menu" => () => navigator?.OpenMenu(),
+            "settings" => () => navigator?.OpenSettings(),
+            "controls" => () => navigator?.OpenControls(),
+            "photo" => () => level.Photo?.Enter(),
+            _ => null,
+        };
         return new GameLoop(new WallClock(), new DesktopHost(settings)) { Limit = limit }.Run(scene);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Mowfield.Game.Localization;
 using Mowfield.Game.Progress;
 
 namespace Mowfield.Desktop.Designers;
@@ -14,6 +15,7 @@ public static class BalanceAchievements
     public static string Write(IReadOnlyList<BalanceUnlock> unlocks, IReadOnlyList<string> variants, int sessions, IReadOnlyList<Achievement> table)
     {
         var text = new StringBuilder();
+        var english = GameLanguages.Read("en");
         foreach (var variant in variants)
         {
             text.AppendLine();
@@ -30,7 +32,7 @@ public static class BalanceAchievements
                     .ToList();
                 text.AppendLine(string.Create(
                     CultureInfo.InvariantCulture,
-                    $"| {achievement.Name} | {achievement.Goal} | {times.Count}/{sessions} | {BalanceMarkdown.Clock(Quantiles.Median(times))} | {BalanceMarkdown.Clock(Quantiles.Of(times, 0.1))} | {BalanceMarkdown.Clock(Quantiles.Of(times, 0.9))} |"));
+                    $"| {english[achievement.Name.Name]} | {english[achievement.Goal.Name]} | {times.Count}/{sessions} | {BalanceMarkdown.Clock(Quantiles.Median(times))} | {BalanceMarkdown.Clock(Quantiles.Of(times, 0.1))} | {BalanceMarkdown.Clock(Quantiles.Of(times, 0.9))} |"));
             }
         }
 

@@ -57,16 +57,9 @@ public sealed class InputRecorder : IInputSource, IDisposable
     public float BeforeStep(Scene scene, float dt)
     {
         var next = scene.Input.Next;
-        ushort keys = 0;
-        for (var k = 0; k < next.Keys.Length; k++)
-        {
-            keys |= (ushort)(next.Keys[k] ? 1 << k : 0);
-        }
-
         frame = new RecordedFrame
         {
             Dt = dt,
-            Keys = keys,
             PointerHeld = next.PointerHeld,
             PointerPressed = next.PointerPressedSinceLastFrame,
             PointerReleased = next.PointerReleasedSinceLastFrame,
@@ -74,6 +67,14 @@ public sealed class InputRecorder : IInputSource, IDisposable
             Stick = next.Stick,
             ScreenSize = next.ScreenSize,
         };
+        for (var k = 0; k < next.Keys.Length; k++)
+        {
+            if (next.Keys[k])
+            {
+                frame.SetKey(k);
+            }
+        }
+
         clicks.Clear();
         return dt;
     }

@@ -14,7 +14,8 @@ namespace Mowfield.Desktop.Designers;
 /// </summary>
 public sealed class InputRecording
 {
-    public const int FormatVersion = 1;
+    /// <summary>2: the held keys as 128 bits (every bindable key), where 1 kept 16.</summary>
+    public const int FormatVersion = 2;
 
     /// <summary>The files a session reads at start; a replay starts from the same ones.</summary>
     public static readonly string[] StartFiles = ["GameData.txt", "prefs.json", "settings.json", .. Enumerable.Range(0, 16).Select(i => $"Layer{i}.raw")];
@@ -209,6 +210,7 @@ public sealed class InputRecording
         w.Write(FrameMark);
         w.Write(f.Dt);
         w.Write(f.Keys);
+        w.Write(f.MoreKeys);
         var flags = (f.PointerHeld ? 1 : 0) | (f.PointerPressed ? 2 : 0) | (f.PointerReleased ? 4 : 0) | (f.DriverStick.HasValue ? 8 : 0);
         w.Write((byte)flags);
         Write(w, f.PointerPosition);

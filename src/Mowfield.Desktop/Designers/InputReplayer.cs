@@ -36,7 +36,7 @@ public sealed class InputReplayer : IInputSource, IDisposable
         var input = scene.Input.Next;
         for (var k = 0; k < input.Keys.Length; k++)
         {
-            input.Keys[k] = (f.Keys & (1 << k)) != 0;
+            input.Keys[k] = f.HasKey(k);
         }
 
         input.PointerHeld = f.PointerHeld;

@@ -10,7 +10,11 @@ namespace Mowfield.Desktop.Designers;
 public struct RecordedFrame
 {
     public float Dt;
-    public ushort Keys;
+    /// <summary>The held keys as bits, one per <see cref="Engine.Input.Key"/> value (every key a player can bind).</summary>
+    public ulong Keys;
+
+    /// <summary>The held keys past the 64th.</summary>
+    public ulong MoreKeys;
     public bool PointerHeld;
     public bool PointerPressed;
     public bool PointerReleased;
@@ -19,4 +23,18 @@ public struct RecordedFrame
     public Vector2 ScreenSize;
     public Vector2? DriverStick;
     public byte Clicks;
+
+    public readonly bool HasKey(int key) => key < 64 ? (Keys & (1UL << key)) != 0 : (MoreKeys & (1UL << (key - 64))) != 0;
+
+    public void SetKey(int key)
+    {
+        if (key < 64)
+        {
+            Keys |= 1UL << key;
+        }
+        else
+        {
+            MoreKeys |= 1UL << (key - 64);
+        }
+    }
 }

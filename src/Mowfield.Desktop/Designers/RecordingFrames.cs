@@ -59,7 +59,7 @@ public sealed class RecordingFrames : IDisposable
 
     private RecordedFrame ReadFrame()
     {
-        var f = new RecordedFrame { Dt = reader.ReadSingle(), Keys = reader.ReadUInt16() };
+        var f = new RecordedFrame { Dt = reader.ReadSingle(), Keys = reader.ReadUInt64(), MoreKeys = reader.ReadUInt64() };
         var flags = reader.ReadByte();
         if (flags > 15 || !float.IsFinite(f.Dt) || f.Dt < 0)
         {

@@ -10,53 +10,31 @@ public sealed partial class DesktopHost
 {
     private const float StickDeadZone = 0.15f;
 
-    private static readonly (KeyboardKey Device, Key Game)[] KeyMap =
-    [
-        (KeyboardKey.W, Key.W),
-        (KeyboardKey.A, Key.A),
-        (KeyboardKey.S, Key.S),
-        (KeyboardKey.D, Key.D),
-        (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.F11, Key.F11),
-        (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter),
-    ];
-
-    private static readonly (GamepadButton Device, Key Game)[] PadMap =
-    [
-        (GamepadButton.RightFaceDown, Key.GamepadA),
-        (GamepadButton.RightFaceRight, Key.GamepadB),
-        (GamepadButton.MiddleRight, Key.GamepadStart),
-        (GamepadButton.LeftFaceUp, Key.DpadUp),
-        (GamepadButton.LeftFaceDown, Key.DpadDown),
-        (GamepadButton.LeftFaceLeft, Key.DpadLeft),
-        (GamepadButton.LeftFaceRight, Key.DpadRight),
-    ];
-
     private readonly ShortClickRule shortClick = new();
     private X11ClickLatch? clickLatch;
     private int rawClicks;
     private bool wasMinimised;
+    private bool padWasAvailable;
+    private PadFamily padFamily;
 
     /// <summary>Writes this frame's device state into the scene's input for the coming step.</summary>
     private void FeedInput(Scene scene)
     {
         var next = scene.Input.Next;
-        foreach (var (device, game) in KeyMap)
+        // Two device keys can share a game key (the keypad's Enter is Enter): clear, then let either hold it.
+        Array.Clear(next.Keys);
+        foreach (var (device, game) in DeviceKeys.Keyboard)
         {
-            next.SetKey(game, Raylib.IsKeyDown(device));
+            if (Raylib.IsKeyDown(device))
+            {
+                next.SetKey(game, true);
+            }
         }
 
         // The money shortcut is a designers' tool: a player's Left Shift (held to run in many games) never reaches the game.
         next.SetKey(Key.LeftShift, settings.Dev && Raylib.IsKeyDown(KeyboardKey.LeftShift));
         var pad = Raylib.IsGamepadAvailable(0);
-        foreach (var (device, game) in PadMap)
+        foreach (var (device, game) in DeviceKeys.Pad)
         {
             next.SetKey(game, pad && Raylib.IsGamepadButtonDown(0, device));
             if (pad && Raylib.IsGamepadButtonPressed(0, device))
@@ -80,12 +58,31 @@ public sealed partial class DesktopHost
             next.PointerReleasedSinceLastFrame = true;
         }
 
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle))
+        {
+            next.UnmappedPressSinceLastFrame = true;
+        }
+
         var at = next.PointerPosition;
         var inside = at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
         shortClick.Apply(next, rawClicks, focused, inside);
         next.Stick = ReadStick();
+        next.Wheel += Raylib.GetMouseWheelMove();
         next.GamepadButtonPressedSinceLastFrame |= AnyGamepadButtonPressed();
         next.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        next.PadFamily = PadFamilyNow(pad);
+    }
+
+    /// <summary>The plugged-in pad's family, looked up by name only when a pad comes or goes (the name allocates).</summary>
+    private PadFamily PadFamilyNow(bool available)
+    {
+        if (available != padWasAvailable)
+        {
+            padWasAvailable = available;
+            padFamily = available ? PadFamilies.FromName(Raylib.GetGamepadName_(0)) : PadFamily.Generic;
+        }
+
+        return padFamily;
     }
 
     private static bool AnyGamepadButtonPressed()
@@ -130,24 +127,45 @@ public sealed partial class DesktopHost
         f12Pressed = false;
         // Drained every frame, minimised or not, so clicks elsewhere never pile up.
         rawClicks = clickLatch?.TakeClicks() ?? 0;
-        var f11Pressed = false;
+        var fullscreenPressed = false;
+        var screenshotPressed = false;
         var next = scene.Input.Next;
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        var bindings = scene.Services.Bindings;
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            f12Pressed |= key == (int)KeyboardKey.F12;
-            f11Pressed |= key == (int)KeyboardKey.F11;
-            foreach (var (device, game) in KeyMap)
+            var key = DeviceKeys.FromCode(code);
+            f12Pressed |= key == Key.F12;
+            if (key == Key.None || (key == Key.LeftShift && !settings.Dev))
             {
-                if (key == (int)device)
+                // A key the game has no name for (or a player's Left Shift) still counts as "a key" for whatever waits for one.
+                next.UnmappedPressSinceLastFrame = true;
+                continue;
+            }
+
+            next.LatchPress(key);
+            // While the remapping panel waits for a key, the key is the player's answer, not a screenshot.
+            if (!bindings.Capturing)
+            {
+                fullscreenPressed |= bindings.Means(key, GameAction.Fullscreen);
+                screenshotPressed |= bindings.Means(key, GameAction.Screenshot);
+            }
+        }
+
+        if (!bindings.Capturing && Raylib.IsGamepadAvailable(0))
+        {
+            foreach (var (device, game) in DeviceKeys.Pad)
+            {
+                if (Raylib.IsGamepadButtonPressed(0, device))
                 {
-                    next.LatchPress(game);
+                    fullscreenPressed |= bindings.Means(game, GameAction.Fullscreen);
+                    screenshotPressed |= bindings.Means(game, GameAction.Screenshot);
                 }
             }
         }
 
         // F11 and the settings' toggle both change the remembered choice; the window follows it.
         var userSettings = scene.Services.Settings;
-        if (f11Pressed)
+        if (fullscreenPressed)
         {
             userSettings.Fullscreen = !userSettings.Fullscreen;
         }
@@ -165,7 +183,7 @@ public sealed partial class DesktopHost
 
         wasMinimised = minimised;
 
-        if (f12Pressed)
+        if (screenshotPressed)
         {
             screenshotRequested = true;
             screenshotFolder = scene.Services.Storage.DataFolder;

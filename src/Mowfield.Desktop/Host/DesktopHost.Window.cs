@@ -30,7 +30,7 @@ public sealed partial class DesktopHost
         Raylib.SetTraceLogLevel(settings.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Hidden until placed and drawn once: a window that opens at once with the sky in it never shows black.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(540, 960, settings.Title);
+        Raylib.InitWindow(WindowFit.BaseLandscape.Width, WindowFit.BaseLandscape.Height, settings.Title);
         StartupTimeline.Mark("window made (InitWindow)");
         X11Display.Release();
         var ready = Raylib.IsWindowReady();
@@ -46,8 +46,8 @@ public sealed partial class DesktopHost
         }
 
         WindowIcon.Apply();
-        // The HUD is laid out for windows from a small phone's size up; smaller ones would crowd it.
-        Raylib.SetWindowMinSize(360, 640);
+        // The HUD lays out for portrait and landscape windows down to a small phone's width; smaller ones would crowd it.
+        Raylib.SetWindowMinSize(360, 360);
         // Escape belongs to the game (it closes panels), not to raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Place(scene);
@@ -66,7 +66,7 @@ public sealed partial class DesktopHost
         return null;
     }
 
-    /// <summary>Sizes the window as asked, as it was last time, or as a portrait window centred on the monitor.</summary>
+    /// <summary>Sizes the window as asked, as it was last time, or as a landscape window centred on the monitor.</summary>
     private void Place(Scene scene)
     {
         if (settings.WindowSize is { } fixedSize)
@@ -84,9 +84,10 @@ public sealed partial class DesktopHost
             return;
         }
 
-        var (width, height) = WindowFit.Portrait(monitorWidth, monitorHeight);
+        var (width, height) = WindowFit.Landscape(monitorWidth, monitorHeight);
+        var (x, y) = WindowFit.Centred(width, height, monitorWidth, monitorHeight);
         Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition((monitorWidth - width) / 2, (monitorHeight - height) / 2);
+        Raylib.SetWindowPosition(x, y);
     }
 
     /// <summary>

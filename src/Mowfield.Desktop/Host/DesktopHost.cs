@@ -77,12 +77,17 @@ public sealed partial class DesktopHost : IFrameView
         var startScale = GlInfo.IsSoftware(rendererName) ? RenderScalePreference.SoftwareStart : 100;
         scale = new RenderScaleController(1000.0 / ActiveFps, startScale, fixedScale);
         log.Info($"GL renderer: {rendererName} ({GlInfo.Vendor()}); grass: {grass.ToString().ToLowerInvariant()}; render scale: {(scale.IsAuto ? $"auto from {scale.Percent}" : scale.Percent)}%");
+        var gameSettings = scene.Services.Settings;
+        settings.Render.SoftwareRaster = GlInfo.IsSoftware(rendererName);
+        settings.Render.AntiAliasing = gameSettings.AntiAliasing;
         renderer = new Renderer(settings.Render, grass) { Sections = SectionTimer() };
         StartupTimeline.Mark("renderer made");
         PresentSky();
         // The settings panel's grass choice applies live: the renderer is rebuilt with the new look.
         this.rendererName = rendererName;
-        scene.Services.Settings.Changed += key => grassChanged |= key == Mowfield.Engine.Settings.GameSettings.GrassKey;
+        gameSettings.Changed += key => grassChanged |= key == Mowfield.Engine.Settings.GameSettings.GrassKey;
+        // Smooth edges applies from the next frame.
+        gameSettings.Changed += key => settings.Render.AntiAliasing = gameSettings.AntiAliasing;
         // The loop paces itself, so it knows each frame's work apart from its wait.
         Raylib.SetTargetFPS(0);
         // The window library loses clicks shorter than a frame; X11's raw events keep them.

@@ -3,19 +3,39 @@ namespace Mowfield.Desktop.Host;
 /// <summary>Window placement arithmetic, kept apart from the window so it can be checked without one.</summary>
 public static class WindowFit
 {
-    /// <summary>A 9:16 window 85% of the monitor's height, narrowed if the monitor is too narrow for it.</summary>
-    public static (int Width, int Height) Portrait(int monitorWidth, int monitorHeight)
+    /// <summary>The default window on a monitor of 1280×720 or smaller, and the smallest default on a larger one.</summary>
+    public static readonly (int Width, int Height) BaseLandscape = (1280, 720);
+
+    /// <summary>Share of the monitor's height the default window takes on a monitor larger than the base size.</summary>
+    public const float LandscapeHeightShare = 0.7f;
+
+    /// <summary>
+    /// The default window: 16:9 at 1280×720, or 70 % of the monitor's height when that is larger, never wider than the
+    /// monitor and never taller than 95 % of it (room for the title bar): a smaller monitor gets a smaller 16:9 window.
+    /// </summary>
+    public static (int Width, int Height) Landscape(int monitorWidth, int monitorHeight)
     {
-        var height = (int)(monitorHeight * 0.85f);
-        var width = height * 9 / 16;
-        if (width > monitorWidth * 0.95f)
+        var height = Math.Max(BaseLandscape.Height, (int)(monitorHeight * LandscapeHeightShare));
+        var width = height * 16 / 9;
+        var maxHeight = (int)(monitorHeight * 0.95f);
+        if (width > monitorWidth)
         {
-            width = (int)(monitorWidth * 0.95f);
-            height = width * 16 / 9;
+            width = monitorWidth;
+            height = width * 9 / 16;
         }
 
-        return (Math.Max(width, 180), Math.Max(height, 320));
+        if (height > maxHeight)
+        {
+            height = maxHeight;
+            width = height * 16 / 9;
+        }
+
+        return (Math.Max(width, 320), Math.Max(height, 180));
     }
+
+    /// <summary>Where a window of the given size sits centred on the monitor (never above or left of its corner).</summary>
+    public static (int X, int Y) Centred(int width, int height, int monitorWidth, int monitorHeight) =>
+        (Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2));
 
     /// <summary>
     /// The saved placement if it is usable on this monitor: a sane size no larger than the monitor, and a title bar

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mowfield.Engine.Input;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Raylib_cs;
@@ -16,7 +17,11 @@ public sealed partial class Renderer
     /// <summary>How many characters the interface font holds; 0 for raylib's built-in font.</summary>
     public int FontCharacters => text.Characters?.Count ?? 0;
 
-    private void InitCanvas() => text = new TextPainter();
+    private void InitCanvas()
+    {
+        text = new TextPainter();
+        keyNames = Devices.KeyboardLayoutNames.Read();
+    }
 
     private void DisposeCanvas() => text.Dispose();
 
@@ -27,7 +32,7 @@ public sealed partial class Renderer
         var factor = ScreenFactor;
         foreach (var world in worldTexts)
         {
-            if (world.Fade <= 0 || ViewMath.ToScreen(world.Transform.Position, viewProjection, screen) is not { } at)
+            if (world.IsPainted || world.Fade <= 0 || ViewMath.ToScreen(world.Transform.Position, viewProjection, screen) is not { } at)
             {
                 continue;
             }
@@ -129,6 +134,12 @@ public sealed partial class Renderer
         var size = label.FontSize * factor * placed.Scale * tint.Scale;
         if (size < 1)
         {
+            return;
+        }
+
+        if (label.Text.Contains(ControlGlyphs.Open))
+        {
+            DrawGlyphLabel(label, placed, size, tint);
             return;
         }
 

@@ -8,9 +8,23 @@ public sealed partial class Renderer
     private RenderTexture2D sceneTarget;
     private bool hasSceneTarget;
     private Vector2 sceneSize;
+    private bool smoothing;
+    private ShaderProgram smoothEdges = null!;
+    private int smoothTexelLoc;
+    private int smoothLimitLoc;
 
     /// <summary>The 3D scene's render scale of the last frame, in percent.</summary>
     public int LastScalePercent { get; private set; } = 100;
+
+    /// <summary>Whether the last frame's scene went through the edge-smoothing pass.</summary>
+    public bool LastSmoothed => smoothing;
+
+    private void InitSceneTarget()
+    {
+        smoothEdges = new ShaderProgram(ShaderSources.QuadVertex, ShaderSources.SmoothEdgesFragment);
+        smoothTexelLoc = smoothEdges.Location("texel");
+        smoothLimitLoc = smoothEdges.Location("uvLimit");
+    }
 
     /// <summary>
     /// Below 100 % the sky and the 3D scene go into the lower-left part of a window-sized texture (one texture for every
@@ -21,9 +35,12 @@ public sealed partial class Renderer
         LastScalePercent = Math.Clamp(percent, RenderScalePreference.Min, RenderScalePreference.Max);
         var width = (int)screen.X;
         var height = (int)screen.Y;
-        if (LastScalePercent >= 100 || width < 2 || height < 2)
+        var scaled = LastScalePercent < 100;
+        smoothing = settings.AntiAliasing && smoothEdges.IsValid && (scaled || !settings.SoftwareRaster);
+        if ((!scaled && !smoothing) || width < 2 || height < 2)
         {
-            LastScalePercent = 100;
+            LastScalePercent = Math.Min(LastScalePercent, 100);
+            smoothing = false;
             sceneSize = screen;
             return false;
         }
@@ -59,8 +76,21 @@ public sealed partial class Renderer
         // the bilinear filter never reaches the stale texels beyond it.
         Rlgl.DisableColorBlend();
         var source = new Rectangle(0, 0, sceneSize.X - 0.5f, -(sceneSize.Y - 0.5f));
+        if (smoothing)
+        {
+            var texture = new Vector2(sceneTarget.Texture.Width, sceneTarget.Texture.Height);
+            smoothEdges.Set(smoothTexelLoc, Vector2.One / texture);
+            smoothEdges.Set(smoothLimitLoc, new Vector4(0.5f / texture.X, 0.5f / texture.Y, (sceneSize.X - 0.5f) / texture.X, (sceneSize.Y - 0.5f) / texture.Y));
+            Raylib.BeginShaderMode(smoothEdges.Shader);
+        }
+
         Raylib.DrawTexturePro(sceneTarget.Texture, source, new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (smoothing)
+        {
+            Raylib.EndShaderMode();
+        }
+
         Rlgl.EnableColorBlend();
     }
 

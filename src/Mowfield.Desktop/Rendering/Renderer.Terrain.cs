@@ -88,10 +88,12 @@ public sealed partial class Renderer
         var centre = origin + (new Vector3(data.Size.X, 0, data.Size.Z) / 2);
         // Below the level's meadow (3 cm under the field), never level with it: equal depths would flicker between the two.
         var around = Matrix4x4.CreateScale(1200, 1, 1200) * Matrix4x4.CreateTranslation(centre.X, origin.Y - 0.06f, centre.Z);
-        Stats.FrameMeshDraws++;
-        Raylib.DrawMesh(surround.Mesh, groundShader.Material, ViewMath.ToRaylib(around));
+        // The field's own ground first: the plane under it then fails the depth test there instead of being shaded
+        // and painted over.
         Stats.FrameMeshDraws++;
         Raylib.DrawMesh(gpu.Ground.Mesh, groundShader.Material, ViewMath.ToRaylib(Matrix4x4.CreateTranslation(origin)));
+        Stats.FrameMeshDraws++;
+        Raylib.DrawMesh(surround.Mesh, groundShader.Material, ViewMath.ToRaylib(around));
     }
 
     private void DrawGrass(Vector3 origin, TerrainData data, TerrainGpu gpu)

@@ -32,6 +32,7 @@ public sealed partial class Renderer : IDisposable
         InitTerrain();
         InitEffects();
         InitCanvas();
+        InitSceneTarget();
     }
 
     /// <summary>The grass technique in use (never <see cref="GrassTechnique.Auto"/>).</summary>
@@ -69,8 +70,10 @@ public sealed partial class Renderer : IDisposable
         sections?.End(RenderSection.Terrain);
         DrawBlobShadows();
         DrawTransparentMeshes();
+        DrawSilhouettes();
         DrawLines();
         DrawParticles();
+        DrawPaintedLabels();
         End3D();
         sections?.End(RenderSection.Effects);
         EndSceneTarget(offscreen);

@@ -13,6 +13,8 @@ internal sealed class ShaderProgram
     private readonly int fogColor;
     private readonly int fogRange;
     private readonly int eyePos;
+    private Vector4[] lastValues = new Vector4[32];
+    private bool[] hasValue = new bool[32];
 
     public ShaderProgram(string vertex, string fragment)
     {
@@ -53,7 +55,7 @@ internal sealed class ShaderProgram
 
     public void Set(int location, float value)
     {
-        if (location >= 0)
+        if (Changed(location, new Vector4(value, 0, 0, 0)))
         {
             Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
         }
@@ -61,7 +63,7 @@ internal sealed class ShaderProgram
 
     public void Set(int location, Vector2 value)
     {
-        if (location >= 0)
+        if (Changed(location, new Vector4(value, 0, 0)))
         {
             Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
         }
@@ -69,7 +71,7 @@ internal sealed class ShaderProgram
 
     public void Set(int location, Vector3 value)
     {
-        if (location >= 0)
+        if (Changed(location, new Vector4(value, 0)))
         {
             Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
         }
@@ -77,9 +79,38 @@ internal sealed class ShaderProgram
 
     public void Set(int location, Vector4 value)
     {
-        if (location >= 0)
+        if (Changed(location, value))
         {
             Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
         }
+    }
+
+    /// <summary>
+    /// Only this class sets these uniforms, and a program keeps its uniforms between draws, so a value equal to the
+    /// last one set needs no call: raylib binds the program on every set, and most of a frame's sets repeat the last
+    /// frame's lighting and the same few colours.
+    /// </summary>
+    private bool Changed(int location, Vector4 value)
+    {
+        if (location < 0)
+        {
+            return false;
+        }
+
+        if (location >= lastValues.Length)
+        {
+            // Locations are small indices; grow once for a program with many uniforms.
+            Array.Resize(ref lastValues, location + 16);
+            Array.Resize(ref hasValue, location + 16);
+        }
+
+        if (hasValue[location] && lastValues[location] == value)
+        {
+            return false;
+        }
+
+        lastValues[location] = value;
+        hasValue[location] = true;
+        return true;
     }
 }

@@ -188,12 +188,17 @@ internal static class ShaderSources
         {
             float t = shellT;
             vec2 rootSpace = fragWorld.xz - sway * t * t;
+            // Where one pixel spans most of a strand's cell the strands can only alias into moiré: fade them out and
+            // let the soil shell take their average colour instead (taken before any discard, as derivatives need).
+            float footprint = max(length(dFdx(fragWorld.xz)), length(dFdy(fragWorld.xz))) / strand.x;
+            float far = smoothstep(0.35, 0.9, footprint);
             vec3 c;
             if (t <= 0.001)
             {
                 // The bottom shell is the shaded soil between the strands.
                 if (!hasGrass(rootSpace, false)) { discard; }
                 c = mix(rootColor * 0.45, mix(rootColor, tipColor, 0.4) * 0.8, thinStack.y);
+                c = mix(c, mix(rootColor, tipColor, 0.55) * 0.78, far);
             }
             else
             {
@@ -204,7 +209,7 @@ internal static class ShaderSources
                 float tall = 0.55 + 0.45 * hash12(id);
                 float h = t / tall;
                 if (h > 1.0) { discard; }
-                float taper = mix(1.0 - h, sqrt(max(1.0 - h * h, 0.0)), strand.z);
+                float taper = mix(1.0 - h, sqrt(max(1.0 - h * h, 0.0)), strand.z) * (1.0 - far);
                 if (length(rootSpace - root) > strand.y * strand.x * taper * thinStack.x) { discard; }
                 if (!hasGrass(root, true)) { discard; }
                 float tint = 0.9 + 0.2 * hash12(id + 5.0);
@@ -272,6 +277,69 @@ internal static class ShaderSources
             vec3 c = mix(rootColor, tipColor, along) * (0.55 + 0.45 * along);
             c = shade(c, vec3(0.0, 1.0, 0.0), 1.0, 0.0);
             finalColor = vec4(fogged(c, fragWorld), 1.0);
+        }
+        """;
+
+    /// <summary>raylib's own 2D vertex stage (textured quads with a vertex colour), for the full-window passes.</summary>
+    public const string QuadVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Edge smoothing in the copy of the scene to the window (the well-known fast approximate method): where the luma
+    /// of the four diagonal neighbours spreads widely, the pixel is blended along the edge's direction; elsewhere it
+    /// is copied as it is, so flat areas cost one tap and four more.
+    /// </summary>
+    public const string SmoothEdgesFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        // One texel of the scene texture.
+        uniform vec2 texel;
+        // The drawn part of the texture (min xy, max zw): taps never reach the stale texels beyond it.
+        uniform vec4 uvLimit;
+        out vec4 finalColor;
+
+        vec3 tap(vec2 uv) { return texture(texture0, clamp(uv, uvLimit.xy, uvLimit.zw)).rgb; }
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = tap(uv);
+            float lNW = luma(tap(uv + vec2(-1.0, -1.0) * texel));
+            float lNE = luma(tap(uv + vec2(1.0, -1.0) * texel));
+            float lSW = luma(tap(uv + vec2(-1.0, 1.0) * texel));
+            float lSE = luma(tap(uv + vec2(1.0, 1.0) * texel));
+            float lM = luma(m);
+            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            if (lMax - lMin < max(0.0312, lMax * 0.125))
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
+
+            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (tap(uv - dir / 6.0) + tap(uv + dir / 6.0));
+            vec3 b = a * 0.5 + 0.25 * (tap(uv - dir * 0.5) + tap(uv + dir * 0.5));
+            float lB = luma(b);
+            finalColor = vec4(lB < lMin || lB > lMax ? a : b, 1.0);
         }
         """;
 }

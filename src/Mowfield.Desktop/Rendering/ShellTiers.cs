@@ -2,7 +2,7 @@ namespace Mowfield.Desktop.Rendering;
 
 /// <summary>
 /// How many grass shells a patch of field needs: as many as the blades are tall in pixels allows to tell apart
-/// (about one shell per pixel and a quarter of blade), from the full stack near the eye down to a few far away, in three
+/// (about one shell per two pixels of blade), from the full stack near the eye down to a few far away, in three
 /// fixed tiers so patches share their meshes and neighbours mostly agree.
 /// </summary>
 public static class ShellTiers
@@ -11,7 +11,7 @@ public static class ShellTiers
     public static readonly int[] Reduced = [8, 5];
 
     /// <summary>Pixels of blade per shell below which a tier is dropped for the next.</summary>
-    public const float PixelsPerShell = 1.25f;
+    public const float PixelsPerShell = 2f;
 
     /// <param name="full">The full stack's shell count (near the eye).</param>
     /// <param name="bladeHeight">Blade height in world units.</param>

@@ -70,7 +70,7 @@ internal sealed unsafe class TextPainter : IDisposable
         }
     }
 
-    public Vector2 Measure(string text, float size)
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
         var bytes = Encode(text);
         fixed (byte* p = bytes)
@@ -80,7 +80,7 @@ internal sealed unsafe class TextPainter : IDisposable
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left at <paramref name="position"/>; an outline first when its alpha is above 0.</summary>
-    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color, Raylib_cs.Color outline)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color, Raylib_cs.Color outline)
     {
         var bytes = Encode(text);
         var spacing = Spacing(size);
@@ -129,7 +129,7 @@ internal sealed unsafe class TextPainter : IDisposable
         }
     }
 
-    private byte[] Encode(string text)
+    private byte[] Encode(ReadOnlySpan<char> text)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (needed > buffer.Length)

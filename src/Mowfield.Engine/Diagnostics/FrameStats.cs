@@ -72,6 +72,15 @@ public sealed class FrameStats
     /// <summary>The 3D render scale (percent) of the last frame; 0 when nothing was drawn.</summary>
     public int RenderScale { get; private set; }
 
+    /// <summary>A presented frame whose work took longer than this is a hitch a player sees.</summary>
+    public const double LongFrameMs = 50;
+
+    /// <summary>The first frames whose work went over <see cref="LongFrameMs"/>, and how many did.</summary>
+    public LongFrameLog LongFrames { get; } = new(12);
+
+    /// <summary>Presented frames per render scale in tens of percent (index 10 is 100 %).</summary>
+    private readonly long[] scaleFrames = new long[11];
+
     public int MinRenderScale { get; private set; } = int.MaxValue;
 
     public int MaxRenderScale { get; private set; }
@@ -116,6 +125,13 @@ public sealed class FrameStats
     {
         WallTicks.Add(wallTicks);
         WorkTicks.Add(workTicks);
+        if (workTicks > LongFrameMs * Stopwatch.Frequency / 1000)
+        {
+            LongFrames.Add(Frames, GameSeconds, workTicks);
+        }
+
+        var bucket = Math.Clamp(renderScale / 10, 0, scaleFrames.Length - 1);
+        scaleFrames[bucket]++;
         RenderScale = renderScale;
         MinRenderScale = Math.Min(MinRenderScale, renderScale);
         MaxRenderScale = Math.Max(MaxRenderScale, renderScale);
@@ -202,7 +218,24 @@ public sealed class FrameStats
                 text.Append(c, $"clear+swap anchor ms: p50 {anchor:F2}; frame work p50 = {Ms(WorkTicks.Percentile(50)) / Math.Max(anchor, 1e-6):F1}x anchor, p99 = {Ms(WorkTicks.Percentile(99)) / Math.Max(anchor, 1e-6):F1}x").AppendLine();
             }
 
-            text.Append(c, $"render scale: last {RenderScale}%, min {MinRenderScale}%, max {MaxRenderScale}%").AppendLine();
+            text.Append(c, $"render scale: last {RenderScale}%, min {MinRenderScale}%, max {MaxRenderScale}%; share of frames:");
+            for (var bucket = scaleFrames.Length - 1; bucket >= 0; bucket--)
+            {
+                if (scaleFrames[bucket] > 0)
+                {
+                    text.Append(c, $" {bucket * 10}% {100.0 * scaleFrames[bucket] / WallTicks.Count:F0}%");
+                }
+            }
+
+            text.AppendLine();
+            text.Append(c, $"frames with work over {LongFrameMs:F0} ms: {LongFrames.Count}");
+            for (var i = 0; i < LongFrames.Kept; i++)
+            {
+                var (frame, seconds, ticks) = LongFrames[i];
+                text.Append(c, $"{(i == 0 ? ":" : ",")} frame {frame} at {seconds:F1} s {Ms(ticks):F0} ms");
+            }
+
+            text.AppendLine();
         }
 
         AppendLayerSaves(text, c);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mowfield.Engine.Scenes;
+using Mowfield.Engine.Settings;
 
 namespace Mowfield.Engine.Input;
 
@@ -59,7 +60,7 @@ public sealed class FloatingJoystick : Component
         }
         else
         {
-            axes = KeyAxes(input) + input.Stick;
+            axes = KeyAxes(input, scene.Services.Bindings) + input.Stick;
         }
 
         axes = ClampToUnitCircle(axes);
@@ -90,30 +91,10 @@ public sealed class FloatingJoystick : Component
         return length > 1f ? v / length : v;
     }
 
-    private static Vector2 KeyAxes(InputState input)
+    private static Vector2 KeyAxes(InputState input, KeyBindings bindings)
     {
-        var x = 0f;
-        var y = 0f;
-        if (input.IsHeld(Key.D) || input.IsHeld(Key.Right))
-        {
-            x += 1;
-        }
-
-        if (input.IsHeld(Key.A) || input.IsHeld(Key.Left))
-        {
-            x -= 1;
-        }
-
-        if (input.IsHeld(Key.W) || input.IsHeld(Key.Up))
-        {
-            y += 1;
-        }
-
-        if (input.IsHeld(Key.S) || input.IsHeld(Key.Down))
-        {
-            y -= 1;
-        }
-
+        var x = (bindings.IsHeld(input, GameAction.MoveRight) ? 1f : 0f) - (bindings.IsHeld(input, GameAction.MoveLeft) ? 1f : 0f);
+        var y = (bindings.IsHeld(input, GameAction.MoveUp) ? 1f : 0f) - (bindings.IsHeld(input, GameAction.MoveDown) ? 1f : 0f);
         return new Vector2(x, y);
     }
 

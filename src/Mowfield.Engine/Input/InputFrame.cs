@@ -21,13 +21,31 @@ public sealed class InputFrame
 
     public Vector2 Stick { get; set; }
 
+    /// <summary>The mouse wheel's turn since the last frame (positive away from the player); the host adds to it.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>A gamepad button went down since the last frame; kept until the frame latches it, like the pointer press.</summary>
     public bool GamepadButtonPressedSinceLastFrame { get; set; }
+
+    /// <summary>
+    /// A key the game has no name for (a letter, a digit) or another mouse button went down since the last frame: it
+    /// does nothing but count as "any key" (skipping the first-start tour). Kept until the frame latches it.
+    /// </summary>
+    public bool UnmappedPressSinceLastFrame { get; set; }
 
     /// <summary>The window was minimised since the last frame (the game pauses itself).</summary>
     public bool WindowWasHidden { get; set; }
 
     public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    /// <summary>The family of the gamepad plugged in (from its name), for the button glyphs.</summary>
+    public PadFamily PadFamily { get; set; }
+
+    /// <summary>Set by a showcase or a test to draw the prompts for a device without touching it.</summary>
+    public InputDevice? ForcedDevice { get; set; }
+
+    /// <summary>Set by a showcase to draw a pad family's buttons with no pad plugged in; the host leaves it alone.</summary>
+    public PadFamily? ForcedPadFamily { get; set; }
 
     public void SetKey(Key key, bool down) => Keys[(int)key] = down;
 

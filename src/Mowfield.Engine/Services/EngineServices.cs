@@ -25,7 +25,7 @@ public sealed class EngineServices
     /// <summary>Raised to end the run at the next frame the normal way (a Quit button, a signal), saving on the way out.</summary>
     public QuitRequest Quit { get; init; } = new();
 
-    /// <summary>The date outside the game (when an achievement was unlocked); a fixed one in tests.</summary>
+    /// <summary>The date outside the game (when an achievement was unlocked, the photo caption); a fixed one in tests.</summary>
     public ICalendar Calendar { get; init; } = new SystemCalendar();
 
     /// <summary>The interface's strings in the player's language (filled with the game's languages when the level is built).</summary>
@@ -37,5 +37,9 @@ public sealed class EngineServices
     /// <summary>The player's settings, read from <see cref="Prefs"/> the first time anything asks for them.</summary>
     public GameSettings Settings => settings ??= new GameSettings(Prefs, Log);
 
+    /// <summary>The player's key and button bindings, read from <see cref="Prefs"/> the first time anything asks for them.</summary>
+    public KeyBindings Bindings => bindings ??= new KeyBindings(Prefs, Log);
+
     private GameSettings? settings;
+    private KeyBindings? bindings;
 }

@@ -22,6 +22,7 @@ public sealed class GameSettings
     public const string VibrationKey = "vibration";
     public const string CameraShakeKey = "cameraShake";
     public const string ReducedMotionKey = "reducedMotion";
+    public const string AntiAliasingKey = "antiAliasing";
     public const string LanguageKey = "language";
 
     /// <summary>The interface follows the system's locale.</summary>
@@ -56,6 +57,7 @@ public sealed class GameSettings
     private bool vibration = true;
     private bool cameraShake = true;
     private bool reducedMotion;
+    private bool antiAliasing = true;
     private string language = LanguageAuto;
 
     public GameSettings(IPrefs prefs, ILog log)
@@ -72,6 +74,7 @@ public sealed class GameSettings
         vibration = ReadBool(log, VibrationKey, vibration);
         cameraShake = ReadBool(log, CameraShakeKey, cameraShake);
         reducedMotion = ReadBool(log, ReducedMotionKey, reducedMotion);
+        antiAliasing = ReadBool(log, AntiAliasingKey, antiAliasing);
         language = ReadLanguage(log);
     }
 
@@ -115,6 +118,9 @@ public sealed class GameSettings
 
     /// <summary>No shake, a tour that can be skipped at once, gentler interface pops.</summary>
     public bool ReducedMotion { get => reducedMotion; set => Set(ref reducedMotion, value, ReducedMotionKey); }
+
+    /// <summary>Smooth edges: an edge-smoothing pass over the 3D scene (the renderer decides where it can afford it).</summary>
+    public bool AntiAliasing { get => antiAliasing; set => Set(ref antiAliasing, value, AntiAliasingKey); }
 
     /// <summary>
     /// <see cref="LanguageAuto"/> or a language code such as "de" or "pt-BR". Whether the game ships that language is

@@ -59,7 +59,8 @@ public sealed class FocusGroup : Component
         var previous = input.WasPressed(Key.DpadUp) || (arrows && input.WasPressed(Key.Up));
         var right = input.WasPressed(Key.DpadRight) || (arrows && input.WasPressed(Key.Right));
         var left = input.WasPressed(Key.DpadLeft) || (arrows && input.WasPressed(Key.Left));
-        var press = input.WasPressed(Key.Enter) || input.WasPressed(Key.GamepadA) || (arrows && input.WasPressed(Key.Space));
+        var press = input.WasPressed(Key.Enter) || input.WasPressed(Key.GamepadA) || (arrows && input.WasPressed(Key.Space))
+            || Scene?.Services.Bindings.WasPressed(input, GameAction.Confirm) == true;
         if (!(next || previous || right || left || press))
         {
             return false;

@@ -20,6 +20,11 @@ public sealed class InterfaceNavigator : Component
     /// <summary>The settings panel it opens and closes. Set by the level builder (menus).</summary>
     public SettingsPanel? settings;
 
+    /// <summary>The remapping panel, opened from the settings. Set by the level builder (menus).</summary>
+    public ControlsPanel? controls;
+
+    /// <summary>Photo mode, which keeps Escape and the pad's buttons while it is on. Set by the level builder.</summary>
+    public World.PhotoMode? photo;
     /// <summary>The statistics card the menu opens. Set by the level builder (menus).</summary>
     public Progress.StatisticsPanel? statistics;
 
@@ -48,6 +53,7 @@ public sealed class InterfaceNavigator : Component
     /// <summary>Opens the pause menu over the frozen game.</summary>
     public void OpenMenu()
     {
+        controls?.Close();
         Swish(AudioCue.PanelOpen);
         settings?.Close();
         statistics?.Close();
@@ -59,6 +65,7 @@ public sealed class InterfaceNavigator : Component
     /// <summary>Closes every menu panel and lets the game run again.</summary>
     public void Resume()
     {
+        controls?.Close();
         if (menu?.IsOpen == true || settings?.IsOpen == true)
         {
             Swish(AudioCue.PanelClose);
@@ -79,6 +86,20 @@ public sealed class InterfaceNavigator : Component
         menu?.Close();
         settings?.Open(ReducedMotion);
         SetPaused(true);
+    }
+
+    /// <summary>The remapping panel, over the settings (back returns there).</summary>
+    public void OpenControls()
+    {
+        settings?.Close();
+        controls?.Open(ReducedMotion);
+        SetPaused(true);
+    }
+
+    public void CloseControls()
+    {
+        controls?.Close();
+        settings?.Open(ReducedMotion);
     }
 
     /// <summary>The statistics card, from the menu (back returns there).</summary>
@@ -126,6 +147,7 @@ public sealed class InterfaceNavigator : Component
 
     protected override void WhenStarted()
     {
+        controls?.Close();
         menu?.Close();
         settings?.Close();
         statistics?.Close();
@@ -136,11 +158,38 @@ public sealed class InterfaceNavigator : Component
     protected override void EveryFrame()
     {
         var input = LiveScene.Input;
-        var back = input.WasPressed(Key.Escape) || input.WasPressed(Key.GamepadB);
-        var start = input.WasPressed(Key.GamepadStart);
+        if (photo?.OwnsInput == true)
+        {
+            return;
+        }
+
+        // Escape, gamepad B and Start keep their jobs whatever is bound to the pause action.
+        var pause = LiveScene.Services.Bindings.WasPressed(input, GameAction.Pause);
+        var back = input.WasPressed(Key.Escape) || input.WasPressed(Key.GamepadB) || pause;
+        var start = input.WasPressed(Key.GamepadStart) || pause;
         if (input.WindowWasHidden && !IsPaused)
         {
             OpenMenu();
+            return;
+        }
+
+        if (controls is not null && controls.IsOpen)
+        {
+            // A slot waiting for a key takes the frame's input first: its Escape cancels the wait, not the panel.
+            if (controls.HandleCapture(input))
+            {
+                return;
+            }
+
+            if (back)
+            {
+                CloseControls();
+            }
+            else
+            {
+                controls.focus?.Navigate(input);
+            }
+
             return;
         }
 

@@ -84,7 +84,7 @@ public sealed class SellPlace : InstanceManager<SellPlace>
     /// <summary>Space collects the pile from anywhere, as if the player had walked into the money area.</summary>
     protected override void EveryFrame()
     {
-        if (LiveScene.Input.WasPressed(Key.Space))
+        if (LiveScene.Services.Bindings.WasPressed(LiveScene.Input, GameAction.CollectCash))
         {
             OnMoneyCollect();
         }

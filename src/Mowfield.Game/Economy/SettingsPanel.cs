@@ -47,6 +47,9 @@ public sealed class SettingsPanel : Component
     /// <summary>Reduced motion toggle (panels appear without their pop). Set by the level builder (menus).</summary>
     public Toggle? reducedMotion;
 
+    /// <summary>Smooth edges toggle (the "antiAliasing" setting). Set by the level builder (menus).</summary>
+    public Toggle? antiAliasing;
+
     /// <summary>Fullscreen toggle. Set by the level builder (menus).</summary>
     public Toggle? fullscreen;
 
@@ -142,6 +145,11 @@ public sealed class SettingsPanel : Component
         if (fullscreen is not null)
         {
             fullscreen.Changed += on => settings.Fullscreen = on;
+        }
+
+        if (antiAliasing is not null)
+        {
+            antiAliasing.Changed += on => settings.AntiAliasing = on;
         }
 
         if (grassButton is not null)
@@ -279,6 +287,7 @@ public sealed class SettingsPanel : Component
         cameraShake?.SetWithoutNotify(s.CameraShake);
         reducedMotion?.SetWithoutNotify(s.ReducedMotion);
         fullscreen?.SetWithoutNotify(s.Fullscreen);
+        antiAliasing?.SetWithoutNotify(s.AntiAliasing);
         var texts = LiveScene.Services.Text;
         if (grassText is not null)
         {

@@ -60,6 +60,10 @@ public static class CameraRigBuilder
         gameCamera.LookOffset = new Vector3(0, 1, 2);
         gameCamera.FieldOfView = 50f;
         game.AddComponent<CameraNoise>();
+        var framing = game.AddComponent<WideWindowFraming>();
+        framing.camera = gameCamera;
+        framing.narrowFieldOfView = gameCamera.FieldOfView;
+        framing.narrowOffset = GameFollowOffset;
         // Placed on its first pose so the main camera starts there rather than at the origin.
         game.Transform.Position = player.Position + GameFollowOffset;
 

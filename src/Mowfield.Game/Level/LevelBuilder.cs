@@ -84,9 +84,10 @@ public static class LevelBuilder
         manager.terrain = field.GetComponent<Engine.Terrains.Terrain>();
         manager.terrainCol = field.GetComponent<Engine.Physics.TerrainCollider>();
         CameraRigBuilder.Wire(rig, manager);
-        manager.tourCaption = HudBuilder.BuildGuide(scene, hud, data);
+        manager.tourCaption = HudBuilder.BuildGuide(scene, hud, data, player.Player.Transform);
         BandGateBuilder.Build(scene, data, manager, player.Player.Transform);
         WireArrows(scene, manager, player, bases);
+        WirePromptArrows(scene, hud, player, bases);
 
         var cashTemplate = bases.CashTemplate;
         var bagTemplates = player.MoneyBagTemplates;
@@ -138,9 +139,35 @@ public static class LevelBuilder
             pilot.finale = careerParts.Finale;
         }
 
-        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Career = careerParts, Statistics = statistics, Toasts = toasts };
+        var photo = PhotoModeBuilder.Build(scene, player.Player.Transform, rig.MainCamera.Transform, [hud.Canvas.Owner, menus.Canvas.Owner]);
+        menus.Navigator.photo = photo;
+        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Photo = photo, Career = careerParts, Statistics = statistics, Toasts = toasts };
         LevelWiring.Check(level);
         return level;
+    }
+
+    /// <summary>
+    /// Each tutorial prompt's arrow points at the place it names: the station, the money area, the shop. The first two
+    /// prompts (mow, fill the backpack) are about doing, not going, and show no arrow.
+    /// </summary>
+    private static void WirePromptArrows(Scene scene, HudParts hud, PlayerRig player, BaseParts bases)
+    {
+        Transform?[] targets = [null, null, bases.SellStation, bases.MoneyArea, bases.UpgradeArea];
+        var camera = scene.FindFirst<Engine.Cameras.MainCamera>();
+        for (var i = 0; i < hud.TutorialPrompts.Count; i++)
+        {
+            var arrow = hud.TutorialPrompts[i].Owner.Transform.Children.FirstOrDefault(c => c.Owner.Name == "Arrow")?.Owner;
+            if (arrow is null)
+            {
+                continue;
+            }
+
+            var pointer = arrow.AddComponent<Economy.PromptArrow>();
+            pointer.camera = camera;
+            pointer.player = player.Player.Transform;
+            pointer.target = i < targets.Length ? targets[i] : null;
+            pointer.image = arrow.GetComponent<Engine.UI.Image>();
+        }
     }
 
     /// <summary>

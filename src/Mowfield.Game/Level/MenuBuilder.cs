@@ -36,9 +36,10 @@ public static class MenuBuilder
         var navigatorObject = scene.CreateObject("InterfaceNavigator", root.Transform);
         var navigator = navigatorObject.AddComponent<InterfaceNavigator>();
         var menu = BuildMenu(scene, root, navigator);
-        var settings = SettingsPanelBuilder.Build(scene, root, scene.Services.Settings, navigator.CloseSettings);
+        var settings = SettingsPanelBuilder.Build(scene, root, scene.Services.Settings, navigator.CloseSettings, navigator.OpenControls);
         var statistics = ProgressBuilder.BuildStatistics(scene, root, tracker, navigator.CloseRecordCard);
         var achievements = ProgressBuilder.BuildAchievements(scene, root, tracker, navigator.CloseRecordCard);
+        var controls = ControlsPanelBuilder.Build(scene, root, scene.Services.Bindings, navigator.CloseControls);
         settings.resetProgress = () => ProgressReset.Request(scene, record, autopilot, career);
 
         var shopFocus = hud.UpgradePanel.AddComponent<FocusGroup>();
@@ -46,6 +47,7 @@ public static class MenuBuilder
 
         navigator.menu = menu;
         navigator.settings = settings;
+        navigator.controls = controls;
         navigator.statistics = statistics;
         navigator.achievements = achievements;
         navigator.dim = dim;
@@ -61,23 +63,34 @@ public static class MenuBuilder
 
         menu.Owner.SetActive(false);
         settings.Owner.SetActive(false);
+        controls.Owner.SetActive(false);
         dim.SetActive(false);
-        return new MenuParts(canvas, dim, menu, settings, navigator, shopFocus) { Statistics = statistics, Achievements = achievements };
+        return new MenuParts(canvas, dim, menu, settings, navigator, shopFocus, controls) { Statistics = statistics, Achievements = achievements };
     }
 
     private static PauseMenu BuildMenu(Scene scene, SceneObject root, InterfaceNavigator navigator)
     {
         var card = UiKit.Panel(scene, root, "PauseMenu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 1060), UiKit.Cream, ImageShape.RoundedRectangle, 48);
         card.GetComponent<Image>()!.BlocksPointer = true;
-        var header = UiKit.Panel(scene, card, "Header", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(440, 100), UiKit.Sky, ImageShape.RoundedRectangle, 50);
-        UiKit.Text(scene, header, "Title", Vector2.Zero, new Vector2(420, 90), TextKeys.PauseTitle, 60, Color.White, TextAlignment.Center, outline: true);
+        // A title, not a control: plain ink on the card with a short rule under it, nothing a player would try to press.
+        var title = UiKit.Text(scene, card, "Title", new Vector2(0, 450), new Vector2(600, 100), TextKeys.PauseTitle, 72, UiKit.Ink, TextAlignment.Center);
+        title.Outline = false;
+        UiKit.Panel(scene, card, "TitleRule", new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(160, 8), UiKit.Sky, ImageShape.RoundedRectangle, 4);
 
         var resume = UiKit.TextButton(scene, card, "ResumeButton", new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(540, 130), TextKeys.PauseResume, UiKit.Go);
-        var statistics = UiKit.TextButton(scene, card, "StatisticsButton", new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(540, 130), Progress.StatisticsTexts.PauseMenuButton, UiKit.Sky);
-        var achievements = UiKit.TextButton(scene, card, "AchievementsButton", new Vector2(0.5f, 1), new Vector2(0, -550), new Vector2(540, 130), Progress.StatisticsTexts.AchievementsButton, UiKit.Sky);
+        var statistics = UiKit.TextButton(scene, card, "StatisticsButton", new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(540, 130), TextKeys.PauseStatistics, UiKit.Sky);
+        var achievements = UiKit.TextButton(scene, card, "AchievementsButton", new Vector2(0.5f, 1), new Vector2(0, -550), new Vector2(540, 130), TextKeys.PauseAchievements, UiKit.Sky);
         var settings = UiKit.TextButton(scene, card, "SettingsButton", new Vector2(0.5f, 1), new Vector2(0, -700), new Vector2(540, 130), TextKeys.PauseSettings, UiKit.Sky);
         var quit = UiKit.TextButton(scene, card, "QuitButton", new Vector2(0.5f, 1), new Vector2(0, -860), new Vector2(540, 130), TextKeys.PauseQuit, UiKit.Danger);
-        UiKit.Text(scene, card, "Hint", new Vector2(0, -490), new Vector2(640, 50), TextKeys.PauseHint, 34, UiKit.Muted, TextAlignment.Center);
+        var hint = UiKit.Text(scene, card, "Hint", new Vector2(0, -490), new Vector2(640, 50), TextKeys.PauseHint, 34, UiKit.Muted, TextAlignment.Center);
+        // The hint writes the bound key's glyph in itself; the localizer stays for the text-fit check.
+        var hintWords = hint.Owner.GetComponent<LocalizedText>()!;
+        hintWords.argument = BoundHint.FitSample;
+        hintWords.Enabled = false;
+        var resumeHint = hint.Owner.AddComponent<BoundHint>();
+        resumeHint.label = hint;
+        resumeHint.format = TextKeys.PauseHint;
+        resumeHint.action = Engine.Input.GameAction.Pause;
         resume.Clicked += navigator.Resume;
         statistics.Clicked += navigator.OpenStatistics;
         achievements.Clicked += navigator.OpenAchievements;

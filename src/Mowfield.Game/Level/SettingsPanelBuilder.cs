@@ -20,20 +20,12 @@ public static class SettingsPanelBuilder
     private const float RowGap = 92;
     private const float FirstRow = -170;
 
-    private static readonly (TextKey? Keys, string KeyName, TextKey Action)[] Controls =
-    [
-        (TextKeys.SettingsControlsWalkKeys, "", TextKeys.SettingsControlsWalk),
-        (TextKeys.SettingsControlsWalkPad, "", TextKeys.SettingsControlsWalk),
-        (TextKeys.SettingsControlsCollectKey, "", TextKeys.SettingsControlsCollect),
-        (TextKeys.SettingsControlsFocusKeys, "", TextKeys.SettingsControlsFocus),
-        (TextKeys.SettingsControlsBackKeys, "", TextKeys.SettingsControlsBack),
-        (null, "F11", TextKeys.SettingsControlsFullscreen),
-        (null, "F12", TextKeys.SettingsControlsScreenshot),
-    ];
+    /// <summary>The panel's shade behind the reset question.</summary>
+    private static readonly Color ConfirmationDim = new(0.08f, 0.1f, 0.14f, 0.62f);
 
-    public static SettingsPanel Build(Scene scene, SceneObject root, GameSettings settings, Action close)
+    public static SettingsPanel Build(Scene scene, SceneObject root, GameSettings settings, Action close, Action? openControls = null)
     {
-        var panel = UiKit.Panel(scene, root, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 1832), UiKit.Cream, ImageShape.RoundedRectangle, 48);
+        var panel = UiKit.Panel(scene, root, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 1832 + RowGap), UiKit.Cream, ImageShape.RoundedRectangle, 48);
         panel.GetComponent<Image>()!.BlocksPointer = true;
         var header = UiKit.Panel(scene, panel, "Header", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(520, 100), UiKit.Sky, ImageShape.RoundedRectangle, 50);
         UiKit.Text(scene, header, "Title", Vector2.Zero, new Vector2(500, 90), TextKeys.SettingsTitle, 60, Color.White, TextAlignment.Center, outline: true);
@@ -52,10 +44,13 @@ public static class SettingsPanelBuilder
         var grassRow = Row(scene, panel, row++, TextKeys.SettingsGrass);
         s.grassButton = UiKit.TextButton(scene, grassRow, "GrassButton", new Vector2(0.5f, 0.5f), new Vector2(290, 0), new Vector2(250, 66), "AUTO", UiKit.Sky, 38);
         s.grassText = s.grassButton.Owner.Transform.Children[0].Owner.GetComponent<Label>();
+        UiKit.MeasuredOnly(scene, s.grassText!, [TextKeys.SettingsGrassShells, TextKeys.SettingsGrassBlades], TextKeys.SettingsGrassAuto);
         var languageRow = Row(scene, panel, row++, TextKeys.SettingsLanguage);
         s.languageButton = UiKit.TextButton(scene, languageRow, "LanguageButton", new Vector2(0.5f, 0.5f), new Vector2(250, 0), new Vector2(330, 66), "AUTO", UiKit.Sky, 36);
         s.languageText = s.languageButton.Owner.Transform.Children[0].Owner.GetComponent<Label>();
+        UiKit.MeasuredOnly(scene, s.languageText!, [], TextKeys.SettingsLanguageAuto);
         s.fullscreen = ToggleRow(scene, panel, row++, TextKeys.SettingsFullscreen);
+        s.antiAliasing = ToggleRow(scene, panel, row++, TextKeys.SettingsSmoothEdges);
         s.uiScale = SliderRow(scene, panel, row++, TextKeys.SettingsUiScale, GameSettings.MinUiScale, GameSettings.MaxUiScale, 0.05f, out var scaleLabel);
         s.uiScaleText = scaleLabel;
         // The panel writes this one itself, with the scale in it; its localizer stays only for the text-fit check.
@@ -66,31 +61,28 @@ public static class SettingsPanelBuilder
         var controlsTop = FirstRow - (row * RowGap) - 20;
         var table = UiKit.Panel(scene, panel, "Controls", new Vector2(0.5f, 1), new Vector2(0, controlsTop - 180), new Vector2(920, 360), UiKit.Card, ImageShape.RoundedRectangle, 32);
         UiKit.Text(scene, table, "Title", new Vector2(0, 145), new Vector2(860, 50), TextKeys.SettingsControls, 38, UiKit.Sky, TextAlignment.Left);
-        for (var i = 0; i < Controls.Length; i++)
-        {
-            var y = 100 - (i * 40);
-            if (Controls[i].Keys is { } keys)
-            {
-                UiKit.Text(scene, table, "Keys" + i, new Vector2(-200, y), new Vector2(440, 40), keys, 30, UiKit.Ink, TextAlignment.Left);
-            }
-            else
-            {
-                UiKit.Text(scene, table, "Keys" + i, new Vector2(-200, y), new Vector2(440, 40), Controls[i].KeyName, 30, UiKit.Ink, TextAlignment.Left);
-            }
-
-            UiKit.Text(scene, table, "Action" + i, new Vector2(230, y), new Vector2(400, 40), Controls[i].Action, 30, UiKit.Muted, TextAlignment.Left);
-        }
-
+        ControlsTableBuilder.Fill(scene, table);
+        var changeControls = openControls is null ? null : ControlsTableBuilder.AddTo(scene, table, openControls);
         s.resetButton = UiKit.TextButton(scene, panel, "ResetButton", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(480, 100), TextKeys.SettingsReset, UiKit.Danger, 44);
-        UiKit.Text(scene, panel, "Version", new Vector2(0, -866), new Vector2(900, 50), TextKeys.SettingsVersion, 32, UiKit.Muted, TextAlignment.Center, argument: Version());
+        UiKit.Text(scene, panel, "Version", new Vector2(0, -866 - (RowGap / 2)), new Vector2(900, 50), TextKeys.SettingsVersion, 32, UiKit.Muted, TextAlignment.Center, argument: Version());
 
         BuildConfirmation(scene, panel, s);
         var focus = panel.AddComponent<FocusGroup>();
         focus.items.AddRange([
             s.masterVolume, s.effectsVolume, s.musicVolume, s.muted, s.vibration, s.cameraShake, s.reducedMotion,
-            s.grassButton, s.languageButton, s.fullscreen, s.uiScale, s.resetButton, closeButton,
+            s.grassButton, s.languageButton, s.fullscreen, s.antiAliasing, s.uiScale,
         ]);
+        if (changeControls is not null)
+        {
+            focus.items.Add(changeControls);
+        }
+
+        focus.items.AddRange([s.resetButton, closeButton]);
         s.focus = focus;
+        var scroll = panel.AddComponent<PanelScroll>();
+        scroll.canvas = root.GetComponent<Canvas>() ?? root.Transform.Parent?.Owner.GetComponent<Canvas>();
+        scroll.focus = focus;
+        scroll.settings = s;
         s.closeButton = closeButton;
         s.pop = panel.AddComponent<PanelPop>();
         s.Bind(settings);
@@ -110,14 +102,19 @@ public static class SettingsPanelBuilder
 
     private static void BuildConfirmation(Scene scene, SceneObject panel, SettingsPanel s)
     {
-        var card = UiKit.Panel(scene, panel, "ResetConfirmation", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(860, 420), UiKit.Card, ImageShape.RoundedRectangle, 40);
+        // The question sits on a dimmed copy of the panel, so it reads as asked over the settings, not as one more row;
+        // the dim takes the pointer, so nothing under it can be pressed meanwhile.
+        var panelSize = panel.GetComponent<RectTransform>()!.SizeDelta;
+        var dim = UiKit.Panel(scene, panel, "ResetDim", new Vector2(0.5f, 0.5f), Vector2.Zero, panelSize, ConfirmationDim, ImageShape.RoundedRectangle, 48);
+        dim.GetComponent<Image>()!.BlocksPointer = true;
+        var card = UiKit.Panel(scene, dim, "ResetConfirmation", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(860, 420), UiKit.Card, ImageShape.RoundedRectangle, 40);
         card.GetComponent<Image>()!.BlocksPointer = true;
         UiKit.Text(scene, card, "Question", new Vector2(0, 130), new Vector2(800, 70), TextKeys.SettingsResetQuestion, 46, UiKit.Ink, TextAlignment.Center);
         UiKit.Text(scene, card, "Detail", new Vector2(0, 60), new Vector2(800, 50), TextKeys.SettingsResetDetail, 32, UiKit.Muted, TextAlignment.Center);
         s.cancelReset = UiKit.TextButton(scene, card, "KeepButton", new Vector2(0.5f, 0.5f), new Vector2(-200, -80), new Vector2(340, 110), TextKeys.SettingsResetKeep, UiKit.Go, 40);
         s.confirmReset = UiKit.TextButton(scene, card, "ConfirmResetButton", new Vector2(0.5f, 0.5f), new Vector2(200, -80), new Vector2(340, 110), TextKeys.SettingsResetConfirm, UiKit.Danger, 44);
-        s.confirmation = card;
-        card.SetActive(false);
+        s.confirmation = dim;
+        dim.SetActive(false);
     }
 
     private static SceneObject Row(Scene scene, SceneObject panel, int index, TextKey title)

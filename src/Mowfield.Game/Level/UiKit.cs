@@ -80,6 +80,20 @@ public static class UiKit
         return localized;
     }
 
+    /// <summary>
+    /// For a label its panel writes itself: a switched-off localizer (the one it was built with, else one showing
+    /// <paramref name="key"/>) listing every other string the panel may put in it, so the text-fit check measures them
+    /// all in this box.
+    /// </summary>
+    public static LocalizedText MeasuredOnly(Scene scene, Label label, TextKey[] alsoShows, TextKey? key = null)
+    {
+        var localized = label.Owner.GetComponent<LocalizedText>()
+            ?? Localize(scene, label.Owner, key ?? throw new ArgumentException("A label built without a key needs one to be measured.", nameof(key)));
+        localized.AlsoShows = alsoShows;
+        localized.Enabled = false;
+        return localized;
+    }
+
     /// <summary>A pill-shaped button with a white caption in the player's language.</summary>
     public static Button TextButton(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, TextKey caption, Color color, float fontSize = 52)
     {

@@ -99,7 +99,8 @@ public static class GameLanguages
         }
     }
 
-    private static Dictionary<string, string> Read(string code)
+    /// <summary>The strings of one shipped language, as the game carries them (designer reports read the English).</summary>
+    public static Dictionary<string, string> Read(string code)
     {
         using var stream = typeof(GameLanguages).Assembly.GetManifestResourceStream(ResourceName(code))
             ?? throw new InvalidOperationException($"The language file {code}.json is missing from the game.");

@@ -16,7 +16,7 @@ public sealed class LocalizedText : Component
     /// <summary>The string shown; set by the builder.</summary>
     public TextKey key;
 
-    /// <summary>Filled into the string's "{0}" when it has one (a version number, a knife level); null for none.</summary>
+    /// <summary>Filled into the string's "{0}" when it has one (a version number, a knife level); an array fills "{0}", "{1}" …; null for none.</summary>
     public object? argument;
 
     /// <summary>Strings another component may show in this label instead; only the text-fit check reads it.</summary>
@@ -35,7 +35,12 @@ public sealed class LocalizedText : Component
     {
         table = texts;
         shownVersion = texts.Version;
-        var text = argument is null ? texts.Get(key) : texts.Format(key, argument);
+        var text = argument switch
+        {
+            null => texts.Get(key),
+            object[] several => string.Format(texts.Culture, texts.Get(key), several),
+            _ => texts.Format(key, argument),
+        };
         if (Owner.GetComponent<Label>() is { } label)
         {
             label.Text = text;

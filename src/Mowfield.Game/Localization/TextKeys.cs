@@ -23,13 +23,13 @@ public static class TextKeys
     /// <summary>"Visit the upgrade shop"</summary>
     public static readonly TextKey HudPromptShop = new("hud.prompt.shop");
 
-    /// <summary>"Drag, or use WASD / arrows / stick to move"</summary>
+    /// <summary>"Drag, or use {0} to move" ({0}: the movement keys' caps and the stick)</summary>
     public static readonly TextKey HudMovePointer = new("hud.move.pointer");
 
-    /// <summary>"Use WASD or the arrow keys to move"</summary>
+    /// <summary>"Use {0} to move" ({0}: the movement keys' caps)</summary>
     public static readonly TextKey HudMoveKeyboard = new("hud.move.keyboard");
 
-    /// <summary>"Use the stick to move"</summary>
+    /// <summary>"Use {0} to move" ({0}: the stick)</summary>
     public static readonly TextKey HudMoveGamepad = new("hud.move.gamepad");
 
     /// <summary>"FULL!"</summary>
@@ -107,7 +107,7 @@ public static class TextKeys
     /// <summary>"SAVE & QUIT"</summary>
     public static readonly TextKey PauseQuit = new("pause.quit");
 
-    /// <summary>"Esc to resume"</summary>
+    /// <summary>"{0} to resume" ({0}: the pause key's cap or button)</summary>
     public static readonly TextKey PauseHint = new("pause.hint");
 
     /// <summary>"SETTINGS"</summary>
@@ -149,6 +149,9 @@ public static class TextKeys
     /// <summary>"Fullscreen"</summary>
     public static readonly TextKey SettingsFullscreen = new("settings.fullscreen");
 
+    /// <summary>"Smooth edges"</summary>
+    public static readonly TextKey SettingsSmoothEdges = new("settings.smoothEdges");
+
     /// <summary>"Interface size {0}%"</summary>
     public static readonly TextKey SettingsUiScale = new("settings.uiScale");
 
@@ -161,29 +164,14 @@ public static class TextKeys
     /// <summary>"CONTROLS"</summary>
     public static readonly TextKey SettingsControls = new("settings.controls");
 
-    /// <summary>"Mouse drag / WASD / arrows"</summary>
-    public static readonly TextKey SettingsControlsWalkKeys = new("settings.controls.walkKeys");
-
-    /// <summary>"Gamepad stick"</summary>
-    public static readonly TextKey SettingsControlsWalkPad = new("settings.controls.walkPad");
-
     /// <summary>"walk"</summary>
     public static readonly TextKey SettingsControlsWalk = new("settings.controls.walk");
-
-    /// <summary>"Space"</summary>
-    public static readonly TextKey SettingsControlsCollectKey = new("settings.controls.collectKey");
 
     /// <summary>"collect the cash pile"</summary>
     public static readonly TextKey SettingsControlsCollect = new("settings.controls.collect");
 
-    /// <summary>"Tab, D-pad / Enter, A"</summary>
-    public static readonly TextKey SettingsControlsFocusKeys = new("settings.controls.focusKeys");
-
     /// <summary>"move focus / press"</summary>
     public static readonly TextKey SettingsControlsFocus = new("settings.controls.focus");
-
-    /// <summary>"Escape / gamepad B, Start"</summary>
-    public static readonly TextKey SettingsControlsBackKeys = new("settings.controls.backKeys");
 
     /// <summary>"back, pause menu"</summary>
     public static readonly TextKey SettingsControlsBack = new("settings.controls.back");
@@ -193,6 +181,9 @@ public static class TextKeys
 
     /// <summary>"screenshot"</summary>
     public static readonly TextKey SettingsControlsScreenshot = new("settings.controls.screenshot");
+
+    /// <summary>"photo mode"</summary>
+    public static readonly TextKey SettingsControlsPhoto = new("settings.controls.photo");
 
     /// <summary>"RESET PROGRESS"</summary>
     public static readonly TextKey SettingsReset = new("settings.reset");
@@ -211,4 +202,235 @@ public static class TextKeys
 
     /// <summary>"RESET"</summary>
     public static readonly TextKey SettingsResetConfirm = new("settings.reset.confirm");
+
+    /// <summary>"STATISTICS"</summary>
+    public static readonly TextKey PauseStatistics = new("pause.statistics");
+
+    /// <summary>"ACHIEVEMENTS"</summary>
+    public static readonly TextKey PauseAchievements = new("pause.achievements");
+
+    /// <summary>"STATISTICS"</summary>
+    public static readonly TextKey StatsTitle = new("stats.title");
+
+    /// <summary>"ALL FIELDS"</summary>
+    public static readonly TextKey StatsLifetime = new("stats.lifetime");
+
+    /// <summary>"FIELD {0}"</summary>
+    public static readonly TextKey StatsField = new("stats.field");
+
+    /// <summary>"Time played"</summary>
+    public static readonly TextKey StatsTimePlayed = new("stats.timePlayed");
+
+    /// <summary>"Area mown"</summary>
+    public static readonly TextKey StatsAreaMown = new("stats.areaMown");
+
+    /// <summary>"Grass cells cut"</summary>
+    public static readonly TextKey StatsCellsMown = new("stats.cellsMown");
+
+    /// <summary>"Bags picked up"</summary>
+    public static readonly TextKey StatsBagsPickedUp = new("stats.bagsPickedUp");
+
+    /// <summary>"Bags sold"</summary>
+    public static readonly TextKey StatsBagsSold = new("stats.bagsSold");
+
+    /// <summary>"Best sale"</summary>
+    public static readonly TextKey StatsBestSale = new("stats.bestSale");
+
+    /// <summary>"Longest chain"</summary>
+    public static readonly TextKey StatsLongestChain = new("stats.longestChain");
+
+    /// <summary>"Money earned"</summary>
+    public static readonly TextKey StatsMoneyEarned = new("stats.moneyEarned");
+
+    /// <summary>"Money spent"</summary>
+    public static readonly TextKey StatsMoneySpent = new("stats.moneySpent");
+
+    /// <summary>"Upgrades bought"</summary>
+    public static readonly TextKey StatsUpgradesBought = new("stats.upgradesBought");
+
+    /// <summary>"Bands finished"</summary>
+    public static readonly TextKey StatsBandsFinished = new("stats.bandsFinished");
+
+    /// <summary>"Fields finished"</summary>
+    public static readonly TextKey StatsFieldsFinished = new("stats.fieldsFinished");
+
+    /// <summary>"Distance walked"</summary>
+    public static readonly TextKey StatsDistanceWalked = new("stats.distanceWalked");
+
+    /// <summary>"{0} m²"</summary>
+    public static readonly TextKey StatsSquareMetres = new("stats.squareMetres");
+
+    /// <summary>"{0} m"</summary>
+    public static readonly TextKey StatsMetres = new("stats.metres");
+
+    /// <summary>"{0} km"</summary>
+    public static readonly TextKey StatsKilometres = new("stats.kilometres");
+
+    /// <summary>"ACHIEVEMENTS"</summary>
+    public static readonly TextKey AchievementsTitle = new("achievements.title");
+
+    /// <summary>"ACHIEVEMENT UNLOCKED"</summary>
+    public static readonly TextKey AchievementsToast = new("achievements.toast");
+
+    /// <summary>"Locked"</summary>
+    public static readonly TextKey AchievementsLocked = new("achievements.locked");
+
+    /// <summary>"Unlocked {0:d MMM yyyy}"</summary>
+    public static readonly TextKey AchievementsUnlockedOn = new("achievements.unlockedOn");
+
+    /// <summary>"{0} of {1} unlocked"</summary>
+    public static readonly TextKey AchievementsSummary = new("achievements.summary");
+
+    /// <summary>"Page {0} / {1}"</summary>
+    public static readonly TextKey AchievementsPage = new("achievements.page");
+
+    /// <summary>"NEXT"</summary>
+    public static readonly TextKey AchievementsNext = new("achievements.next");
+
+    /// <summary>"BACK"</summary>
+    public static readonly TextKey AchievementsPrevious = new("achievements.previous");
+
+    /// <summary>"{0} / {1} bags"</summary>
+    public static readonly TextKey AchievementsProgressBags = new("achievements.progress.bags");
+
+    /// <summary>"{0} / {1} upgrades"</summary>
+    public static readonly TextKey AchievementsProgressUpgrades = new("achievements.progress.upgrades");
+
+    /// <summary>"{0} / {1} coins"</summary>
+    public static readonly TextKey AchievementsProgressCoins = new("achievements.progress.coins");
+
+    /// <summary>"{0} / {1} m²"</summary>
+    public static readonly TextKey AchievementsProgressArea = new("achievements.progress.area");
+
+    /// <summary>"{0} / {1} m"</summary>
+    public static readonly TextKey AchievementsProgressDistance = new("achievements.progress.distance");
+
+    /// <summary>"{0} / {1} min"</summary>
+    public static readonly TextKey AchievementsProgressMinutes = new("achievements.progress.minutes");
+
+    /// <summary>"{0} / {1} bands"</summary>
+    public static readonly TextKey AchievementsProgressBands = new("achievements.progress.bands");
+
+    /// <summary>"Level {0} / {1}"</summary>
+    public static readonly TextKey AchievementsProgressLevel = new("achievements.progress.level");
+
+    /// <summary>"First Sale"</summary>
+    public static readonly TextKey AchievementFirstSaleName = new("achievement.first-sale.name");
+
+    /// <summary>"Sell your first money bag"</summary>
+    public static readonly TextKey AchievementFirstSaleGoal = new("achievement.first-sale.goal");
+
+    /// <summary>"Packed Up"</summary>
+    public static readonly TextKey AchievementFullBackpackName = new("achievement.full-backpack.name");
+
+    /// <summary>"Fill your backpack to the top"</summary>
+    public static readonly TextKey AchievementFullBackpackGoal = new("achievement.full-backpack.goal");
+
+    /// <summary>"Shopper"</summary>
+    public static readonly TextKey AchievementFirstUpgradeName = new("achievement.first-upgrade.name");
+
+    /// <summary>"Buy your first upgrade"</summary>
+    public static readonly TextKey AchievementFirstUpgradeGoal = new("achievement.first-upgrade.goal");
+
+    /// <summary>"Band Finished"</summary>
+    public static readonly TextKey AchievementFirstBandName = new("achievement.first-band.name");
+
+    /// <summary>"Finish a band of the field"</summary>
+    public static readonly TextKey AchievementFirstBandGoal = new("achievement.first-band.goal");
+
+    /// <summary>"In One Go"</summary>
+    public static readonly TextKey AchievementOneGoName = new("achievement.one-go-band.name");
+
+    /// <summary>"Mow a whole band without leaving it"</summary>
+    public static readonly TextKey AchievementOneGoGoal = new("achievement.one-go-band.goal");
+
+    /// <summary>"Sharp Edge"</summary>
+    public static readonly TextKey AchievementKnifeFiveName = new("achievement.knife-5.name");
+
+    /// <summary>"Reach knife level 5"</summary>
+    public static readonly TextKey AchievementKnifeFiveGoal = new("achievement.knife-5.goal");
+
+    /// <summary>"Master Blade"</summary>
+    public static readonly TextKey AchievementKnifeNineName = new("achievement.knife-9.name");
+
+    /// <summary>"Reach the top knife, level 9"</summary>
+    public static readonly TextKey AchievementKnifeNineGoal = new("achievement.knife-9.goal");
+
+    /// <summary>"Long Line"</summary>
+    public static readonly TextKey AchievementBigChainName = new("achievement.chain-10.name");
+
+    /// <summary>"Carry 10 bags at once"</summary>
+    public static readonly TextKey AchievementBigChainGoal = new("achievement.chain-10.goal");
+
+    /// <summary>"Big Deal"</summary>
+    public static readonly TextKey AchievementBigSaleName = new("achievement.sale-1000.name");
+
+    /// <summary>"Make a sale worth 1,000 or more"</summary>
+    public static readonly TextKey AchievementBigSaleGoal = new("achievement.sale-1000.goal");
+
+    /// <summary>"Bag Collector"</summary>
+    public static readonly TextKey AchievementHundredBagsName = new("achievement.bags-100.name");
+
+    /// <summary>"Sell 100 bags"</summary>
+    public static readonly TextKey AchievementHundredBagsGoal = new("achievement.bags-100.goal");
+
+    /// <summary>"Bag Tycoon"</summary>
+    public static readonly TextKey AchievementThousandBagsName = new("achievement.bags-1000.name");
+
+    /// <summary>"Sell 1,000 bags"</summary>
+    public static readonly TextKey AchievementThousandBagsGoal = new("achievement.bags-1000.goal");
+
+    /// <summary>"Pocket Money"</summary>
+    public static readonly TextKey AchievementTenThousandName = new("achievement.earned-10k.name");
+
+    /// <summary>"Earn 10,000 in coins"</summary>
+    public static readonly TextKey AchievementTenThousandGoal = new("achievement.earned-10k.goal");
+
+    /// <summary>"Millionaire"</summary>
+    public static readonly TextKey AchievementMillionName = new("achievement.earned-1m.name");
+
+    /// <summary>"Earn 1,000,000 in coins"</summary>
+    public static readonly TextKey AchievementMillionGoal = new("achievement.earned-1m.goal");
+
+    /// <summary>"Fully Kitted"</summary>
+    public static readonly TextKey AchievementUpgradesName = new("achievement.upgrades-25.name");
+
+    /// <summary>"Buy 25 upgrades"</summary>
+    public static readonly TextKey AchievementUpgradesGoal = new("achievement.upgrades-25.goal");
+
+    /// <summary>"A Hectare"</summary>
+    public static readonly TextKey AchievementHectareName = new("achievement.mown-hectare.name");
+
+    /// <summary>"Mow 10,000 m² of grass"</summary>
+    public static readonly TextKey AchievementHectareGoal = new("achievement.mown-hectare.goal");
+
+    /// <summary>"Long Walk"</summary>
+    public static readonly TextKey AchievementWalkerName = new("achievement.walk-10km.name");
+
+    /// <summary>"Walk 10 km"</summary>
+    public static readonly TextKey AchievementWalkerGoal = new("achievement.walk-10km.goal");
+
+    /// <summary>"Dedicated"</summary>
+    public static readonly TextKey AchievementHourName = new("achievement.hour-played.name");
+
+    /// <summary>"Play for one hour"</summary>
+    public static readonly TextKey AchievementHourGoal = new("achievement.hour-played.goal");
+
+    /// <summary>"Band Leader"</summary>
+    public static readonly TextKey AchievementBandsName = new("achievement.bands-20.name");
+
+    /// <summary>"Finish 20 bands"</summary>
+    public static readonly TextKey AchievementBandsGoal = new("achievement.bands-20.goal");
+
+    /// <summary>"Field Cleared"</summary>
+    public static readonly TextKey AchievementFieldName = new("achievement.field-complete.name");
+
+    /// <summary>"Complete a field"</summary>
+    public static readonly TextKey AchievementFieldGoal = new("achievement.field-complete.goal");
+
+    /// <summary>"Every Field"</summary>
+    public static readonly TextKey AchievementCareerName = new("achievement.every-field.name");
+
+    /// <summary>"Complete every field"</summary>
+    public static readonly TextKey AchievementCareerGoal = new("achievement.every-field.goal");
 }

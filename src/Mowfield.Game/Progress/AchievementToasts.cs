@@ -28,6 +28,9 @@ public sealed class AchievementToasts : Component
     [NotCopied]
     private readonly Queue<Achievement> waiting = new();
 
+    // A toast left up while the player switches language in the settings shows its name in the new one after.
+    private int shownVersion = -1;
+
     /// <summary>Toasts waiting for a free slot.</summary>
     public int Waiting => waiting.Count;
 
@@ -63,11 +66,19 @@ public sealed class AchievementToasts : Component
     protected override void EveryFrame()
     {
         var dt = LiveScene.Time.DeltaTime;
+        var texts = LiveScene.Services.Text;
+        var relabel = texts.Version != shownVersion;
+        shownVersion = texts.Version;
         foreach (var slot in slots)
         {
             if (slot.Showing is null)
             {
                 continue;
+            }
+
+            if (relabel)
+            {
+                slot.Name.Text = texts.Get(slot.Showing.Name);
             }
 
             slot.Age += dt;
@@ -101,7 +112,7 @@ public sealed class AchievementToasts : Component
             var achievement = waiting.Dequeue();
             slot.Showing = achievement;
             slot.Age = 0;
-            slot.Name.Text = achievement.Name;
+            slot.Name.Text = LiveScene.Services.Text.Get(achievement.Name);
             slot.Icon.Shape = achievement.Icon;
             slot.Badge.Color = achievement.Tint;
             slot.Card.SetActive(true);

@@ -1,8 +1,10 @@
 using System.Globalization;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Economy;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Progress;
 
@@ -39,6 +41,8 @@ public sealed class AchievementsPanel : Component
     [NotCopied]
     public List<AchievementRow> rows = new();
 
+    private int shownVersion = -1;
+
     public int Page { get; private set; }
 
     public int PageCount => rows.Count == 0 || tracker is null ? 1 : Math.Max(1, (tracker.Achievements.Table.Count + rows.Count - 1) / rows.Count);
@@ -60,23 +64,23 @@ public sealed class AchievementsPanel : Component
 
     public void PreviousPage() => TurnTo((Page + PageCount - 1) % PageCount);
 
-    /// <summary>What a row says of an achievement's state: its unlock day, its progress, or plainly locked.</summary>
-    public static string StateOf(Achievement achievement, AchievementUnlock? unlock, in AchievementFacts facts, NumberFormatInfo numbers)
+    /// <summary>What a row says of an achievement's state, in the language in use: its unlock day, its progress, or plainly locked.</summary>
+    public static string StateOf(Achievement achievement, AchievementUnlock? unlock, in AchievementFacts facts, TextTable texts)
     {
         if (unlock is not null)
         {
-            return AchievementTexts.UnlockedOn + unlock.UnlockedAt.ToString("d MMM yyyy", CultureInfo.InvariantCulture);
+            // The date's pattern is part of each language's string; the date holds no figure to group.
+            return string.Format(CultureInfo.InvariantCulture, texts.Get(TextKeys.AchievementsUnlockedOn), unlock.UnlockedAt);
         }
 
-        if (!achievement.HasProgress)
+        if (achievement.Progress is not { } progress)
         {
-            return AchievementTexts.Locked;
+            return texts.Get(TextKeys.AchievementsLocked);
         }
 
         var scale = achievement.Scale > 0 ? achievement.Scale : 1;
         var now = Math.Min(achievement.Measure(facts), achievement.Target) / scale;
-        return string.Format(CultureInfo.InvariantCulture, AchievementTexts.CountFormat, StatFormat.Count(now, numbers), StatFormat.Count(achievement.Target / scale, numbers))
-            + " " + achievement.Unit;
+        return texts.Format(progress, StatFormat.Count(now, texts.Culture), StatFormat.Count(achievement.Target / scale, texts.Culture));
     }
 
     public void Refresh()
@@ -86,6 +90,8 @@ public sealed class AchievementsPanel : Component
             return;
         }
 
+        var texts = LiveScene.Services.Text;
+        shownVersion = texts.Version;
         var table = tracker.Achievements.Table;
         var record = tracker.Record;
         var facts = new AchievementFacts(tracker.Lifetime, tracker.gamedata);
@@ -97,12 +103,12 @@ public sealed class AchievementsPanel : Component
 
         if (summary is not null)
         {
-            summary.Text = string.Format(CultureInfo.InvariantCulture, AchievementTexts.Summary, unlockedCount, table.Count);
+            summary.Text = texts.Format(TextKeys.AchievementsSummary, unlockedCount, table.Count);
         }
 
         if (pageText is not null)
         {
-            pageText.Text = string.Format(CultureInfo.InvariantCulture, AchievementTexts.PageFormat, Page + 1, PageCount);
+            pageText.Text = texts.Format(TextKeys.AchievementsPage, Page + 1, PageCount);
         }
 
         for (var i = 0; i < rows.Count; i++)
@@ -117,9 +123,9 @@ public sealed class AchievementsPanel : Component
 
             var achievement = table[index];
             var unlock = record.UnlockOf(achievement.Id);
-            row.Name.Text = achievement.Name;
-            row.Goal.Text = achievement.Goal;
-            row.State.Text = StateOf(achievement, unlock, facts, LiveScene.Services.Text.Culture);
+            row.Name.Text = texts.Get(achievement.Name);
+            row.Goal.Text = texts.Get(achievement.Goal);
+            row.State.Text = StateOf(achievement, unlock, facts, texts);
             row.State.Color = unlock is null ? LockedText : UnlockedText;
             row.Badge.Color = unlock is null ? LockedBadge : achievement.Tint;
             row.Icon.Shape = unlock is null ? ImageShape.Padlock : achievement.Icon;
@@ -127,6 +133,15 @@ public sealed class AchievementsPanel : Component
     }
 
     protected override bool RunsWhilePaused => true;
+
+    // Written when opened and on a page turn; again should the language change while the card is up.
+    protected override void EveryFrame()
+    {
+        if (LiveScene.Services.Text.Version != shownVersion)
+        {
+            Refresh();
+        }
+    }
 
     private void TurnTo(int page)
     {

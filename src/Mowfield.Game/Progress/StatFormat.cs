@@ -1,4 +1,6 @@
 using System.Globalization;
+using Mowfield.Engine.Localization;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Progress;
 
@@ -19,15 +21,14 @@ public static class StatFormat
     }
 
     /// <summary>Metres below a kilometre, "850 m"; from there kilometres with one decimal, "12.3 km".</summary>
-    public static string Distance(double metres, NumberFormatInfo numbers)
+    public static string Distance(double metres, TextTable texts)
     {
         metres = Math.Max(0, metres);
         return metres < 1000
-            ? string.Format(CultureInfo.InvariantCulture, StatisticsTexts.Metres, Count(metres, numbers))
-            : string.Format(CultureInfo.InvariantCulture, StatisticsTexts.Kilometres, (Math.Floor(metres / 100) / 10).ToString("#,0.0", numbers));
+            ? texts.Format(TextKeys.StatsMetres, Count(metres, texts.Culture))
+            : texts.Format(TextKeys.StatsKilometres, (Math.Floor(metres / 100) / 10).ToString("#,0.0", texts.Culture));
     }
 
     /// <summary>Square metres, "4,210 m²".</summary>
-    public static string Area(double squareMetres, NumberFormatInfo numbers) =>
-        string.Format(CultureInfo.InvariantCulture, StatisticsTexts.SquareMetres, Count(squareMetres, numbers));
+    public static string Area(double squareMetres, TextTable texts) => texts.Format(TextKeys.StatsSquareMetres, Count(squareMetres, texts.Culture));
 }

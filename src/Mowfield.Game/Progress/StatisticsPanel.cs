@@ -1,7 +1,8 @@
-using System.Globalization;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Economy;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Progress;
 
@@ -35,22 +36,24 @@ public sealed class StatisticsPanel : Component
     public List<Label> fieldValues = new();
 
     /// <summary>The rows of the card, top to bottom: the name and how a set of counts reads in it.</summary>
-    public static IReadOnlyList<(string Name, Func<StatCounters, NumberFormatInfo, string> Figure)> Rows { get; } =
+    public static IReadOnlyList<(TextKey Name, Func<StatCounters, TextTable, string> Figure)> Rows { get; } =
     [
-        (StatisticsTexts.TimePlayed, (c, _) => StatFormat.Duration(c.SecondsPlayed)),
-        (StatisticsTexts.AreaMown, (c, n) => StatFormat.Area(c.SquareMetresMown, n)),
-        (StatisticsTexts.CellsMown, (c, n) => StatFormat.Count(c.CellsMown, n)),
-        (StatisticsTexts.BagsPickedUp, (c, n) => StatFormat.Count(c.BagsPickedUp, n)),
-        (StatisticsTexts.BagsSold, (c, n) => StatFormat.Count(c.BagsSold, n)),
-        (StatisticsTexts.BestSale, (c, n) => StatFormat.Count(c.BestSale, n)),
-        (StatisticsTexts.LongestChain, (c, n) => StatFormat.Count(c.LongestChain, n)),
-        (StatisticsTexts.MoneyEarned, (c, n) => StatFormat.Count(c.MoneyEarned, n)),
-        (StatisticsTexts.MoneySpent, (c, n) => StatFormat.Count(c.MoneySpent, n)),
-        (StatisticsTexts.UpgradesBought, (c, n) => StatFormat.Count(c.UpgradesBought, n)),
-        (StatisticsTexts.BandsFinished, (c, n) => StatFormat.Count(c.BandsFinished, n)),
-        (StatisticsTexts.FieldsFinished, (c, n) => StatFormat.Count(c.FieldsFinished, n)),
-        (StatisticsTexts.DistanceWalked, (c, n) => StatFormat.Distance(c.MetresWalked, n)),
+        (TextKeys.StatsTimePlayed, (c, _) => StatFormat.Duration(c.SecondsPlayed)),
+        (TextKeys.StatsAreaMown, (c, t) => StatFormat.Area(c.SquareMetresMown, t)),
+        (TextKeys.StatsCellsMown, (c, t) => StatFormat.Count(c.CellsMown, t.Culture)),
+        (TextKeys.StatsBagsPickedUp, (c, t) => StatFormat.Count(c.BagsPickedUp, t.Culture)),
+        (TextKeys.StatsBagsSold, (c, t) => StatFormat.Count(c.BagsSold, t.Culture)),
+        (TextKeys.StatsBestSale, (c, t) => StatFormat.Count(c.BestSale, t.Culture)),
+        (TextKeys.StatsLongestChain, (c, t) => StatFormat.Count(c.LongestChain, t.Culture)),
+        (TextKeys.StatsMoneyEarned, (c, t) => StatFormat.Count(c.MoneyEarned, t.Culture)),
+        (TextKeys.StatsMoneySpent, (c, t) => StatFormat.Count(c.MoneySpent, t.Culture)),
+        (TextKeys.StatsUpgradesBought, (c, t) => StatFormat.Count(c.UpgradesBought, t.Culture)),
+        (TextKeys.StatsBandsFinished, (c, t) => StatFormat.Count(c.BandsFinished, t.Culture)),
+        (TextKeys.StatsFieldsFinished, (c, t) => StatFormat.Count(c.FieldsFinished, t.Culture)),
+        (TextKeys.StatsDistanceWalked, (c, t) => StatFormat.Distance(c.MetresWalked, t)),
     ];
+
+    private int shownVersion = -1;
 
     public bool IsOpen => Owner.ActiveSelf;
 
@@ -73,25 +76,35 @@ public sealed class StatisticsPanel : Component
         }
 
         var field = tracker.CurrentField;
-        var numbers = LiveScene.Services.Text.Culture;
+        var texts = LiveScene.Services.Text;
+        shownVersion = texts.Version;
         if (fieldHeading is not null)
         {
-            fieldHeading.Text = string.Format(CultureInfo.InvariantCulture, StatisticsTexts.FieldColumn, field.Field);
+            fieldHeading.Text = texts.Format(TextKeys.StatsField, field.Field);
         }
 
         for (var i = 0; i < Rows.Count; i++)
         {
             if (i < lifetimeValues.Count)
             {
-                lifetimeValues[i].Text = Rows[i].Figure(tracker.Lifetime, numbers);
+                lifetimeValues[i].Text = Rows[i].Figure(tracker.Lifetime, texts);
             }
 
             if (i < fieldValues.Count)
             {
-                fieldValues[i].Text = Rows[i].Figure(field.Counters, numbers);
+                fieldValues[i].Text = Rows[i].Figure(field.Counters, texts);
             }
         }
     }
 
     protected override bool RunsWhilePaused => true;
+
+    // Figures are written when the card opens; again should the language change while it is up.
+    protected override void EveryFrame()
+    {
+        if (tracker is not null && LiveScene.Services.Text.Version != shownVersion)
+        {
+            Refresh();
+        }
+    }
 }

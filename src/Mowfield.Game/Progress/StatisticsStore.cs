@@ -18,6 +18,10 @@ public sealed class StatisticsStore(IStorage storage, ILog log)
     /// <summary>A few kilobytes at most (a line per field and per achievement); anything far bigger is not ours.</summary>
     public const long MaxBytes = 256 * 1024;
 
+    // The log's lines, in English like the rest of the log.
+    private const string FileDamaged = "{0} could not be read ({1}); it was kept as {2} and the statistics start again.";
+    private const string FileDenied = "{0} may not be read ({1}); statistics are not saved this session, so the file stays as it is.";
+
     private readonly ArrayBufferWriter<byte> output = new(2048);
     private Utf8JsonWriter? writer;
 
@@ -35,7 +39,7 @@ public sealed class StatisticsStore(IStorage storage, ILog log)
         if (read.Failure == ReadFailure.Denied)
         {
             Writable = false;
-            log.Warning(string.Format(CultureInfo.InvariantCulture, StatisticsTexts.FileDenied, storage.PathOf(FileName), read.Error));
+            log.Warning(string.Format(CultureInfo.InvariantCulture, FileDenied, storage.PathOf(FileName), read.Error));
             return new StatisticsRecord();
         }
 
@@ -48,7 +52,7 @@ public sealed class StatisticsStore(IStorage storage, ILog log)
 
         var aside = storage.FreshDamagedName(FileName);
         var kept = storage.MoveAside(FileName, aside) ? storage.PathOf(aside) : "nowhere (it could not be moved)";
-        log.Warning(string.Format(CultureInfo.InvariantCulture, StatisticsTexts.FileDamaged, storage.PathOf(FileName), problem, kept));
+        log.Warning(string.Format(CultureInfo.InvariantCulture, FileDamaged, storage.PathOf(FileName), problem, kept));
         return new StatisticsRecord();
     }
 

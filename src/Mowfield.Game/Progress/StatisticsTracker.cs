@@ -226,7 +226,7 @@ public sealed class StatisticsTracker : Component
 
     private void RaiseUnlocked(Achievement achievement)
     {
-        LiveScene.Services.Log.Info($"Achievement unlocked: {achievement.Name}");
+        LiveScene.Services.Log.Info($"Achievement unlocked: {achievement.Id}");
         Unlocked?.Invoke(achievement);
     }
 

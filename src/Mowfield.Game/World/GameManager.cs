@@ -149,8 +149,11 @@ public sealed partial class GameManager : InstanceManager<GameManager>
     protected override void WhenEnabled() =>
         EventManager.AddHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
 
-    protected override void WhenDisabled() =>
+    protected override void WhenDisabled()
+    {
         EventManager.RemoveHandler(GameEvent.OnUpgradePanelSetActiveChange, OnUpgradePanelSetActiveChange);
+        ReleaseTourPresses();
+    }
 
     protected override void WhenStarted()
     {

@@ -47,11 +47,21 @@ public class GeometryTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 516, 918)]
-    [InlineData(1080, 1920, 918, 1632)]
-    [InlineData(600, 2000, 570, 1013)]
-    public void portrait_window_fits_the_monitor(int monitorWidth, int monitorHeight, int width, int height) =>
-        Assert.Equal((width, height), WindowFit.Portrait(monitorWidth, monitorHeight));
+    [InlineData(1280, 1024, 1280, 720)] // the base size while 70 % of the height is below it
+    [InlineData(1366, 768, 1280, 720)]
+    [InlineData(1920, 1080, 1344, 756)] // 70 % of the height on a larger monitor
+    [InlineData(2560, 1440, 1792, 1008)]
+    [InlineData(1280, 720, 1216, 684)] // a monitor no larger than the base: 95 % of its height, still 16:9
+    [InlineData(1024, 768, 1024, 576)] // narrower than the base: as wide as the monitor
+    [InlineData(1080, 1920, 1080, 607)] // a portrait monitor: as wide as fits
+    [InlineData(3440, 1440, 1792, 1008)] // ultra-wide: the height decides
+    public void default_window_is_landscape_and_fits_the_monitor(int monitorWidth, int monitorHeight, int width, int height)
+    {
+        Assert.Equal((width, height), WindowFit.Landscape(monitorWidth, monitorHeight));
+        var (x, y) = WindowFit.Centred(width, height, monitorWidth, monitorHeight);
+        Assert.InRange(monitorWidth - width - x - x, 0, 1);
+        Assert.InRange(monitorHeight - height - y - y, 0, 1);
+    }
 
     [Theory]
     [InlineData(100, 50, 540, 960, true)]

@@ -8,15 +8,16 @@ public class GrassChunkTests
 {
     [Theory]
     // 772 px per unit at distance 1 is a 720-pixel-high view with a 50° field of view.
-    [InlineData(0.5f, 5f, 14)]
-    [InlineData(0.5f, 20f, 14)]
-    [InlineData(0.5f, 30f, 8)]
+    [InlineData(0.5f, 5f, 10)]
+    [InlineData(0.5f, 15f, 10)]
+    [InlineData(0.5f, 20f, 8)]
+    [InlineData(0.5f, 30f, 5)]
     [InlineData(0.5f, 50f, 5)]
     [InlineData(1.1f, 200f, 5)]
-    [InlineData(0.25f, 0f, 14)]
+    [InlineData(0.25f, 0f, 10)]
     public void Far_patches_get_fewer_shells_in_fixed_tiers(float height, float distance, int expected)
     {
-        Assert.Equal(expected, ShellTiers.Count(14, height, distance, 772f));
+        Assert.Equal(expected, ShellTiers.Count(10, height, distance, 772f));
     }
 
     [Fact]

@@ -71,6 +71,22 @@ public sealed class TextFitTests : GameTestBase
         Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
     }
 
+    /// <summary>Strings no scene label shows: the screenshot notice is drawn by the desktop host over the frame.</summary>
+    private static readonly string[] NotInTheScene = ["hud.screenshot"];
+
+    /// <summary>A string a panel writes into a label only counts as fitting if some localizer lists it for the check.</summary>
+    [Fact]
+    public void every_string_of_the_table_is_in_some_label_the_check_measures()
+    {
+        LevelBuilder.Build(Scene);
+        var all = new List<LocalizedText>();
+        Scene.FindAll(all, includeInactive: true);
+        var measured = all.SelectMany(l => l.AlsoShows.Prepend(l.key)).Select(k => k.Name).ToHashSet();
+        var english = GameLanguages.Read(TextTable.FallbackCode);
+
+        Assert.Empty(english.Keys.Where(k => !measured.Contains(k)).Except(NotInTheScene).Order());
+    }
+
     [Theory]
     [InlineData("en", "Mow the grass to find money bags!")]
     [InlineData("de", "Füll deinen Rucksack mit Säcken — ÄÖÜß")]
@@ -106,7 +122,12 @@ public sealed class TextFitTests : GameTestBase
     private static string Fill(LanguagePack pack, TextKey key, object? argument)
     {
         var text = pack.Strings.TryGetValue(key.Name, out var found) ? found : key.Name;
-        return argument is null ? text : string.Format(pack.Numbers, text, argument);
+        return argument switch
+        {
+            null => text,
+            object[] several => string.Format(pack.Numbers, text, several),
+            _ => string.Format(pack.Numbers, text, argument),
+        };
     }
 
     private static Canvas? FindCanvas(RectTransform rect)

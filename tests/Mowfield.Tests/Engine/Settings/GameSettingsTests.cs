@@ -26,6 +26,8 @@ public sealed class GameSettingsTests
     [InlineData(GameSettings.GrassKey, "fur", "auto", true)]
     [InlineData(GameSettings.RenderScaleKey, "70", "70", false)]
     [InlineData(GameSettings.RenderScaleKey, "30", "", true)]
+    [InlineData(GameSettings.AntiAliasingKey, "false", "False", false)]
+    [InlineData(GameSettings.AntiAliasingKey, "off", "True", true)] // smooth edges stay on unless turned off
     public void each_key_reads_its_value_or_falls_back_with_one_warning(string key, string text, string expected, bool warns)
     {
         prefs.Values[key] = text;
@@ -39,6 +41,7 @@ public sealed class GameSettingsTests
             GameSettings.CameraShakeKey => settings.CameraShake.ToString(),
             GameSettings.GrassKey => settings.Grass,
             GameSettings.RenderScaleKey => settings.RenderScale?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "",
+            GameSettings.AntiAliasingKey => settings.AntiAliasing.ToString(),
             _ => throw new ArgumentException(key),
         };
         Assert.Equal(expected, read);

@@ -79,8 +79,9 @@ public sealed partial class LanguageFilesTests
         Assert.Equal(code is "en" or "ja" ? "12.5" : "12,5", 12.5f.ToString("0.0", table.Culture));
     }
 
-    [GeneratedRegex(@"\{\d+\}")]
+    // A blank may carry its language's own pattern ("{0:dd.MM.yyyy}"); only which blanks a string has must agree.
+    [GeneratedRegex(@"\{(\d+)(?::[^}]*)?\}")]
     private static partial Regex Placeholder();
 
-    private static IEnumerable<string> Placeholders(string text) => Placeholder().Matches(text).Select(m => m.Value).Order();
+    private static IEnumerable<string> Placeholders(string text) => Placeholder().Matches(text).Select(m => m.Groups[1].Value).Order();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mowfield.Engine.Audio;
 using Mowfield.Engine.Audio.Doubles;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Services.Doubles;
 using Mowfield.Game.Core;
 using Mowfield.Game.Level;
@@ -88,7 +89,7 @@ public sealed class AchievementTests : GameTestBase
         StepFrames(1);
         Assert.Equal(2, toasts.Showing);
         Assert.Equal(3, toasts.Waiting);
-        Assert.Equal([table[0].Name, table[1].Name], toasts.slots.Select(s => s.Name.Text));
+        Assert.Equal([Words(table[0].Name), Words(table[1].Name)], toasts.slots.Select(s => s.Name.Text));
         // The cue keeps its own spacing, so the second fanfare follows the first a moment later (the host runs the mixer).
         audio.Update(1f);
         Assert.Equal(2, audio.Events.Count(e => e.Cue == AudioCue.AchievementUnlocked));
@@ -96,7 +97,7 @@ public sealed class AchievementTests : GameTestBase
         StepSeconds(AchievementToasts.ShowSeconds);
         Assert.Equal(2, toasts.Showing);
         Assert.Equal(1, toasts.Waiting);
-        Assert.Equal([table[2].Name, table[3].Name], toasts.slots.Select(s => s.Name.Text));
+        Assert.Equal([Words(table[2].Name), Words(table[3].Name)], toasts.slots.Select(s => s.Name.Text));
         audio.Update(1f);
         audio.Update(1f);
         Assert.Equal(4, audio.Events.Count(e => e.Cue == AudioCue.AchievementUnlocked));
@@ -119,9 +120,9 @@ public sealed class AchievementTests : GameTestBase
         var perPage = panel.rows.Count;
 
         Assert.Equal((table.Count + perPage - 1) / perPage, panel.PageCount);
-        Assert.Equal(table[0].Name, panel.rows[0].Name.Text);
+        Assert.Equal(Words(table[0].Name), panel.rows[0].Name.Text);
         panel.nextButton!.Click();
-        Assert.Equal(table[perPage].Name, panel.rows[0].Name.Text);
+        Assert.Equal(Words(table[perPage].Name), panel.rows[0].Name.Text);
         Assert.Equal(Math.Min(perPage, table.Count - perPage), panel.rows.Count(r => r.Root.ActiveSelf));
         panel.previousButton!.Click();
         panel.previousButton.Click();
@@ -152,6 +153,44 @@ public sealed class AchievementTests : GameTestBase
             Assert.True(toast.Min.Y >= 0 && toast.Max.Y <= height && toast.Min.X >= 0 && toast.Max.X <= width, $"a toast leaves the {width}×{height} window");
         }
     }
+
+    [Fact]
+    public void the_cards_and_a_toast_left_up_rewrite_themselves_when_the_language_changes()
+    {
+        var level = LevelBuilder.Build(Scene);
+        StepFrames(2);
+        var menus = level.Menus!;
+        var found = new List<AchievementToasts>();
+        Scene.FindAll(found, includeInactive: true);
+        var toasts = found.Single();
+        toasts.Show(AchievementTable.All[0]);
+        StepFrames(1);
+        menus.Navigator.OpenMenu();
+        menus.Navigator.OpenAchievements();
+        StepFrames(1);
+        Assert.Equal("First Sale", menus.Achievements!.rows[0].Name.Text);
+
+        Assert.True(Scene.Services.Text.Select("de"));
+        StepFrames(1);
+        var row = menus.Achievements.rows[0];
+        Assert.Equal(("Erster Deal", "Verkauf deinen ersten Geldsack", "Gesperrt"), (row.Name.Text, row.Goal.Text, row.State.Text));
+        Assert.Equal("0 von 20 freigeschaltet", menus.Achievements.summary!.Text);
+        Assert.Equal("Seite 1 / 2", menus.Achievements.pageText!.Text);
+
+        menus.Navigator.CloseRecordCard();
+        menus.Navigator.OpenStatistics();
+        Scene.Services.Text.Select("fr");
+        StepFrames(1);
+        Assert.Equal("CHAMP 1", menus.Statistics!.fieldHeading!.Text);
+        Assert.Equal("0 m", menus.Statistics.lifetimeValues[^1].Text);
+
+        menus.Navigator.CloseRecordCard();
+        menus.Navigator.Resume();
+        StepFrames(1);
+        Assert.Equal("Première vente", toasts.slots[0].Name.Text);
+    }
+
+    private string Words(TextKey key) => Scene.Services.Text.Get(key);
 
     private static Box ScreenRect(Mowfield.Engine.UI.Canvas canvas, Mowfield.Engine.Scenes.SceneObject obj)
     {

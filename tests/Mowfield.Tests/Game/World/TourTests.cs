@@ -86,16 +86,16 @@ public class TourTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(null, "Drag, or use WASD / arrows / stick to move")]
-    [InlineData(Press.Key, "Use WASD or the arrow keys to move")]
-    [InlineData(Press.GamepadButton, "Use the stick to move")]
-    [InlineData(Press.Click, "Drag, or use WASD / arrows / stick to move")]
+    [InlineData(null, "Drag, or use [W][A][S][D] / [Stick] to move")]
+    [InlineData(Press.Key, "Use [W][A][S][D] to move")]
+    [InlineData(Press.GamepadButton, "Use [Stick] to move")]
+    [InlineData(Press.Click, "Drag, or use [W][A][S][D] / [Stick] to move")]
     public void the_movement_hint_names_the_device_used_last(Press? last, string expected)
     {
         var level = LevelBuilder.Build(Scene);
         StepSeconds(10.5f);
         var label = level.Hud.JoystickHint.GetComponentInChildren<Label>()!;
-        Assert.Equal(Scene.Services.Text.Get(MovePrompt.PointerText), label.Text);
+        Assert.Equal("Drag, or use [W][A][S][D] / [Stick] to move", ControlGlyphs.Plain(label.Text));
 
         // Another device first, so the hint has to switch back.
         if (last is { } press)
@@ -110,7 +110,7 @@ public class TourTests : GameTestBase
         }
 
         StepFrames(1);
-        Assert.Equal(expected, label.Text);
+        Assert.Equal(expected, ControlGlyphs.Plain(label.Text));
     }
 
     private void Do(Press press)
