@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# The pause menu under Xvfb: Escape at 3 s into a 6-game-second windowed run must freeze the game under the menu
+# The pause menu under Xvfb: past the tour (skipped with "x"), Escape at 3 s into a 6-game-second windowed run must freeze the game under the menu
 # (the process still running 10 s later), a second Escape resumes it to its end; clicking the gear shows the
 # settings. Screenshots of both panels land in OUT (default: a temporary folder).
 # Usage: tools/check-pause.sh GAME [OUT]     (GAME: the built game's executable)
@@ -17,7 +17,11 @@ trap 'stop_xvfb; rm -rf "$data"' EXIT
 pid=$!
 win=$(window_of $pid)
 xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
-sleep 3
+# A fresh folder starts with the camera tour, where a press only skips the tour: skip it with a key the game has
+# no other use for, and check that Escape on the game pauses it.
+sleep 2
+tap "$win" x
+sleep 1
 tap "$win" Escape
 sleep 10
 if ! kill -0 $pid 2>/dev/null; then echo "FAIL: the game ended while paused"; exit 1; fi

@@ -210,7 +210,14 @@ public static class GameSession
     /// <summary>Every end of a run (window closed, quit, signal, limit) keeps the last second of progress, which the periodic save alone would lose.</summary>
     private static void SaveOnClose(Level level, IPrefs prefs, IStorage storage, ILog log)
     {
-        SaveManager.SaveData(level.Data, storage, log);
+        // The level may have been rebuilt on another field since it was taken over; the career names the field now played.
+        var career = level.Career?.Career;
+        SaveManager.SaveData(level.Data, storage, log, FieldCatalog.Get(career?.CurrentField ?? 1).SaveFileName);
+        if (career is not null)
+        {
+            Game.Progress.CareerStore.Save(career, storage);
+        }
+
         // After a reset in place the level built last holds the statistics; the first one's tracker is gone.
         (level.Statistics?.Scene?.FindFirst<Game.Progress.StatisticsTracker>() ?? level.Statistics)?.SaveNow();
         prefs.Save();

@@ -13,7 +13,7 @@ namespace Mowfield.Desktop.Demo;
 /// <summary>
 /// The real level on a throw-away record with the tutorial done and money to spend, with the player dropped at one
 /// place of the base, for looking at the base and its panels without playing up to them. Run with
-/// <c>--showcase-level upgrade|money|sell|field|bagsK [--screenshot FILE] [--seconds S] [--size WxH]</c>, with
+/// <c>--showcase-level upgrade|money|sell|field|base|bagsK [--screenshot FILE] [--seconds S] [--size WxH]</c>, with
 /// <c>--open menu|settings|controls|photo</c> a panel or photo mode opened, and <c>--device keys|pad|pointer</c>
 /// with <c>--pad xbox|playstation|nintendo</c> the prompts drawn for that device as if the player had used it.
 /// </summary>
@@ -102,6 +102,18 @@ public static class LevelShowcase
         if (BagBand(place) is { } lying)
         {
             LayBags(scene, level, lying);
+        }
+
+        if (place == "base")
+        {
+            // The base from straight above, to see its lanes: a fixed camera over the station outranking the game's.
+            target = new Vector3(BaseLanes.Sell.X, 0, BaseLanes.FrontZ);
+            var above = scene.CreateObject("BaseFromAbove");
+            above.Transform.Position = new Vector3(0, 34, -10.5f);
+            above.Transform.LookAt(new Vector3(0, 0, -10.4f));
+            var camera = above.AddComponent<Engine.Cameras.VirtualCamera>();
+            camera.Priority = 100;
+            camera.FieldOfView = 55;
         }
 
         level.Player.Player.Transform.Position = target;

@@ -58,6 +58,11 @@ public sealed partial class DesktopHost
             next.PointerReleasedSinceLastFrame = true;
         }
 
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Middle))
+        {
+            next.UnmappedPressSinceLastFrame = true;
+        }
+
         var at = next.PointerPosition;
         var inside = at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight();
         shortClick.Apply(next, rawClicks, focused, inside);
@@ -132,6 +137,8 @@ public sealed partial class DesktopHost
             f12Pressed |= key == Key.F12;
             if (key == Key.None || (key == Key.LeftShift && !settings.Dev))
             {
+                // A key the game has no name for (or a player's Left Shift) still counts as "a key" for whatever waits for one.
+                next.UnmappedPressSinceLastFrame = true;
                 continue;
             }
 

@@ -42,12 +42,19 @@ public sealed partial class DesktopHost
             return;
         }
 
+        var fade = (float)Math.Clamp((screenshotNoticeUntil - now) / 0.4, 0, 1);
+        if (renderer is not null)
+        {
+            // In the HUD's font, like every other line on screen.
+            renderer.DrawNotice(ScreenshotNotice, fade);
+            return;
+        }
+
         if (noticeWidth < 0)
         {
             noticeWidth = Raylib.MeasureText(ScreenshotNotice, NoticeFontSize);
         }
 
-        var fade = (float)Math.Clamp((screenshotNoticeUntil - now) / 0.4, 0, 1);
         var x = (Raylib.GetScreenWidth() - noticeWidth) / 2;
         var y = Raylib.GetScreenHeight() - 90;
         var box = new Rectangle(x - 16, y - 10, noticeWidth + 32, NoticeFontSize + 20);

@@ -32,7 +32,7 @@ public sealed partial class Renderer
         var factor = ScreenFactor;
         foreach (var world in worldTexts)
         {
-            if (world.Fade <= 0 || ViewMath.ToScreen(world.Transform.Position, viewProjection, screen) is not { } at)
+            if (world.IsPainted || world.Fade <= 0 || ViewMath.ToScreen(world.Transform.Position, viewProjection, screen) is not { } at)
             {
                 continue;
             }

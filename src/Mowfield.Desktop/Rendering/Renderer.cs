@@ -70,8 +70,10 @@ public sealed partial class Renderer : IDisposable
         sections?.End(RenderSection.Terrain);
         DrawBlobShadows();
         DrawTransparentMeshes();
+        DrawSilhouettes();
         DrawLines();
         DrawParticles();
+        DrawPaintedLabels();
         End3D();
         sections?.End(RenderSection.Effects);
         EndSceneTarget(offscreen);

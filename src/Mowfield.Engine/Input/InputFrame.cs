@@ -27,6 +27,12 @@ public sealed class InputFrame
     /// <summary>A gamepad button went down since the last frame; kept until the frame latches it, like the pointer press.</summary>
     public bool GamepadButtonPressedSinceLastFrame { get; set; }
 
+    /// <summary>
+    /// A key the game has no name for (a letter, a digit) or another mouse button went down since the last frame: it
+    /// does nothing but count as "any key" (skipping the first-start tour). Kept until the frame latches it.
+    /// </summary>
+    public bool UnmappedPressSinceLastFrame { get; set; }
+
     /// <summary>The window was minimised since the last frame (the game pauses itself).</summary>
     public bool WindowWasHidden { get; set; }
 

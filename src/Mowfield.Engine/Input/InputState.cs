@@ -23,11 +23,11 @@ public sealed class InputState
 
     public bool PointerReleased { get; private set; }
 
+    /// <summary>The mouse wheel's turn this frame, in notches (positive away from the player: scroll up).</summary>
+    public float Wheel { get; private set; }
+
     /// <summary>Gamepad left stick, x right and y up, each in -1..1.</summary>
     public Vector2 Stick { get; private set; }
-
-    /// <summary>The mouse wheel's turn this frame, positive away from the player.</summary>
-    public float Wheel { get; private set; }
 
     /// <summary>The window was minimised since the last frame.</summary>
     public bool WindowWasHidden { get; private set; }
@@ -46,6 +46,13 @@ public sealed class InputState
 
     /// <summary>The family of the plugged-in gamepad, so prompts draw its buttons.</summary>
     public PadFamily PadFamily { get; private set; }
+
+    /// <summary>
+    /// Asked right after a frame's input is latched, when the frame holds a press: returning true takes every press of
+    /// the frame (keys, buttons, the pointer), so nothing else in the frame reacts to it. The first-start tour sets it
+    /// while it runs, so a press ends the tour and does nothing else. Null: presses go where they always go.
+    /// </summary>
+    public Func<bool>? PressTaker { get; set; }
 
     /// <summary>Set by the UI when a press landed on a button this frame, so the joystick ignores it.</summary>
     public bool PointerCaptured { get; set; }
@@ -70,7 +77,11 @@ public sealed class InputState
             Next.PressedSinceLastFrame[i] = false;
             // A held gamepad button is the pad's, not the keyboard's.
             anyKeyHeld |= (held[i] || tapped[i]) && !KeyKinds.IsGamepad((Key)i);
-            anyKeyPressed |= (held[i] && !heldBefore[i]) || tapped[i];
+            // The window's own keys (fullscreen, screenshot) do their one job in the host and say nothing to the game.
+            if (i is not ((int)Key.F11 or (int)Key.F12))
+            {
+                anyKeyPressed |= (held[i] && !heldBefore[i]) || tapped[i];
+            }
         }
 
         var wasHeld = PointerHeld;
@@ -86,7 +97,8 @@ public sealed class InputState
         Next.Wheel = 0;
         GamepadButtonPressed = Next.GamepadButtonPressedSinceLastFrame;
         Next.GamepadButtonPressedSinceLastFrame = false;
-        AnyPressed = anyKeyPressed || PointerPressed || GamepadButtonPressed;
+        AnyPressed = anyKeyPressed || PointerPressed || GamepadButtonPressed || Next.UnmappedPressSinceLastFrame;
+        Next.UnmappedPressSinceLastFrame = false;
         if (PointerPressed)
         {
             LastDevice = InputDevice.Pointer;
@@ -110,5 +122,19 @@ public sealed class InputState
         Next.WindowWasHidden = false;
         ScreenSize = Next.ScreenSize;
         PointerCaptured = false;
+        if (AnyPressed && PressTaker?.Invoke() == true)
+        {
+            TakePresses();
+        }
+    }
+
+    /// <summary>This frame's presses become nobody's: keys down count as already down, the pointer's press and the gamepad's are gone.</summary>
+    private void TakePresses()
+    {
+        Array.Copy(held, heldBefore, held.Length);
+        Array.Clear(tapped);
+        PointerPressed = false;
+        GamepadButtonPressed = false;
+        AnyPressed = false;
     }
 }

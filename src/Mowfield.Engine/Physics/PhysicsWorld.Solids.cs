@@ -20,8 +20,10 @@ public sealed partial class PhysicsWorld
     /// Moves a walker of <paramref name="radius"/> on the ground from <paramref name="from"/> by <paramref name="delta"/>,
     /// keeping it out of the footprints of the solid (non-trigger) colliders in <paramref name="layerMask"/>. Solid
     /// things are treated as upright prisms over their ground footprint, so hovering does not change what blocks. A
-    /// blocked walker keeps the part of its motion along the obstacle and slides round it instead of sticking.
-    /// Height is taken from <paramref name="from"/> plus <paramref name="delta"/> untouched.
+    /// blocked walker keeps the part of its motion along the obstacle and slides round it instead of sticking: along a
+    /// flat face it keeps the motion's share along the face (straight into a wall it stops), and against a round
+    /// footprint or a box's corner the whole step turns onto the tangent, so even a head-on walk into a tree trunk
+    /// goes round it at walking pace. Height is taken from <paramref name="from"/> plus <paramref name="delta"/> untouched.
     /// </summary>
     public Vector3 SlideFlat(Vector3 from, Vector3 delta, float radius, int layerMask)
     {
@@ -40,10 +42,25 @@ public sealed partial class PhysicsWorld
         var steps = wanted <= MaxSubSteps ? Math.Max(1, (int)wanted) : CappedSteps(length);
         var p = new Vector2(from.X, from.Z);
         GatherSolids(layerMask);
+        var move = flat / steps;
+        var stepLength = move.Length();
         for (var i = 0; i < steps; i++)
         {
-            p += flat / steps;
-            p = PushOut(p, radius);
+            var next = PushOut(p + move, radius, out var roundNormal);
+            if (roundNormal != Vector2.Zero && Vector2.Dot(move, roundNormal) < 0)
+            {
+                // Pushing into something round: walk round it instead, on the side the walker already leans to (the
+                // left of a dead-centre approach).
+                var tangent = new Vector2(-roundNormal.Y, roundNormal.X);
+                if (Vector2.Dot(tangent, move) < 0)
+                {
+                    tangent = -tangent;
+                }
+
+                next = PushOut(p + (tangent * stepLength), radius, out _);
+            }
+
+            p = next;
         }
 
         return new Vector3(p.X, from.Y + delta.Y, p.Y);
@@ -71,7 +88,7 @@ public sealed partial class PhysicsWorld
         var hit = false;
         foreach (var collider in solidCandidates)
         {
-            if (WorldShape.TryFrom(collider, out var shape) && Penetration(p, radius, shape, out _) > 1e-4f)
+            if (WorldShape.TryFrom(collider, out var shape) && Penetration(p, radius, shape, out _, out _) > 1e-4f)
             {
                 hit = true;
                 break;
@@ -105,8 +122,14 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private Vector2 PushOut(Vector2 p, float radius)
+    /// <summary>
+    /// Moves <paramref name="p"/> out of every footprint it overlaps; <paramref name="roundNormal"/> is the push of the
+    /// deepest round contact (a round footprint or a box's corner), or zero when every contact was a flat face.
+    /// </summary>
+    private Vector2 PushOut(Vector2 p, float radius, out Vector2 roundNormal)
     {
+        roundNormal = Vector2.Zero;
+        var roundDepth = 0f;
         // Two passes settle a walker wedged between two footprints.
         for (var pass = 0; pass < 2; pass++)
         {
@@ -114,10 +137,15 @@ public sealed partial class PhysicsWorld
             {
                 if (WorldShape.TryFrom(collider, out var shape))
                 {
-                    var depth = Penetration(p, radius, shape, out var normal);
+                    var depth = Penetration(p, radius, shape, out var normal, out var round);
                     if (depth > 0)
                     {
                         p += normal * depth;
+                        if (round && depth > roundDepth)
+                        {
+                            roundDepth = depth;
+                            roundNormal = normal;
+                        }
                     }
                 }
             }
@@ -126,10 +154,14 @@ public sealed partial class PhysicsWorld
         return p;
     }
 
-    /// <summary>How deep the circle reaches into the shape's footprint, and the ground direction that pushes it out.</summary>
-    private static float Penetration(Vector2 p, float radius, in WorldShape shape, out Vector2 normal)
+    /// <summary>
+    /// How deep the circle reaches into the shape's footprint, the ground direction that pushes it out, and whether the
+    /// contact is round (a round footprint, or a box touched at its corner) rather than a flat face.
+    /// </summary>
+    private static float Penetration(Vector2 p, float radius, in WorldShape shape, out Vector2 normal, out bool round)
     {
         normal = Vector2.Zero;
+        round = shape.Kind != ShapeKind.Box;
         if (shape.Kind == ShapeKind.Box)
         {
             var ax = Flat(shape.AxisX);
@@ -153,6 +185,7 @@ public sealed partial class PhysicsWorld
 
                 var local = outside / distance;
                 normal = (ax * local.X) + (az * local.Y);
+                round = MathF.Abs(local.X) > 1e-3f && MathF.Abs(local.Y) > 1e-3f;
                 return radius - distance;
             }
 

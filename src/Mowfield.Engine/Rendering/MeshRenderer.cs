@@ -14,4 +14,7 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Radius of the blob shadow in world units.</summary>
     public float BlobShadowRadius = 0.5f;
+
+    /// <summary>Where scenery stands in front of it, the part still shows as a flat tinted silhouette (the player's figure).</summary>
+    public bool ShowsThroughScenery;
 }

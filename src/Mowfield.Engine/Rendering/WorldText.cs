@@ -17,6 +17,19 @@ public sealed class WorldText : Component
     /// <summary>How much of the label shows, 0 to 1: the game fades a label out where it would cover the HUD.</summary>
     public float Fade = 1f;
 
+    /// <summary>
+    /// Letter height in world units for a label painted on the scenery (a board's words): it is drawn in the scene at
+    /// its object's place and turn, grows and shrinks with the board and is hidden by what stands in front of it.
+    /// 0 (the default): a floating label of <see cref="FontSize"/> screen pixels, drawn over the scene.
+    /// </summary>
+    public float WorldHeight;
+
+    /// <summary>For a painted label, the widest the words may run, in world units (the board's free width); 0: no limit.</summary>
+    public float MaxWorldWidth;
+
+    /// <summary>True for a label painted on the scenery rather than floating over it.</summary>
+    public bool IsPainted => WorldHeight > 0;
+
     /// <summary>The reference screen the font size is given for; the label grows with the screen's area from it.</summary>
     public static readonly System.Numerics.Vector2 ReferenceScreen = new(1080, 1920);
 

@@ -4,8 +4,9 @@ using Mowfield.Engine.UI;
 namespace Mowfield.Game.Economy;
 
 /// <summary>
-/// Applies the player's interface size ("uiScale") to the HUD and the menus. The tall panels (the shop, the settings)
-/// never grow past the window: they get only as much of the size as still fits.
+/// Applies the player's interface size ("uiScale") to the HUD and the menus. The shop and the pause menu never grow
+/// past the window: they get only as much of the size as still fits; the settings, taller than most windows, keep the
+/// whole size and scroll (<see cref="PanelScroll"/>).
 /// </summary>
 public sealed class InterfaceScale : Component
 {
@@ -18,8 +19,11 @@ public sealed class InterfaceScale : Component
     /// <summary>The shop panel, scaled as far as it still fits the window. Set by the level builder (menus).</summary>
     public UpgradePanelSlide? shop;
 
-    /// <summary>The largest panel on the menus' canvas (the settings), in reference pixels, with a margin.</summary>
-    public System.Numerics.Vector2 menuExtent = new(1040, 1984);
+    /// <summary>
+    /// What must fit the window on the menus' canvas, in reference pixels with a margin: the widest panel's width, and
+    /// the height of the tallest panel that cannot scroll (the pause menu, 1060). Taller panels (the settings) scroll.
+    /// </summary>
+    public System.Numerics.Vector2 menuExtent = new(1040, 1120);
 
     /// <summary>The shop's width with a margin, in reference pixels.</summary>
     public float shopWidth = 1040;

@@ -24,9 +24,18 @@ public sealed class MovePrompt : Component
     /// <summary>About as wide as the glyphs that go in the hint, for the text-fit check (which measures words).</summary>
     public const string FitSample = "[W][A][S][D] / [O]";
 
+    /// <summary>A letter's width in letter heights, a generous guess at the game font's, for sizing the plate.</summary>
+    public const float LetterWidth = 0.52f;
+
     public Label? label;
 
+    /// <summary>The dark plate under the words, sized to them. Set by the level builder.</summary>
+    public RectTransform? plate;
+
     private (InputDevice Device, PadFamily Family, int Bindings, int Language)? shown;
+
+    /// <summary>The plate's width for <paramref name="text"/> at <paramref name="fontSize"/>: the words and a margin at each end.</summary>
+    public static float PlateWidth(string text, float fontSize) => (text.Length * fontSize * LetterWidth) + (fontSize * 1.5f);
 
     /// <summary>The wording for the device last used; the pointer also stands for "nothing used yet".</summary>
     public static TextKey KeyFor(InputDevice device) => device switch
@@ -70,6 +79,10 @@ public sealed class MovePrompt : Component
         {
             shown = now;
             label.Text = TextFor(now.LastDevice, bindings, now.PadFamily, texts);
+            if (plate is not null)
+            {
+                plate.SizeDelta = plate.SizeDelta with { X = PlateWidth(label.Text, label.FontSize) };
+            }
         }
     }
 }

@@ -11,6 +11,9 @@ public sealed partial class UIManager
 {
 
     [NotCopied]
+    private readonly MoneyCountUp moneyCountUp = new();
+
+    [NotCopied]
     private readonly List<Label> labelScratch = new();
 
     [NotCopied]
@@ -43,7 +46,7 @@ public sealed partial class UIManager
             Array.Fill(shownValues, float.NaN);
         }
 
-        SetText(totalMoneyText, 0, gamedata.totalMoney, Figure.Money);
+        SetText(totalMoneyText, 0, moneyCountUp.Advance(gamedata.totalMoney, LiveScene.Time.DeltaTime), Figure.Money);
         SetText(knifeLevelText, 1, gamedata.knifeLevel, Figure.KnifeLevel);
         SetText(capacityLevelText, 2, gamedata.capacityLevel, Figure.Level);
         SetText(speedLevelText, 3, gamedata.speedLevel, Figure.Level);

@@ -7,8 +7,11 @@ using Mowfield.Engine.UI;
 namespace Mowfield.Game.Economy;
 
 /// <summary>
-/// World labels ("UPGRADE", "SELL", the knife markers) fade out while they would sit on a HUD element that is showing,
-/// and back in once they are clear, so a sign in the world never writes over the money, the bar or a panel.
+/// Floating world labels ("UPGRADE", "SELL", the knife hint) fade out while they would sit on a HUD element that is
+/// showing or on the player, and back in once they are clear, so a sign in the world never writes over the money, a
+/// panel or the one the player is watching. A label fading out must get clear by a margin before it comes back, so
+/// the camera's sway at an edge cannot make it blink. Words painted on the scenery (the knife boards) belong to their
+/// board and are left alone: the HUD covers them as it covers the board, and the player hides them by standing in front.
 /// </summary>
 public sealed class WorldLabelFade : Component
 {
@@ -18,7 +21,22 @@ public sealed class WorldLabelFade : Component
     /// <summary>A label's width in letter heights per letter, a generous guess at the game font's width.</summary>
     public const float LetterWidth = 0.62f;
 
+    /// <summary>How far a fading label must get clear before it returns, in letter heights on each side.</summary>
+    public const float ClearMargin = 0.6f;
+
+    /// <summary>The player's width and height, in units, from its feet a hover below its position: the box labels keep off on screen.</summary>
+    public static readonly Vector2 PlayerSize = new(1.4f, 2.6f);
+
+    /// <summary>How far the player's feet are below its position (it hovers), in units.</summary>
+    public const float PlayerFeetBelow = 1f;
+
     public MainCamera? camera;
+
+    /// <summary>The player, whose figure on screen floating labels keep off; null: only the HUD counts.</summary>
+    public Transform? player;
+
+    /// <summary>The record: the player counts only after the first-start tour, whose views show the signs, not the player.</summary>
+    public Core.GameData? gamedata;
 
     /// <summary>The HUD elements labels keep clear of, each with everything under it.</summary>
     public SceneObject[] hudElements = [];
@@ -53,13 +71,43 @@ public sealed class WorldLabelFade : Component
 
         var screen = scene.Input.ScreenSize;
         var step = scene.Time.DeltaTime * FadeRate;
+        var playerBox = PlayerBox();
         foreach (var label in labels)
         {
+            if (label.IsPainted)
+            {
+                continue;
+            }
+
             var height = label.PixelHeight(screen);
             var size = new Vector2(label.Text.Length * height * LetterWidth, height);
-            var covered = label.Owner.ActiveInHierarchy && OverHud(camera.WorldToScreen(label.Transform.Position), size, screen);
+            if (label.Fade < 1)
+            {
+                size += new Vector2(2 * ClearMargin * height);
+            }
+
+            var at = camera.WorldToScreen(label.Transform.Position);
+            var covered = label.Owner.ActiveInHierarchy && (OverHud(at, size, screen) || (playerBox is { } box && Covers(at, size, box)));
             label.Fade = Math.Clamp(label.Fade + (covered ? -step : step), 0f, 1f);
         }
+    }
+
+    /// <summary>The player's figure on screen: from its feet to a head above them, as wide as it is in the world.</summary>
+    private ScreenRect? PlayerBox()
+    {
+        if (camera is null || player is null || !player.Owner.ActiveInHierarchy || gamedata is { camTutorial: false })
+        {
+            return null;
+        }
+
+        var feet = player.Position - new Vector3(0, PlayerFeetBelow, 0);
+        var low = camera.WorldToScreen(feet);
+        var high = camera.WorldToScreen(feet + new Vector3(0, PlayerSize.Y, 0));
+        var side = camera.WorldToScreen(feet + (camera.Transform.Right * (PlayerSize.X / 2)));
+        var halfWidth = MathF.Abs(side.X - low.X);
+        var min = new Vector2(MathF.Min(low.X, high.X) - halfWidth, MathF.Min(low.Y, high.Y));
+        var max = new Vector2(MathF.Max(low.X, high.X) + halfWidth, MathF.Max(low.Y, high.Y));
+        return new ScreenRect(min, max - min, min, 1, 0);
     }
 
     private bool OverHud(Vector2 at, Vector2 size, Vector2 screen)

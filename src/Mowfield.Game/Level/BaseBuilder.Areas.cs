@@ -148,7 +148,7 @@ public static partial class BaseBuilder
 
     private static readonly Vector3[] PlanterSpots =
     [
-        new(-20.8f, 0, -15), new(20.8f, 0, -15), new(-20.8f, 0, -8.2f), new(20.8f, 0, -8.2f), new(-7, 0, -15.2f), new(7, 0, -15.2f),
+        new(-20.8f, 0, -15), new(20.8f, 0, -15), new(-20.8f, 0, -8.2f), new(20.8f, 0, -8.2f), new(-17.5f, 0, -15.2f), new(17.5f, 0, -15.2f),
     ];
 
     // The paved square the base stands on, so the shop reads as a place of its own beside the lawn.
@@ -173,7 +173,8 @@ public static partial class BaseBuilder
         Part(scene, plaza, "KerbLeft", Primitives.Cube, Kerb, new Vector3(PlazaMin.X, 0.02f, centre.Y), new Vector3(kerb, 0.04f, size.Y));
         Part(scene, plaza, "KerbRight", Primitives.Cube, Kerb, new Vector3(PlazaMax.X, 0.02f, centre.Y), new Vector3(kerb, 0.04f, size.Y));
 
-        // Planters with round shrubs at the corners, clear of the paths to the places and of the cameras' views of them.
+        // Planters with round shrubs at the corners and beyond the pads, clear of the base's lanes (BaseLanes) and of the
+        // cameras' views of the places.
         foreach (var at in PlanterSpots)
         {
             Solid(Part(scene, plaza, "Planter", Primitives.Cube, Planter, at + new Vector3(0, 0.3f, 0), new Vector3(1.3f, 0.6f, 1.3f)));

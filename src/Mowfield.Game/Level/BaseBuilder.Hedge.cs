@@ -13,7 +13,10 @@ public static partial class BaseBuilder
     public const float HedgeZ = -11f;
 
     /// <summary>Half the width of the opening: the station's body and a way past it on each side, inside its trigger.</summary>
-    public const float HedgeOpening = 4.2f;
+    public const float HedgeOpening = 4.8f;
+
+    /// <summary>How far each way through the hedge lies beside the station's middle: halfway between its body and the hedge's end.</summary>
+    public const float GateOffset = (StationHalfWidth + HedgeOpening) / 2;
 
     private const float HedgeDepth = 0.8f;
 
@@ -37,11 +40,10 @@ public static partial class BaseBuilder
             }
         }
 
-        var gap = (StationHalfWidth + HedgeOpening) / 2;
         return
         [
-            Point(scene, hedge, "GateLeft", new Vector3(SellAt.X - gap, 0, HedgeZ)),
-            Point(scene, hedge, "GateRight", new Vector3(SellAt.X + gap, 0, HedgeZ)),
+            Point(scene, hedge, "GateLeft", new Vector3(SellAt.X - GateOffset, 0, HedgeZ)),
+            Point(scene, hedge, "GateRight", new Vector3(SellAt.X + GateOffset, 0, HedgeZ)),
         ];
     }
 }

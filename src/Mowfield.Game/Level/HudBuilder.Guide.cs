@@ -15,7 +15,7 @@ namespace Mowfield.Game.Level;
 public static partial class HudBuilder
 {
     /// <summary>Builds the tour caption under the HUD and lets the movement hint follow the device; returns the caption.</summary>
-    public static TourCaption BuildGuide(Scene scene, HudParts hud, GameData data)
+    public static TourCaption BuildGuide(Scene scene, HudParts hud, GameData data, Transform? player = null)
     {
         if (hud.CapacityFill.Transform.Parent?.Owner is { } bar)
         {
@@ -43,6 +43,7 @@ public static partial class HudBuilder
 
         var prompt = hud.JoystickHint.AddComponent<MovePrompt>();
         prompt.label = hud.JoystickHint.GetComponentInChildren<Label>(includeInactive: true);
+        prompt.plate = hud.JoystickHint.Transform.Children.FirstOrDefault(c => c.Owner.Name == "TextPlate")?.Owner.GetComponent<RectTransform>();
         if (prompt.label is not null && prompt.label.Owner.GetComponent<RectTransform>() is { } rect)
         {
             // The longest hint names all three ways to move: as wide as the narrowest window allows, a size smaller.
@@ -51,9 +52,11 @@ public static partial class HudBuilder
             // White text over the pale paving needs its outline to read.
             prompt.label.Outline = true;
         }
-        // World labels fade where they would cover the top row, a prompt, the caption or the shop panel.
+        // World labels fade where they would cover the top row, a prompt, the caption, the shop panel or the player.
         var fade = root.AddComponent<WorldLabelFade>();
         fade.camera = scene.FindFirst<Engine.Cameras.MainCamera>();
+        fade.player = player;
+        fade.gamedata = data;
         fade.hudElements = [hud.MoneyCounter, hud.CapacityFill.Owner.Transform.Parent!.Owner, hud.SettingsButton.Owner, hud.UpgradePanel, hud.JoystickHint, .. hud.TutorialPrompts.Select(p => p.Owner), banner];
         if (prompt.label is not null)
         {

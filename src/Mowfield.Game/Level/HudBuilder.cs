@@ -79,6 +79,8 @@ public static partial class HudBuilder
         var hint = Element(scene, root, "JoystickHint", new Vector2(0.5f, 0), new Vector2(0, 430), new Vector2(420, 320));
         Picture(scene, hint, "Ring", new Vector2(0, 40), new Vector2(220, 220), new Color(1, 1, 1, 0.6f), ImageShape.Ring);
         Picture(scene, hint, "Hand", new Vector2(40, 10), new Vector2(150, 150), Color.White, ImageShape.Hand);
+        // A dark plate under the words, sized to them by the prompt, so the whole line sits on dark ground.
+        Panel(scene, hint, "TextPlate", new Vector2(0.5f, 0.5f), new Vector2(0, -125), new Vector2(420, 76), Shade, ImageShape.RoundedRectangle, 38);
         var hintText = Text(scene, hint, "Text", new Vector2(0, -125), new Vector2(420, 70), TextKeys.HudMovePointer, 54, Color.White, TextAlignment.Center);
         // The move prompt picks the wording by device itself; the localizer stays for the text-fit check.
         var hintWords = hintText.Owner.GetComponent<LocalizedText>()!;

@@ -33,8 +33,9 @@ public static class LevelBuilder
             .Append(typeof(Engine.Scenes.Transform))
             .Append(typeof(Engine.Diagnostics.FrameMarks));
 
-    /// <param name="currentField">The number of the field being played, for the per-field statistics; the first field when null.</param>
-    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null, Func<int>? currentField = null)
+    /// <param name="career">The career being played (a rebuild in place keeps it); null reads "Career.json".</param>
+    /// <param name="currentField">The number of the field being played, for the per-field statistics; the career's current field when null.</param>
+    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null, Progress.Career? career = null, Func<int>? currentField = null)
     {
         CodeWarmUp.Start(ref codeWarmUp, "Code warm-up", () =>
         {
@@ -49,22 +50,29 @@ public static class LevelBuilder
         var data = record ?? GameDataAsset.LoadAuthored();
         GameLanguages.Ensure(scene.Services);
 
-        var field = FieldBuilder.Build(scene);
-        AddRegrowth(field);
+        career ??= Progress.CareerStore.Load(scene.Services.Storage, scene.Services.Log, FieldCatalog.Count);
+        var careerNow = career;
+        var plan = FieldCatalog.Get(career.CurrentField);
+        var field = FieldBuilder.Build(scene, plan);
         var fieldMin = new Vector2(FieldLayout.Position.X, FieldLayout.Position.Z);
         var fieldMax = fieldMin + new Vector2(FieldLayout.Size.X, FieldLayout.Size.Z);
-        DecorationBuilder.Build(scene, fieldMin, fieldMax);
+        DecorationBuilder.Build(scene, fieldMin, fieldMax, plan.Number == 1 ? null : plan.MeadowColour, plan.Number == 1 ? 20261223 : plan.ScenerySeed);
 
         var joystickObject = scene.CreateObject("Joystick");
         var joystick = joystickObject.AddComponent<FloatingJoystick>();
 
         var player = PlayerBuilder.Build(scene, data, joystick);
+        player.Movement.saveFileName = plan.SaveFileName;
+        foreach (var bag in player.MoneyBagTemplates)
+        {
+            bag.GetComponent<Money>()!.valueScale = plan.BagValueScale;
+        }
         var cutter = AddCutter(player.Player);
 
         var hud = HudBuilder.Build(scene, data);
-        var statistics = ProgressBuilder.BuildTracker(scene, data, player.Player.Transform, currentField);
+        var statistics = ProgressBuilder.BuildTracker(scene, data, player.Player.Transform, currentField ?? (() => careerNow.CurrentField));
         var toasts = ProgressBuilder.BuildToasts(scene, hud, statistics);
-        var menus = MenuBuilder.Build(scene, hud, data, autopilot, statistics);
+        var menus = MenuBuilder.Build(scene, hud, data, autopilot, statistics, career);
         var bases = BaseBuilder.Build(scene, data, hud.CoinTemplate);
         var rig = CameraRigBuilder.Build(scene, player.Player.Transform, bases.SellStation.Position, bases.MoneyArea.Position, bases.UpgradeArea.Position);
 
@@ -73,13 +81,15 @@ public static class LevelBuilder
         manager.gamedata = data;
         manager.playerTransform = player.Player.Transform;
         manager.playerPos = player.Player.Transform;
-        manager.moneyPrefab = MoneyTemplatesByLayer(player.MoneyBagTemplates);
+        manager.moneyPrefab = MoneyTemplatesByLayer(player.MoneyBagTemplates, plan.Number - 1);
+        manager.fieldFolder = plan.Folder;
         manager.terrain = field.GetComponent<Engine.Terrains.Terrain>();
         manager.terrainCol = field.GetComponent<Engine.Physics.TerrainCollider>();
         CameraRigBuilder.Wire(rig, manager);
-        manager.tourCaption = HudBuilder.BuildGuide(scene, hud, data);
+        manager.tourCaption = HudBuilder.BuildGuide(scene, hud, data, player.Player.Transform);
         BandGateBuilder.Build(scene, data, manager, player.Player.Transform);
         WireArrows(scene, manager, player, bases);
+        WirePromptArrows(scene, hud, player, bases);
 
         var cashTemplate = bases.CashTemplate;
         var bagTemplates = player.MoneyBagTemplates;
@@ -91,6 +101,8 @@ public static class LevelBuilder
                 Scene.PrepareCopies(bag);
             }
         });
+
+        var careerParts = CareerBuilder.Build(scene, career, career.CurrentField, field, hud, player.Player.Transform, data, bases.SellPlace);
 
         var shake = rig.VcamGame.AddComponent<CameraShake>();
         shake.virtualCamera = rig.VcamGame.GetComponent<Engine.Cameras.VirtualCamera>();
@@ -116,24 +128,47 @@ public static class LevelBuilder
             pilot.gateLineZ = bases.HedgeZ;
         }
 
+        var playing = career;
+        careerParts.Card.openField = next => FieldSwitch.Request(scene, data, autopilot, playing, next);
+        if (careerParts.Board is { } board)
+        {
+            board.openField = next => FieldSwitch.Request(scene, data, autopilot, playing, next);
+        }
+        if (pilot is not null)
+        {
+            pilot.tracker = careerParts.Tracker;
+            pilot.card = careerParts.Card;
+            pilot.finale = careerParts.Finale;
+        }
+
         var photo = PhotoModeBuilder.Build(scene, player.Player.Transform, rig.MainCamera.Transform, [hud.Canvas.Owner, menus.Canvas.Owner]);
         menus.Navigator.photo = photo;
-        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Photo = photo, Statistics = statistics, Toasts = toasts };
+        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Photo = photo, Career = careerParts, Statistics = statistics, Toasts = toasts };
         LevelWiring.Check(level);
         return level;
     }
 
-    /// <summary>Bands mown nearly bare grow back, so the field always has money in it.</summary>
-    private static void AddRegrowth(SceneObject field)
+    /// <summary>
+    /// Each tutorial prompt's arrow points at the place it names: the station, the money area, the shop. The first two
+    /// prompts (mow, fill the backpack) are about doing, not going, and show no arrow.
+    /// </summary>
+    private static void WirePromptArrows(Scene scene, HudParts hud, PlayerRig player, BaseParts bases)
     {
-        var regrowth = field.AddComponent<FieldRegrowth>();
-        regrowth.terrain = field.GetComponent<Engine.Terrains.Terrain>();
-        regrowth.cutManager = field.GetComponent<TovoGrassCutManager>();
-        regrowth.bandFirstRow = new int[FieldLayout.LayerCount];
-        regrowth.bandRowCount = new int[FieldLayout.LayerCount];
-        for (var k = 0; k < FieldLayout.LayerCount; k++)
+        Transform?[] targets = [null, null, bases.SellStation, bases.MoneyArea, bases.UpgradeArea];
+        var camera = scene.FindFirst<Engine.Cameras.MainCamera>();
+        for (var i = 0; i < hud.TutorialPrompts.Count; i++)
         {
-            (regrowth.bandFirstRow[k], regrowth.bandRowCount[k]) = FieldLayout.BandRows(k);
+            var arrow = hud.TutorialPrompts[i].Owner.Transform.Children.FirstOrDefault(c => c.Owner.Name == "Arrow")?.Owner;
+            if (arrow is null)
+            {
+                continue;
+            }
+
+            var pointer = arrow.AddComponent<Economy.PromptArrow>();
+            pointer.camera = camera;
+            pointer.player = player.Player.Transform;
+            pointer.target = i < targets.Length ? targets[i] : null;
+            pointer.image = arrow.GetComponent<Engine.UI.Image>();
         }
     }
 
@@ -152,17 +187,20 @@ public static class LevelBuilder
         cutter.updateStep = 0.03f;
         cutter.cutType = TovoGrassCutTpye.OneLayer;
         cutter.cutShape = TovoGrassCutShape.Circle;
-        cutter.radius = 1.4f;
+        cutter.radius = FieldLayout.CutterRadius;
         cutter.maxHeight = 3f;
     });
 
-    /// <summary>One bag template per grass layer: the nine bands map onto the seven tiers, the far bands sharing the top tier.</summary>
-    private static SceneObject[] MoneyTemplatesByLayer(IReadOnlyList<SceneObject> byTier)
+    /// <summary>
+    /// One bag template per grass layer: the nine bands map onto the seven tiers, the far bands sharing the top tier;
+    /// a later field starts <paramref name="tierOffset"/> tiers up, so its near bands already pay better bags.
+    /// </summary>
+    private static SceneObject[] MoneyTemplatesByLayer(IReadOnlyList<SceneObject> byTier, int tierOffset)
     {
         var templates = new SceneObject[FieldLayout.LayerCount];
         for (var layer = 0; layer < templates.Length; layer++)
         {
-            templates[layer] = byTier[Math.Min(layer, byTier.Count - 1)];
+            templates[layer] = byTier[Math.Min(layer + tierOffset, byTier.Count - 1)];
         }
 
         return templates;

@@ -15,7 +15,7 @@ namespace Mowfield.Game.Level;
 /// </summary>
 public static class MenuBuilder
 {
-    public static MenuParts Build(Scene scene, HudParts hud, GameData record, bool autopilot, Progress.StatisticsTracker tracker)
+    public static MenuParts Build(Scene scene, HudParts hud, GameData record, bool autopilot, Progress.StatisticsTracker tracker, Progress.Career? career = null)
     {
         var root = scene.CreateObject("Menus");
         var canvas = root.AddComponent<Canvas>();
@@ -40,7 +40,7 @@ public static class MenuBuilder
         var statistics = ProgressBuilder.BuildStatistics(scene, root, tracker, navigator.CloseRecordCard);
         var achievements = ProgressBuilder.BuildAchievements(scene, root, tracker, navigator.CloseRecordCard);
         var controls = ControlsPanelBuilder.Build(scene, root, scene.Services.Bindings, navigator.CloseControls);
-        settings.resetProgress = () => ProgressReset.Request(scene, record, autopilot);
+        settings.resetProgress = () => ProgressReset.Request(scene, record, autopilot, career);
 
         var shopFocus = hud.UpgradePanel.AddComponent<FocusGroup>();
         shopFocus.items.AddRange([hud.KnifeButton, hud.CapacityButton, hud.SpeedButton, hud.IncomeButton, hud.CloseButton]);
@@ -72,8 +72,10 @@ public static class MenuBuilder
     {
         var card = UiKit.Panel(scene, root, "PauseMenu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 1060), UiKit.Cream, ImageShape.RoundedRectangle, 48);
         card.GetComponent<Image>()!.BlocksPointer = true;
-        var header = UiKit.Panel(scene, card, "Header", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(440, 100), UiKit.Sky, ImageShape.RoundedRectangle, 50);
-        UiKit.Text(scene, header, "Title", Vector2.Zero, new Vector2(420, 90), TextKeys.PauseTitle, 60, Color.White, TextAlignment.Center, outline: true);
+        // A title, not a control: plain ink on the card with a short rule under it, nothing a player would try to press.
+        var title = UiKit.Text(scene, card, "Title", new Vector2(0, 450), new Vector2(600, 100), TextKeys.PauseTitle, 72, UiKit.Ink, TextAlignment.Center);
+        title.Outline = false;
+        UiKit.Panel(scene, card, "TitleRule", new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(160, 8), UiKit.Sky, ImageShape.RoundedRectangle, 4);
 
         var resume = UiKit.TextButton(scene, card, "ResumeButton", new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(540, 130), TextKeys.PauseResume, UiKit.Go);
         var statistics = UiKit.TextButton(scene, card, "StatisticsButton", new Vector2(0.5f, 1), new Vector2(0, -400), new Vector2(540, 130), TextKeys.PauseStatistics, UiKit.Sky);

@@ -36,6 +36,14 @@ public static partial class PlayerBuilder
 
         var backpack = Backpack(scene, t);
 
+        // Walking behind the station or a hedge, the gardener shows through as a silhouette (the cutter does not).
+        var parts = new List<MeshRenderer>();
+        model.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var part in parts)
+        {
+            part.ShowsThroughScenery = true;
+        }
+
         var animator = model.AddComponent<Animator>();
         animator.Motion = AnimatorMotion.RunCycle;
         return (model, animator, backpack);

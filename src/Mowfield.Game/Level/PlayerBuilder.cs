@@ -68,6 +68,7 @@ public static partial class PlayerBuilder
 
         var cutManager = player.AddComponent<PlayerCutManager>();
         cutManager.cutObjects = new List<SceneObject>(cutters);
+        cutManager.cutReaches = Enumerable.Range(1, cutters.Count).Select(CutterReach).ToList();
         cutManager.upgradeKnifeParticle = knifeParticle;
         cutManager.upgradeNormalParticle = normalParticle;
 
@@ -135,6 +136,15 @@ public static partial class PlayerBuilder
         return cutters;
     }
 
+    /// <summary>How long knife level <paramref name="level"/>'s blades are from the hub, in units.</summary>
+    private static float BladeLength(int level) => 0.55f + (0.12f * level);
+
+    /// <summary>How far knife level <paramref name="level"/>'s cutter reaches from the player's middle: its blades, and the spikes from level 5.</summary>
+    public static float CutterReach(int level) => BladeLength(level) + (level >= 5 ? SpikeOffset + (SpikeLength / 2) : 0f) + 0.05f;
+
+    private const float SpikeOffset = 0.1f;
+    private const float SpikeLength = 0.3f;
+
     /// <summary>Knife level <paramref name="level"/>: more, longer and wider blades, hotter colours, spikes from level 5, a glow from level 7.</summary>
     private static SceneObject Cutter(Scene scene, Transform parent, int level)
     {
@@ -145,7 +155,7 @@ public static partial class PlayerBuilder
         var rotor = scene.CreateObject("Rotor", root.Transform);
         var colour = Color.FromHex(BladeColours[level - 1]);
         var blade = new Material(colour) { Emission = level >= 7 ? 0.35f + (0.1f * (level - 7)) : 0.05f };
-        var reach = 0.55f + (0.12f * level);
+        var reach = BladeLength(level);
         var bladeCount = 2 + ((level + 1) / 2);
         var bladeWidth = 0.12f + (0.02f * level);
 
@@ -157,7 +167,7 @@ public static partial class PlayerBuilder
             Part(scene, arm.Transform, "Blade", Primitives.Cube, blade, new Vector3(0, 0, reach * 0.5f), new Vector3(bladeWidth, 0.04f, reach));
             if (level >= 5)
             {
-                var spike = Part(scene, arm.Transform, "Spike", Primitives.Cone, blade, new Vector3(0, 0, reach + 0.1f), new Vector3(bladeWidth * 1.6f, 0.3f, bladeWidth * 1.6f));
+                var spike = Part(scene, arm.Transform, "Spike", Primitives.Cone, blade, new Vector3(0, 0, reach + SpikeOffset), new Vector3(bladeWidth * 1.6f, SpikeLength, bladeWidth * 1.6f));
                 spike.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
             }
         }

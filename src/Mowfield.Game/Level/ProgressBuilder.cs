@@ -69,6 +69,14 @@ public static class ProgressBuilder
         return toasts;
     }
 
+    /// <summary>A card taller than a short window at a large interface size scrolls rather than shrinking.</summary>
+    private static void Scrolls(SceneObject card, SceneObject root, FocusGroup focus)
+    {
+        var scroll = card.AddComponent<PanelScroll>();
+        scroll.canvas = root.GetComponent<Canvas>() ?? root.Transform.Parent?.Owner.GetComponent<Canvas>();
+        scroll.focus = focus;
+    }
+
     public static StatisticsPanel BuildStatistics(Scene scene, SceneObject root, StatisticsTracker tracker, Action close)
     {
         var rows = StatisticsPanel.Rows;
@@ -98,6 +106,7 @@ public static class ProgressBuilder
         var focus = card.AddComponent<FocusGroup>();
         focus.items.Add(closeButton);
         panel.focus = focus;
+        Scrolls(card, root, focus);
         panel.pop = card.AddComponent<PanelPop>();
         card.SetActive(false);
         return panel;
@@ -148,6 +157,7 @@ public static class ProgressBuilder
         var focus = card.AddComponent<FocusGroup>();
         focus.items.AddRange([next, previous, closeButton]);
         panel.focus = focus;
+        Scrolls(card, root, focus);
         panel.pop = card.AddComponent<PanelPop>();
         card.SetActive(false);
         return panel;

@@ -32,6 +32,9 @@ public static class SettingsPanelBuilder
     /// <summary>A longer data folder is shortened in its middle, so the row still shows where it starts and ends.</summary>
     private const int FolderChars = 46;
 
+    /// <summary>The panel's shade behind the reset question.</summary>
+    private static readonly Color ConfirmationDim = new(0.08f, 0.1f, 0.14f, 0.62f);
+
     public static SettingsPanel Build(Scene scene, SceneObject root, GameSettings settings, Action close, Action? openControls = null)
     {
         var panel = UiKit.Panel(scene, root, "SettingsPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, PanelHeight), UiKit.Cream, ImageShape.RoundedRectangle, 48);
@@ -97,6 +100,10 @@ public static class SettingsPanelBuilder
         ];
         focus.items.AddRange(order.OfType<Component>());
         s.focus = focus;
+        var scroll = panel.AddComponent<PanelScroll>();
+        scroll.canvas = root.GetComponent<Canvas>() ?? root.Transform.Parent?.Owner.GetComponent<Canvas>();
+        scroll.focus = focus;
+        scroll.settings = s;
         s.closeButton = closeButton;
         s.pop = panel.AddComponent<PanelPop>();
         s.Bind(settings);
@@ -116,14 +123,19 @@ public static class SettingsPanelBuilder
 
     private static void BuildConfirmation(Scene scene, SceneObject panel, SettingsPanel s)
     {
-        var card = UiKit.Panel(scene, panel, "ResetConfirmation", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(860, 420), UiKit.Card, ImageShape.RoundedRectangle, 40);
+        // The question sits on a dimmed copy of the panel, so it reads as asked over the settings, not as one more row;
+        // the dim takes the pointer, so nothing under it can be pressed meanwhile.
+        var panelSize = panel.GetComponent<RectTransform>()!.SizeDelta;
+        var dim = UiKit.Panel(scene, panel, "ResetDim", new Vector2(0.5f, 0.5f), Vector2.Zero, panelSize, ConfirmationDim, ImageShape.RoundedRectangle, 48);
+        dim.GetComponent<Image>()!.BlocksPointer = true;
+        var card = UiKit.Panel(scene, dim, "ResetConfirmation", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(860, 420), UiKit.Card, ImageShape.RoundedRectangle, 40);
         card.GetComponent<Image>()!.BlocksPointer = true;
         UiKit.Text(scene, card, "Question", new Vector2(0, 130), new Vector2(800, 70), TextKeys.SettingsResetQuestion, 46, UiKit.Ink, TextAlignment.Center);
         UiKit.Text(scene, card, "Detail", new Vector2(0, 60), new Vector2(800, 50), TextKeys.SettingsResetDetail, 32, UiKit.Muted, TextAlignment.Center);
         s.cancelReset = UiKit.TextButton(scene, card, "KeepButton", new Vector2(0.5f, 0.5f), new Vector2(-200, -80), new Vector2(340, 110), TextKeys.SettingsResetKeep, UiKit.Go, 40);
         s.confirmReset = UiKit.TextButton(scene, card, "ConfirmResetButton", new Vector2(0.5f, 0.5f), new Vector2(200, -80), new Vector2(340, 110), TextKeys.SettingsResetConfirm, UiKit.Danger, 44);
-        s.confirmation = card;
-        card.SetActive(false);
+        s.confirmation = dim;
+        dim.SetActive(false);
     }
 
     /// <summary>The data folder as the row shows it: whole when it fits, else its start and end around an ellipsis.</summary>

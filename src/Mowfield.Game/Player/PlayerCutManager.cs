@@ -11,6 +11,12 @@ public sealed class PlayerCutManager : Component
     /// <summary>The nine cutter models, one per knife level; the current one is shown. Set by the level builder.</summary>
     public List<SceneObject> cutObjects = new();
 
+    /// <summary>How far each cutter model's blades reach from the player's middle, in units, by knife level (index = level − 1). Set by the level builder.</summary>
+    public List<float> cutReaches = new();
+
+    /// <summary>How fast folded blades open out again once clear, in full openings per second.</summary>
+    public const float UnfoldRate = 3f;
+
     /// <summary>Sparkles played on a knife upgrade. Set by the level builder.</summary>
     public ParticleEffect? upgradeKnifeParticle;
 
@@ -88,7 +94,9 @@ public sealed class PlayerCutManager : Component
             return;
         }
 
-        var direction = GetComponent<PlayerMovement>()?.direction ?? default;
+        var movement = GetComponent<PlayerMovement>();
+        FoldAwayFromScenery(model, movement);
+        var direction = movement?.direction ?? default;
         var speed = direction.Length() / (GameManager.Instance?.slowerMultiplier ?? 1f);
         animators.Clear();
         model.GetComponentsInChildren(animators);
@@ -98,6 +106,50 @@ public sealed class PlayerCutManager : Component
         }
 
         animators.Clear();
+    }
+
+    /// <summary>
+    /// Draws the blades in where solid scenery stands within their reach, so a long cutter never cuts through a hedge
+    /// or the station on screen: the model shrinks at once to the widest circle clear of every solid footprint (never
+    /// inside the player's own body) and opens out again gently once there is room.
+    /// </summary>
+    private void FoldAwayFromScenery(SceneObject model, PlayerMovement? movement)
+    {
+        var index = Data.knifeLevel - 1;
+        if (movement is null || movement.solidLayerMask == 0 || index < 0 || index >= cutReaches.Count || cutReaches[index] <= 0)
+        {
+            return;
+        }
+
+        var reach = cutReaches[index];
+        var physics = LiveScene.Physics;
+        var at = Transform.Position;
+        var clear = reach;
+        if (physics.OverlapsSolid(at, reach, movement.solidLayerMask))
+        {
+            // Halving the gap six times finds the clear radius to about 2 % of the reach.
+            var low = movement.solidRadius;
+            var high = reach;
+            for (var i = 0; i < 6; i++)
+            {
+                var middle = (low + high) / 2;
+                if (physics.OverlapsSolid(at, middle, movement.solidLayerMask))
+                {
+                    high = middle;
+                }
+                else
+                {
+                    low = middle;
+                }
+            }
+
+            clear = low;
+        }
+
+        var target = clear / reach;
+        var scale = model.Transform.LocalScale.X;
+        scale = target < scale ? target : MathF.Min(target, scale + (UnfoldRate * LiveScene.Time.DeltaTime));
+        model.Transform.LocalScale = new System.Numerics.Vector3(scale, 1, scale);
     }
 
     /// <summary>The model of the current knife level, or null (reported) when the list has none for it.</summary>

@@ -17,6 +17,39 @@ public sealed partial class GameManager
     /// <summary>The caption naming each place of the tour, when the level has a HUD.</summary>
     public TourCaption? tourCaption;
 
+    [NotCopied]
+    private Func<bool>? tourPressTaker;
+
+    [NotCopied]
+    private bool tourSkippable;
+
+    [NotCopied]
+    private bool tourSkipped;
+
+    /// <summary>
+    /// Takes a press made during the tour: it skips once skipping is allowed, and nothing else sees it. Not while the
+    /// game is paused (the window was minimised mid-tour): the pause menu's controls need their presses.
+    /// </summary>
+    private bool TakeTourPress()
+    {
+        if (LiveScene.Paused)
+        {
+            return false;
+        }
+
+        tourSkipped |= tourSkippable;
+        return true;
+    }
+
+    /// <summary>Hands presses back to the rest of the game (the tour ended, or its manager went away mid-tour).</summary>
+    private void ReleaseTourPresses()
+    {
+        if (Owner.Scene?.Input is { } input && tourPressTaker is not null && ReferenceEquals(input.PressTaker, tourPressTaker))
+        {
+            input.PressTaker = null;
+        }
+    }
+
     /// <summary>
     /// The first-start tour: sell place, money area, upgrade area, three seconds each, each with its caption. Each tour
     /// camera outranks the game camera and the latest activated wins the tie, so the view moves on while the earlier
@@ -25,14 +58,19 @@ public sealed partial class GameManager
     /// </summary>
     private IEnumerator<Wait> CamTutorialDelays()
     {
-        var skipped = false;
-        if (LiveScene.Services.Settings.ReducedMotion)
+        // Every press during the tour is the tour's: past the first second it skips, and it never also opens the
+        // pause menu, presses a button, collects the money or starts the joystick.
+        var input = LiveScene.Input;
+        tourPressTaker ??= TakeTourPress;
+        input.PressTaker = tourPressTaker;
+        tourSkipped = false;
+        tourSkippable = LiveScene.Services.Settings.ReducedMotion;
+        if (tourSkippable)
         {
             var opens = LiveScene.Time.TimeExact + TourUnskippableSeconds;
-            while (LiveScene.Time.TimeExact < opens && !skipped)
+            while (LiveScene.Time.TimeExact < opens && !tourSkipped)
             {
                 yield return Wait.NextFrame;
-                skipped = LiveScene.Input.AnyPressed;
             }
         }
         else
@@ -40,25 +78,22 @@ public sealed partial class GameManager
             yield return Wait.ForSeconds(TourUnskippableSeconds);
         }
 
+        tourSkippable = true;
         SceneObject?[] stops = [sellCam, moneyAreaCam, upgradeCam];
-        for (var stop = 0; stop < stops.Length && !skipped; stop++)
+        for (var stop = 0; stop < stops.Length && !tourSkipped; stop++)
         {
             stops[stop]?.SetActive(true);
             GameSounds.Cue(AudioCue.TourWhoosh);
             tourCaption?.Show(stop, skippable: true);
             // Timed on the clock rather than by adding frame steps, so each stop lasts its seconds at any frame rate.
             var until = LiveScene.Time.TimeExact + TourStopSeconds;
-            while (LiveScene.Time.TimeExact < until)
+            while (LiveScene.Time.TimeExact < until && !tourSkipped)
             {
                 yield return Wait.NextFrame;
-                if (LiveScene.Input.AnyPressed)
-                {
-                    skipped = true;
-                    break;
-                }
             }
         }
 
+        ReleaseTourPresses();
         gamedata.camTutorial = true;
         tourCaption?.Hide();
         upgradeCam?.SetActive(false);

@@ -14,6 +14,10 @@ public sealed class PauseMenuTests : GameTestBase
     {
         level = LevelBuilder.Build(Scene);
         StepSeconds(2);
+        // A press during the tour only ends it, so the menus are tried on the game after the tour.
+        Scene.Input.Next.UnmappedPressSinceLastFrame = true;
+        StepSeconds(1);
+        Assert.True(level.Data.camTutorial);
     }
 
     private MenuParts Menus => level.Menus!;

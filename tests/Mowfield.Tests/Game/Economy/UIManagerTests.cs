@@ -46,7 +46,8 @@ public sealed class UIManagerTests : GameTestBase
         data.totalMoney = 1234.56f;
         data.capacityLevel = 3;
         data.speedUpgradeAmount = 12.5f;
-        StepFrames(1);
+        // The counter counts up to a new balance rather than jumping.
+        StepSeconds(MoneyCountUp.CountSeconds + 0.1f);
 
         Assert.Equal("1234.6", hud.MoneyText.Text);
         Assert.Equal("LEVEL 3", Ui.capacityLevelText!.Text);
@@ -203,7 +204,8 @@ public sealed class UIManagerTests : GameTestBase
     public void a_quiet_frame_of_the_display_allocates_nothing()
     {
         data.totalMoney = 250;
-        StepFrames(5);
+        // Past the counter's count-up, which writes a new text each frame it moves.
+        StepSeconds(MoneyCountUp.CountSeconds + 0.1f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         StepFrames(30);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
