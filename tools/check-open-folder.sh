@@ -27,6 +27,9 @@ PATH="$work/bin:$PATH" "$game" --data-dir "$data" --seconds 30 >"$work/game.log"
 pid=$!
 win=$(window_of $pid)
 sleep 2
+# A fresh folder starts with the camera tour, where a press only skips it: "x", a key the game has no use for.
+tap "$win" x
+sleep 1
 eval "$(xdotool getwindowgeometry --shell "$win")"
 # The layout is 1080×1920 reference pixels matched to the window's height; the gear sits 95 and 110 in from the
 # top-right corner. The panel (1900 high with its thirteen rows, 1080 / 13 apart; no Vibration row without rumble)
