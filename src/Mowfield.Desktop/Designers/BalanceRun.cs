@@ -42,16 +42,10 @@ public static class BalanceRun
 
         var folder = DataFolder.Resolve(options.DataDir);
         // The reports go into a data folder: never one a game is playing on, and no game starts on it meanwhile.
-        using var dataLock = DataFolderLock.TryAcquire(folder, out var lockProblem);
+        using var dataLock = DataFolderGate.Take(folder);
         if (dataLock is null)
         {
-            Console.Error.WriteLine(lockProblem);
             return 1;
-        }
-
-        if (!dataLock.Held)
-        {
-            Console.Error.WriteLine(DataFolderLock.UnlockedMessage(folder));
         }
 
         var variants = change is null ? new[] { (Baseline, (string?)null) } : [(Baseline, null), (change.Name, Path.GetFullPath(options.LevelOverride!))];
