@@ -14,6 +14,8 @@ public static class BalanceChart
     {
         var variants = BalanceTable.Variants(samples);
         var rows = BalanceTable.Rows(samples);
+        // Where the median session of the first variant completed each field, drawn across the time plots.
+        var boundaries = BalanceFields.Rows(samples).Where(r => r.KnifeLevel == 0 && r.Variant == variants.FirstOrDefault() && double.IsFinite(r.Median)).ToList();
         var multiplot = new Multiplot();
         multiplot.AddPlots(3 + BalanceSample.Upgrades.Length - 1);
         var money = multiplot.GetPlot(0);
@@ -24,6 +26,7 @@ public static class BalanceChart
             Band(money, BalanceCurves.Of(samples, variants[v], s => s.Money), VariantColors[v % VariantColors.Length], variants[v]);
         }
 
+        FieldLines(money, boundaries);
         money.ShowLegend(Alignment.UpperLeft);
 
         for (var u = 0; u < BalanceSample.Upgrades.Length; u++)
@@ -38,6 +41,7 @@ public static class BalanceChart
                 Band(plot, BalanceCurves.Of(samples, variants[v], s => s.LevelOf(upgrade)), VariantColors[v % VariantColors.Length], variants[v]);
             }
 
+            FieldLines(plot, boundaries);
             plot.XLabel(u == BalanceSample.Upgrades.Length - 1 ? "game minutes" : "");
         }
 
@@ -66,6 +70,18 @@ public static class BalanceChart
 
         knife.ShowLegend(Alignment.UpperLeft);
         multiplot.SavePng(path, 1100, 1900);
+    }
+
+    /// <summary>A dashed line where each field was completed, named after it.</summary>
+    private static void FieldLines(Plot plot, IEnumerable<BalanceFieldRow> boundaries)
+    {
+        foreach (var row in boundaries)
+        {
+            var line = plot.Add.VerticalLine(row.Median / 60);
+            line.Color = Colors.DimGray;
+            line.LinePattern = LinePattern.Dashed;
+            line.Text = "field " + row.Field.ToString(System.Globalization.CultureInfo.InvariantCulture) + " complete";
+        }
     }
 
     private static void Band(Plot plot, (double[] Minutes, double[] Median, double[] Low, double[] High) curve, Color color, string label)

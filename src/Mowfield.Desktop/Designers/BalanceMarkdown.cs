@@ -10,6 +10,7 @@ public static class BalanceMarkdown
     {
         var rows = BalanceTable.Rows(samples);
         var stalls = BalanceTable.Stalls(samples);
+        var fields = BalanceFields.Rows(samples);
         var text = new StringBuilder();
         text.AppendLine("# Balance report");
         text.AppendLine();
@@ -27,6 +28,32 @@ public static class BalanceMarkdown
             foreach (var row in rows.Where(r => r.Variant == variant))
             {
                 text.AppendLine(Invariant($"| {row.Upgrade} | {row.Level} | {row.Reached}/{row.Sessions} | {Clock(row.Median)} | {Clock(row.P10)} | {Clock(row.P90)} | {Clock(row.MedianWait)} | {Clock(row.LongestWait)} |"));
+            }
+
+            var mine = fields.Where(r => r.Variant == variant).ToList();
+            if (mine.Count == 0)
+            {
+                continue;
+            }
+
+            text.AppendLine();
+            text.AppendLine("Fields: when each was completed (since the session began) and how long it took from the one before.");
+            text.AppendLine();
+            text.AppendLine("| field | completed by | completed at | 10 % | 90 % | time on it | 10 % | 90 % |");
+            text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
+            foreach (var row in mine.Where(r => r.KnifeLevel == 0))
+            {
+                text.AppendLine(Invariant($"| {row.Field} | {row.Reached}/{row.Sessions} | {Clock(row.Median)} | {Clock(row.P10)} | {Clock(row.P90)} | {Clock(row.DurationMedian)} | {Clock(row.DurationP10)} | {Clock(row.DurationP90)} |"));
+            }
+
+            text.AppendLine();
+            text.AppendLine("Knife levels on each field, counted from the field's start:");
+            text.AppendLine();
+            text.AppendLine("| field | knife | reached by | median | 10 % | 90 % |");
+            text.AppendLine("|---:|---:|---:|---:|---:|---:|");
+            foreach (var row in mine.Where(r => r.KnifeLevel > 0))
+            {
+                text.AppendLine(Invariant($"| {row.Field} | {row.KnifeLevel} | {row.Reached}/{row.Sessions} | {Clock(row.DurationMedian)} | {Clock(row.DurationP10)} | {Clock(row.DurationP90)} |"));
             }
         }
 

@@ -34,6 +34,9 @@ public sealed record BalanceSample(
     /// <summary>The four things a player can buy, in the shop's order.</summary>
     public static readonly string[] Upgrades = ["knife", "capacity", "speed", "income"];
 
+    /// <summary>The <see cref="Upgrade"/> of the line written when a field is complete; <see cref="Level"/> is the field's number.</summary>
+    public const string FieldCompleted = "field";
+
     public int LevelOf(string upgrade) => upgrade switch
     {
         "knife" => Knife,

@@ -31,7 +31,22 @@ public static class BalanceSession
             Haptics = new SilentHaptics(),
         };
         var scene = new Scene(services);
-        var level = LevelBuilder.Build(scene, autopilot: true);
+        // An override that names a later field starts the sessions there, the fields before it complete.
+        var start = change?.Field ?? 1;
+        var startCareer = new Game.Progress.Career { CurrentField = start };
+        var record = new Game.Core.GameData();
+        for (var earlier = 1; earlier < start; earlier++)
+        {
+            for (var band = 1; band <= FieldLayout.LayerCount; band++)
+            {
+                startCareer.MarkBandFinished(earlier, band);
+            }
+
+            startCareer.TryCompleteField(earlier, FieldLayout.LayerCount);
+        }
+
+        Game.Core.GameDataAsset.ApplyAuthored(record, FieldCatalog.Get(start).RecordResource);
+        var level = LevelBuilder.Build(scene, autopilot: true, record, startCareer);
         change?.ApplyTo(level.Data);
         Quorvel.InitializeOnLoad(scene);
         if (unlocked is not null && level.Statistics is { } statistics)
@@ -41,7 +56,13 @@ public static class BalanceSession
 
         var pilot = level.Autopilot!;
         var chain = level.Player.Movement.stackList;
+        var joystick = level.Joystick;
         var data = level.Data;
+        // The career outlives the level: a completed field is built again in place as the next one.
+        var career = level.Career!.Career;
+        var field = career.CurrentField;
+        var completed = new List<int>();
+        Game.Core.EventManager.AddHandler(Game.Core.GameEvent.OnFieldComplete, value => completed.Add(value is int n ? n : 0));
         int[] levels = [data.knifeLevel, data.capacityLevel, data.speedLevel, data.incomeLevel];
         var sold = 0;
         var carriedBefore = 0;
@@ -80,6 +101,22 @@ public static class BalanceSession
 
             scene.Step(GameSession.HeadlessStep);
             services.Storage.DispatchCompletions();
+            foreach (var number in completed)
+            {
+                report(Snapshot(true, BalanceSample.FieldCompleted, number));
+            }
+
+            completed.Clear();
+            if (career.CurrentField != field)
+            {
+                // The new field's level: its own pilot, chain and stick, and the four upgrades back at its starting values.
+                field = career.CurrentField;
+                pilot = scene.FindFirst<Game.Autopilot.AutopilotPlayer>() ?? pilot;
+                chain = Game.Player.PlayerMovement.Instance?.stackList ?? chain;
+                joystick = scene.FindFirst<Engine.Input.FloatingJoystick>() ?? joystick;
+                levels = [data.knifeLevel, data.capacityLevel, data.speedLevel, data.incomeLevel];
+                carriedBefore = chain.Count;
+            }
 
             var carried = chain.Count;
             if (carried < carriedBefore)
@@ -88,7 +125,7 @@ public static class BalanceSession
             }
 
             carriedBefore = carried;
-            var stick = level.Joystick.Override ?? default;
+            var stick = joystick.Override ?? default;
             if (stick.Length() < RestingStick)
             {
                 idle += scene.Time.DeltaTime;

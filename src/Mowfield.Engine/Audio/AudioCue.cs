@@ -74,4 +74,7 @@ public enum AudioCue
 
     /// <summary>An achievement was unlocked: a bright fanfare under its toast.</summary>
     AchievementUnlocked,
+
+    /// <summary>A band of the field is mown: a short rising fanfare.</summary>
+    BandFanfare,
 }

@@ -44,6 +44,7 @@ public static class CueTable
         new(AudioCue.MusicPreview, AudioBus.Music, false, 0.45f, 2, 0.2f, 1, true, 1f),
         new(AudioCue.Music, AudioBus.Music, true, 0f, 1, 0f, 0, false, 1f),
         new(AudioCue.AchievementUnlocked, AudioBus.Effects, false, 0.9f, 1, 0.6f, 2, false, 0.5f),
+        new(AudioCue.BandFanfare, AudioBus.Effects, false, 1.1f, 1, 0.5f, 1, false, 0.5f),
     ];
 
     public static AudioBus Bus(AudioCue cue) => Entries[(int)cue].Bus;

@@ -108,14 +108,23 @@ public sealed partial class FileStorage
         }
         catch (DirectoryNotFoundException)
         {
-            Directory.CreateDirectory(DataFolder);
-            lock (gate)
+            if (!Directory.Exists(DataFolder))
             {
-                folderRemade = true;
+                Directory.CreateDirectory(DataFolder);
+                lock (gate)
+                {
+                    folderRemade = true;
+                }
+
+                // Before the first file lands in the new folder, so a copy started now finds it locked.
+                FolderRemade?.Invoke();
             }
 
-            // Before the first file lands in the new folder, so a copy started now finds it locked.
-            FolderRemade?.Invoke();
+            // A file in a sub-folder of the data folder (a later field's "fields/n/") makes its folder on its first write.
+            if (Path.GetDirectoryName(temp) is { } folder && folder.StartsWith(DataFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                Directory.CreateDirectory(folder);
+            }
 
             return new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
         }

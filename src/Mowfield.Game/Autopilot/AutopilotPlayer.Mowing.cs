@@ -41,15 +41,39 @@ public sealed partial class AutopilotPlayer
             var z = bandStart + (spacing * 0.5f) + (laneIndex * spacing);
             z = Math.Min(z, bandStart + bandDepth - 0.3f);
             var side = laneIndex % 2 == 0 ? 1f : -1f;
-            var x = lane % 2 == 0 ? -side * fieldHalfWidth : side * fieldHalfWidth;
+            // Aimed a little past the side bound, where the player is held: it turns only at the very edge, so the
+            // cutter reaches the outermost grass.
+            var reach = fieldHalfWidth + EdgeOvershoot;
+            var x = lane % 2 == 0 ? -side * reach : side * reach;
             waypoint = new Vector3(x, position.Y, z);
         }
 
         return waypoint;
     }
 
+    /// <summary>How far past the side bound the lanes aim; less than the distance at which a waypoint counts as reached.</summary>
+    private const float EdgeOvershoot = 0.45f;
+
     private int ChooseBand(int knife)
     {
+        // Bands the field still needs finished first, then any band with grass on it, newest first: a band mown
+        // bare pays nothing until it grows back.
+        for (var b = knife - 1; b >= 0; b--)
+        {
+            if (!bandSwept[b] && !(tracker?.IsBareNow(b) ?? false) && tracker is { career: { } career } && !career.IsBandFinished(tracker.field, b + 1))
+            {
+                return b;
+            }
+        }
+
+        for (var b = knife - 1; b >= 0; b--)
+        {
+            if (!bandSwept[b] && !(tracker?.IsBareNow(b) ?? false))
+            {
+                return b;
+            }
+        }
+
         for (var b = knife - 1; b >= 0; b--)
         {
             if (!bandSwept[b])

@@ -49,6 +49,15 @@ public sealed partial class AutopilotPlayer : Component
     /// <summary>Where the hedge line runs along z (read when <see cref="gates"/> is not empty).</summary>
     public float gateLineZ;
 
+    /// <summary>The field's band counts: bands already mown bare are left for last. Optional; set by the level builder.</summary>
+    public Progress.BandTracker? tracker;
+
+    /// <summary>The card after a completed field, whose button the autopilot presses to go on. Set by the level builder.</summary>
+    public Progress.FieldCard? card;
+
+    /// <summary>The career's ending, whose card the autopilot closes to mow on freely. Set by the level builder.</summary>
+    public Progress.CareerFinale? finale;
+
     private readonly List<Money> moneyScratch = new();
     private readonly List<Button> buttonScratch = new();
     private readonly bool[] bandSwept = new bool[16];
@@ -61,6 +70,7 @@ public sealed partial class AutopilotPlayer : Component
     private Transform? bagTarget;
     private int bagsAtSellStart;
     private bool walkingIn;
+    private float cardSeenAt = -1;
     private readonly AutopilotWatchdog watchdog = new();
     private Engine.Scenes.Transform? unreachableBag;
 
@@ -86,6 +96,41 @@ public sealed partial class AutopilotPlayer : Component
         var position = player.Transform.Position;
         var capacity = GameRules.ChainCapacity(data);
         var carried = player.stackList.Count;
+
+        if (finale is { card.ActiveSelf: true } && finale.freePlayButton is { } freePlay)
+        {
+            joystick.Override = Vector2.Zero;
+            if (time >= nextClick)
+            {
+                nextClick = time + 3f;
+                Pressed?.Invoke(freePlay);
+                freePlay.Click();
+            }
+
+            return;
+        }
+
+        if (card is { Owner.ActiveSelf: true })
+        {
+            // A player reads the card for a moment before going on.
+            joystick.Override = Vector2.Zero;
+            if (time >= nextClick)
+            {
+                nextClick = time + 2f;
+                if (cardSeenAt < 0)
+                {
+                    cardSeenAt = time;
+                }
+                else if (card.onward is { } onward)
+                {
+                    cardSeenAt = -1;
+                    Pressed?.Invoke(onward);
+                    onward.Click();
+                }
+            }
+
+            return;
+        }
 
         if (!data.camTutorial)
         {

@@ -30,10 +30,25 @@ public static class GameDataAsset
         }
     }
 
-    private static byte[] ReadResource()
+    /// <summary>
+    /// Writes a field's authored values (the asset <paramref name="resourceName"/>) into <paramref name="data"/>;
+    /// a damaged asset is a broken build and throws.
+    /// </summary>
+    public static void ApplyAuthored(GameData data, string resourceName)
     {
-        using var stream = typeof(GameDataAsset).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidOperationException($"The authored game state \"{ResourceName}\" is not in the build.");
+        var problems = new CollectingLog();
+        var text = resourceName == ResourceName ? AuthoredText : ReadResource(resourceName);
+        GameDataJson.TryApply(data, text, problems, resourceName);
+        if (problems.Warnings.Count > 0)
+        {
+            throw new InvalidOperationException($"The authored game state {resourceName} is damaged: {string.Join(" ", problems.Warnings)}");
+        }
+    }
+
+    private static byte[] ReadResource(string resourceName = ResourceName)
+    {
+        using var stream = typeof(GameDataAsset).Assembly.GetManifestResourceStream(resourceName)
+            ?? throw new InvalidOperationException($"The authored game state \"{resourceName}\" is not in the build.");
         using var buffer = new MemoryStream();
         stream.CopyTo(buffer);
         return buffer.ToArray();

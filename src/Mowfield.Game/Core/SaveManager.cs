@@ -17,11 +17,11 @@ public static class SaveManager
     /// <summary>The record is a few hundred bytes; a file far bigger is not a save and is not read.</summary>
     public const long MaxBytes = 512 * 1024;
 
-    /// <summary>What the rolling backups keep of a session: the record, the field's layers and the statistics.</summary>
-    public static readonly IReadOnlyList<string> SessionFiles = [FileName, "Layer*.raw", "Statistics.json"];
+    /// <summary>What the rolling backups keep of a session: the record, the career, the field's layers, the statistics and the later fields' own files.</summary>
+    public static readonly IReadOnlyList<string> SessionFiles = [FileName, "Career.json", "Layer*.raw", "Statistics.json", "fields/*/" + FileName, "fields/*/Layer*.raw"];
 
     /// <summary>Replaces the save file with the record, crash-safe. Safe to call at any time (each second, on close).</summary>
-    public static void SaveData(GameData gameData, IStorage storage, ILog log)
+    public static void SaveData(GameData gameData, IStorage storage, ILog log, string fileName = FileName)
     {
         ReadOnlySpan<byte> bytes;
         try
@@ -35,7 +35,7 @@ public static class SaveManager
             return;
         }
 
-        storage.WriteAtomic(FileName, bytes);
+        storage.WriteAtomic(fileName, bytes);
     }
 
     /// <summary>
@@ -53,12 +53,12 @@ public static class SaveManager
     /// After a clean load the last session's files are kept in the rolling backups.
     /// </summary>
     /// <exception cref="SaveUnreadableException">The save exists but may not be read; nothing was changed.</exception>
-    public static void LoadData(GameData gameData, IStorage storage, ILog log)
+    public static void LoadData(GameData gameData, IStorage storage, ILog log, string fileName = FileName)
     {
-        var read = storage.Read(FileName, MaxBytes);
+        var read = storage.Read(fileName, MaxBytes);
         if (read.Failure == ReadFailure.Denied)
         {
-            throw new SaveUnreadableException(storage.PathOf(FileName), read.Error);
+            throw new SaveUnreadableException(storage.PathOf(fileName), read.Error);
         }
 
         if (read.Bytes is not { } bytes)
@@ -67,31 +67,31 @@ public static class SaveManager
             // saves from now on have somewhere to go.
             if (read.Failure != ReadFailure.Missing)
             {
-                var aside = storage.FreshDamagedName(FileName);
-                if (storage.MoveAside(FileName, aside))
+                var aside = storage.FreshDamagedName(fileName);
+                if (storage.MoveAside(fileName, aside))
                 {
-                    log.Warning($"{storage.PathOf(FileName)} could not be read ({read.Error}); it was kept as {storage.PathOf(aside)} and the game starts from the authored values.");
+                    log.Warning($"{storage.PathOf(fileName)} could not be read ({read.Error}); it was kept as {storage.PathOf(aside)} and the game starts from the authored values.");
                 }
                 else
                 {
-                    log.Warning($"{storage.PathOf(FileName)} could not be read ({read.Error}) nor moved aside; starting from the authored values.");
+                    log.Warning($"{storage.PathOf(fileName)} could not be read ({read.Error}) nor moved aside; starting from the authored values.");
                     return;
                 }
             }
 
-            SaveData(gameData, storage, log);
+            SaveData(gameData, storage, log, fileName);
             return;
         }
 
-        if (!GameDataJson.TryApply(gameData, bytes, log, storage.PathOf(FileName), out var repaired))
+        if (!GameDataJson.TryApply(gameData, bytes, log, storage.PathOf(fileName), out var repaired))
         {
-            MoveAside(storage, log);
+            MoveAside(storage, log, fileName);
         }
         else if (repaired)
         {
             // The record holds every usable value, and the next save rewrites the file from it; the text as it was
             // is kept beside it for the player.
-            var aside = storage.FreshDamagedName(FileName);
+            var aside = storage.FreshDamagedName(fileName);
             storage.WriteAtomic(aside, bytes);
             log.Warning($"The save as it was is kept as {storage.PathOf(aside)}.");
         }
@@ -102,10 +102,10 @@ public static class SaveManager
     }
 
     /// <summary>Keeps the damaged file for the player before the next save replaces it.</summary>
-    private static void MoveAside(IStorage storage, ILog log)
+    private static void MoveAside(IStorage storage, ILog log, string fileName)
     {
-        var aside = storage.FreshDamagedName(FileName);
-        if (storage.MoveAside(FileName, aside))
+        var aside = storage.FreshDamagedName(fileName);
+        if (storage.MoveAside(fileName, aside))
         {
             log.Warning($"The damaged save was kept as {storage.PathOf(aside)}.");
         }

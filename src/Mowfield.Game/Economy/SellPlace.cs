@@ -52,6 +52,9 @@ public sealed class SellPlace : InstanceManager<SellPlace>
     /// <summary>The record coins are credited to; set by the level builder.</summary>
     public GameData? gamedata;
 
+    /// <summary>The career whose completed fields raise every coin's value; none credits coins as they are. Set by the level builder.</summary>
+    public Progress.Career? career;
+
     protected override void WhenEnabled()
     {
         EventManager.AddHandler(GameEvent.OnInstantiateMoney, OnInstantiateMoney);
@@ -154,7 +157,7 @@ public sealed class SellPlace : InstanceManager<SellPlace>
         EventManager.Broadcast(GameEvent.OnScaleCoinImage);
         var data = gamedata ?? throw LevelWiring.Missing(this, nameof(gamedata));
         var before = data.totalMoney;
-        Wallet.AddCoin(data, value);
+        Wallet.AddCoin(data, value * (career?.IncomeMultiplier ?? 1f));
         EventManager.Broadcast(GameEvent.OnCoinCredited, data.totalMoney - before);
     }
 

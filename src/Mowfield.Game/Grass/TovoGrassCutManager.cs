@@ -40,6 +40,9 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
 
     internal TovoGrassDetailMapCache DetailMapCache => m_GrassDetailMapCache;
 
+    /// <summary>Cells cleared by this manager's cuts since it was made; the career's area mown counts on it.</summary>
+    public long CellsCleared { get; private set; }
+
     /// <summary>The terrain this manager cuts; null until it has been enabled on a terrain's object.</summary>
     public Terrain? CutTerrain => m_Terrain;
 
@@ -139,6 +142,7 @@ public sealed partial class TovoGrassCutManager : InstanceManager<TovoGrassCutMa
         }
 
         frame.Grid[iz, ix] = 0;
+        CellsCleared++;
         frame.FirstRow = Math.Min(frame.FirstRow, iz);
         frame.LastRow = Math.Max(frame.LastRow, iz);
         // The list is taken at the first cleared cell, so a pass over mown grass leaves the last published list as

@@ -33,12 +33,15 @@ public static class DecorationBuilder
     ];
 
     /// <summary>Builds the scenery around a field spanning <paramref name="fieldMin"/> to <paramref name="fieldMax"/> (x, z).</summary>
-    public static SceneObject Build(Scene scene, Vector2 fieldMin, Vector2 fieldMax)
+    /// <param name="meadowColour">The ground round the field, for a later field's own look; null for the first field's.</param>
+    /// <param name="seed">Places the trees, stones and flowers; a later field has its own.</param>
+    public static SceneObject Build(Scene scene, Vector2 fieldMin, Vector2 fieldMax, Color? meadowColour = null, int seed = 20261223)
     {
         var root = scene.CreateObject("Scenery");
-        var rng = new SeededRng(20261223);
+        var rng = new SeededRng(seed);
+        var ground = meadowColour is { } colour ? new Material(colour) { Texture = Meadow.Texture, TextureScale = Meadow.TextureScale } : Meadow;
 
-        var meadow = Part(scene, root, "Meadow", Primitives.Plane, Meadow, new Vector3((fieldMin.X + fieldMax.X) / 2, -0.03f, (fieldMin.Y + fieldMax.Y) / 2), new Vector3(260, 1, 300));
+        var meadow = Part(scene, root, "Meadow", Primitives.Plane, ground, new Vector3((fieldMin.X + fieldMax.X) / 2, -0.03f, (fieldMin.Y + fieldMax.Y) / 2), new Vector3(260, 1, 300));
         meadow.Name = "Meadow";
 
         // Trees in loose rows on both long sides and behind the far end.

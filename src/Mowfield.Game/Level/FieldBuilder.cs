@@ -18,7 +18,10 @@ public static class FieldBuilder
     public const int LeafBurstsKept = 512;
 
     /// <summary>Builds the field object and returns it; its cut manager is enabled with its effect queues filled.</summary>
-    public static SceneObject Build(Scene scene)
+    public static SceneObject Build(Scene scene) => Build(scene, FieldCatalog.Get(1));
+
+    /// <summary>Builds the field of <paramref name="plan"/>: its grass kinds, and its leaves in their colours.</summary>
+    public static SceneObject Build(Scene scene, FieldPlan plan)
     {
         var field = scene.CreateObject("Terrain");
         // Enabling is held back until the manager's table is set, so its effect queues are built from it.
@@ -26,13 +29,13 @@ public static class FieldBuilder
         field.Layer = FieldLayout.GroundLayer;
         field.Transform.Position = FieldLayout.Position;
         var terrain = field.AddComponent<Terrain>();
-        terrain.Data = FieldLayout.CreateTerrainData();
+        terrain.Data = plan.CreateTerrainData();
         field.AddComponent<TerrainCollider>();
         var manager = field.AddComponent<TovoGrassCutManager>();
         var effects = new TovoGrassCutEffectLayerInfo[FieldLayout.LayerCount];
         for (var k = 0; k < effects.Length; k++)
         {
-            effects[k] = new TovoGrassCutEffectLayerInfo { life = 2, effectTemplate = LeafBurst(k) };
+            effects[k] = new TovoGrassCutEffectLayerInfo { life = 2, effectTemplate = LeafBurst(k, plan.LeafColor(k)) };
         }
 
         manager.grassCutEffects = effects;
@@ -41,11 +44,13 @@ public static class FieldBuilder
     }
 
     /// <summary>A small puff of leaves in the colour of layer <paramref name="layer"/>'s grass.</summary>
-    public static SceneObject LeafBurst(int layer)
+    public static SceneObject LeafBurst(int layer) => LeafBurst(layer, FieldLayout.LeafColor(layer));
+
+    /// <summary>A small puff of leaves of <paramref name="colour"/>.</summary>
+    public static SceneObject LeafBurst(int layer, Color colour)
     {
         var template = SceneObject.CreateTemplate("LeafBurst" + layer);
         var burst = template.AddComponent<ParticleEffect>();
-        var colour = FieldLayout.LeafColor(layer);
         burst.PlayOnStart = true;
         burst.Shape = ParticleShape.Leaf;
         burst.BurstCount = 6;

@@ -34,6 +34,44 @@ public static class FieldLayout
 
     public static int GroundLayerMask => 1 << GroundLayer;
 
+    /// <summary>Radius, in units, of the player's circle cut.</summary>
+    public const float CutterRadius = 1.4f;
+
+    /// <summary>How far the player walks to each side of the field's middle along x.</summary>
+    public const float PlayerHalfWidth = 28f;
+
+    /// <summary>
+    /// How far inside the cutter's outermost reach the authored grass stops, in units: the cut tests cells from the
+    /// corner of the cell under its centre, so the last few hundredths of its radius do not reach a whole cell.
+    /// </summary>
+    public const float ReachMargin = 0.3f;
+
+    /// <summary>
+    /// The grid columns that hold grass: those whose centre the player's cutter reaches from the edge of its walk.
+    /// Grass beyond them could never be mown, and a band could never be finished.
+    /// </summary>
+    public static (int First, int Last) GrassColumns
+    {
+        get
+        {
+            var cellsPerUnitX = DetailResolution / Size.X;
+            var reach = PlayerHalfWidth + CutterRadius - ReachMargin;
+            var first = -1;
+            var last = -1;
+            for (var col = 0; col < DetailResolution; col++)
+            {
+                var x = Position.X + ((col + 0.5f) / cellsPerUnitX);
+                if (MathF.Abs(x) <= reach)
+                {
+                    first = first < 0 ? col : first;
+                    last = col;
+                }
+            }
+
+            return (first, last);
+        }
+    }
+
     /// <summary>Where band <paramref name="k"/> starts along z.</summary>
     public static float BandStart(int k) => BaseEnd + (BandLength * k);
 
@@ -54,12 +92,16 @@ public static class FieldLayout
         Grass("Deep sedge", 0x145E5A, 1.1f),
     ];
 
-    /// <summary>The field's data with its authored grass.</summary>
-    public static TerrainData CreateTerrainData()
+    /// <summary>The first field's data with its authored grass.</summary>
+    public static TerrainData CreateTerrainData() => CreateTerrainData(Prototypes);
+
+    /// <summary>A field's data with its authored grass in the given nine kinds.</summary>
+    public static TerrainData CreateTerrainData(IReadOnlyList<DetailPrototype> prototypes)
     {
-        var data = new TerrainData(Size, DetailResolution, Prototypes);
+        var data = new TerrainData(Size, DetailResolution, prototypes);
         var cellsPerUnitZ = DetailResolution / Size.Z;
         var cells = new int[DetailResolution * DetailResolution];
+        var (firstColumn, lastColumn) = GrassColumns;
         for (var k = 0; k < LayerCount; k++)
         {
             Array.Clear(cells);
@@ -69,7 +111,7 @@ public static class FieldLayout
                 var z = Position.Z + ((row + 0.5f) / cellsPerUnitZ);
                 if (z >= BandStart(k) && z < BandEnd(k))
                 {
-                    cells.AsSpan(row * DetailResolution, DetailResolution).Fill(1);
+                    cells.AsSpan((row * DetailResolution) + firstColumn, lastColumn - firstColumn + 1).Fill(1);
                 }
             }
 
@@ -100,6 +142,24 @@ public static class FieldLayout
 
     /// <summary>The colour of a layer's grass, for the leaf bursts that fly from it.</summary>
     public static Color LeafColor(int layer) => Prototypes[layer].TipColor;
+
+    /// <summary>Nine kinds of grass from a near colour and height to a far one, for the later fields.</summary>
+    public static IReadOnlyList<DetailPrototype> Ramp(string name, uint near, uint far, float nearHeight, float farHeight)
+    {
+        var from = Color.FromHex(near);
+        var to = Color.FromHex(far);
+        var kinds = new DetailPrototype[LayerCount];
+        for (var k = 0; k < LayerCount; k++)
+        {
+            var t = k / (float)(LayerCount - 1);
+            var tip = new Color(from.R + ((to.R - from.R) * t), from.G + ((to.G - from.G) * t), from.B + ((to.B - from.B) * t));
+            var root = new Color(tip.R * 0.62f, tip.G * 0.7f, Math.Min(1f, (tip.B * 0.8f) + 0.04f));
+            var height = nearHeight + ((farHeight - nearHeight) * t);
+            kinds[k] = new DetailPrototype(name + " " + (k + 1), root, tip, height, 0.06f + (height * 0.02f));
+        }
+
+        return kinds;
+    }
 
     private static DetailPrototype Grass(string name, uint rgb, float height)
     {

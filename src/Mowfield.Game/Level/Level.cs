@@ -21,6 +21,9 @@ public sealed record Level(
     /// <summary>The pause menu, the settings and the keyboard's focus.</summary>
     public MenuParts? Menus { get; init; }
 
+    /// <summary>The career's pieces: the band tracker, the regrowth, the figures, the banners and the field card.</summary>
+    public CareerParts? Career { get; init; }
+
     /// <summary>Photo mode: the paused field from an orbiting camera, without the interface.</summary>
     public World.PhotoMode? Photo { get; init; }
     /// <summary>The statistics and achievements of the player, counted from the game's moments.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Scenes;
@@ -21,6 +22,7 @@ public static class LevelBuilder
     private static int copyWarmUp;
 
     /// <summary>What the first sale and the first pick-up of its cash run through: the player, the economy, the record and its save, tweens, the HUD.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A warm-up: types the trimmer removed are never run, so they need no compiling ahead.")]
     private static IEnumerable<Type> SaleCode() =>
         typeof(Player.PlayerTriggers).Assembly.GetTypes()
             .Where(t => t.Namespace is "Mowfield.Game.Core" or "Mowfield.Game.Economy" or "Mowfield.Game.Player" or "Mowfield.Game.World")
@@ -31,8 +33,9 @@ public static class LevelBuilder
             .Append(typeof(Engine.Scenes.Transform))
             .Append(typeof(Engine.Diagnostics.FrameMarks));
 
-    /// <param name="currentField">The number of the field being played, for the per-field statistics; the first field when null.</param>
-    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null, Func<int>? currentField = null)
+    /// <param name="career">The career being played (a rebuild in place keeps it); null reads "Career.json".</param>
+    /// <param name="currentField">The number of the field being played, for the per-field statistics; the career's current field when null.</param>
+    public static Level Build(Scene scene, bool autopilot = false, GameData? record = null, Progress.Career? career = null, Func<int>? currentField = null)
     {
         CodeWarmUp.Start(ref codeWarmUp, "Code warm-up", () =>
         {
@@ -47,22 +50,29 @@ public static class LevelBuilder
         var data = record ?? GameDataAsset.LoadAuthored();
         GameLanguages.Ensure(scene.Services);
 
-        var field = FieldBuilder.Build(scene);
-        AddRegrowth(field);
+        career ??= Progress.CareerStore.Load(scene.Services.Storage, scene.Services.Log, FieldCatalog.Count);
+        var careerNow = career;
+        var plan = FieldCatalog.Get(career.CurrentField);
+        var field = FieldBuilder.Build(scene, plan);
         var fieldMin = new Vector2(FieldLayout.Position.X, FieldLayout.Position.Z);
         var fieldMax = fieldMin + new Vector2(FieldLayout.Size.X, FieldLayout.Size.Z);
-        DecorationBuilder.Build(scene, fieldMin, fieldMax);
+        DecorationBuilder.Build(scene, fieldMin, fieldMax, plan.Number == 1 ? null : plan.MeadowColour, plan.Number == 1 ? 20261223 : plan.ScenerySeed);
 
         var joystickObject = scene.CreateObject("Joystick");
         var joystick = joystickObject.AddComponent<FloatingJoystick>();
 
         var player = PlayerBuilder.Build(scene, data, joystick);
+        player.Movement.saveFileName = plan.SaveFileName;
+        foreach (var bag in player.MoneyBagTemplates)
+        {
+            bag.GetComponent<Money>()!.valueScale = plan.BagValueScale;
+        }
         var cutter = AddCutter(player.Player);
 
         var hud = HudBuilder.Build(scene, data);
-        var statistics = ProgressBuilder.BuildTracker(scene, data, player.Player.Transform, currentField);
+        var statistics = ProgressBuilder.BuildTracker(scene, data, player.Player.Transform, currentField ?? (() => careerNow.CurrentField));
         var toasts = ProgressBuilder.BuildToasts(scene, hud, statistics);
-        var menus = MenuBuilder.Build(scene, hud, data, autopilot, statistics);
+        var menus = MenuBuilder.Build(scene, hud, data, autopilot, statistics, career);
         var bases = BaseBuilder.Build(scene, data, hud.CoinTemplate);
         var rig = CameraRigBuilder.Build(scene, player.Player.Transform, bases.SellStation.Position, bases.MoneyArea.Position, bases.UpgradeArea.Position);
 
@@ -71,7 +81,8 @@ public static class LevelBuilder
         manager.gamedata = data;
         manager.playerTransform = player.Player.Transform;
         manager.playerPos = player.Player.Transform;
-        manager.moneyPrefab = MoneyTemplatesByLayer(player.MoneyBagTemplates);
+        manager.moneyPrefab = MoneyTemplatesByLayer(player.MoneyBagTemplates, plan.Number - 1);
+        manager.fieldFolder = plan.Folder;
         manager.terrain = field.GetComponent<Engine.Terrains.Terrain>();
         manager.terrainCol = field.GetComponent<Engine.Physics.TerrainCollider>();
         CameraRigBuilder.Wire(rig, manager);
@@ -90,6 +101,8 @@ public static class LevelBuilder
                 Scene.PrepareCopies(bag);
             }
         });
+
+        var careerParts = CareerBuilder.Build(scene, career, career.CurrentField, field, hud, player.Player.Transform, data, bases.SellPlace);
 
         var shake = rig.VcamGame.AddComponent<CameraShake>();
         shake.virtualCamera = rig.VcamGame.GetComponent<Engine.Cameras.VirtualCamera>();
@@ -115,9 +128,22 @@ public static class LevelBuilder
             pilot.gateLineZ = bases.HedgeZ;
         }
 
+        var playing = career;
+        careerParts.Card.openField = next => FieldSwitch.Request(scene, data, autopilot, playing, next);
+        if (careerParts.Board is { } board)
+        {
+            board.openField = next => FieldSwitch.Request(scene, data, autopilot, playing, next);
+        }
+        if (pilot is not null)
+        {
+            pilot.tracker = careerParts.Tracker;
+            pilot.card = careerParts.Card;
+            pilot.finale = careerParts.Finale;
+        }
+
         var photo = PhotoModeBuilder.Build(scene, player.Player.Transform, rig.MainCamera.Transform, [hud.Canvas.Owner, menus.Canvas.Owner]);
         menus.Navigator.photo = photo;
-        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Photo = photo, Statistics = statistics, Toasts = toasts };
+        var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Photo = photo, Career = careerParts, Statistics = statistics, Toasts = toasts };
         LevelWiring.Check(level);
         return level;
     }
@@ -146,20 +172,6 @@ public static class LevelBuilder
         }
     }
 
-    /// <summary>Bands mown nearly bare grow back, so the field always has money in it.</summary>
-    private static void AddRegrowth(SceneObject field)
-    {
-        var regrowth = field.AddComponent<FieldRegrowth>();
-        regrowth.terrain = field.GetComponent<Engine.Terrains.Terrain>();
-        regrowth.cutManager = field.GetComponent<TovoGrassCutManager>();
-        regrowth.bandFirstRow = new int[FieldLayout.LayerCount];
-        regrowth.bandRowCount = new int[FieldLayout.LayerCount];
-        for (var k = 0; k < FieldLayout.LayerCount; k++)
-        {
-            (regrowth.bandFirstRow[k], regrowth.bandRowCount[k]) = FieldLayout.BandRows(k);
-        }
-    }
-
     /// <summary>
     /// The mower itself: timed circle cuts under the player on the layers the knife level reaches. The player is
     /// already live, so the settings go in before the cutter joins it: a cutter's own default would mow once on the
@@ -175,17 +187,20 @@ public static class LevelBuilder
         cutter.updateStep = 0.03f;
         cutter.cutType = TovoGrassCutTpye.OneLayer;
         cutter.cutShape = TovoGrassCutShape.Circle;
-        cutter.radius = 1.4f;
+        cutter.radius = FieldLayout.CutterRadius;
         cutter.maxHeight = 3f;
     });
 
-    /// <summary>One bag template per grass layer: the nine bands map onto the seven tiers, the far bands sharing the top tier.</summary>
-    private static SceneObject[] MoneyTemplatesByLayer(IReadOnlyList<SceneObject> byTier)
+    /// <summary>
+    /// One bag template per grass layer: the nine bands map onto the seven tiers, the far bands sharing the top tier;
+    /// a later field starts <paramref name="tierOffset"/> tiers up, so its near bands already pay better bags.
+    /// </summary>
+    private static SceneObject[] MoneyTemplatesByLayer(IReadOnlyList<SceneObject> byTier, int tierOffset)
     {
         var templates = new SceneObject[FieldLayout.LayerCount];
         for (var layer = 0; layer < templates.Length; layer++)
         {
-            templates[layer] = byTier[Math.Min(layer, byTier.Count - 1)];
+            templates[layer] = byTier[Math.Min(layer + tierOffset, byTier.Count - 1)];
         }
 
         return templates;

@@ -15,7 +15,7 @@ namespace Mowfield.Game.Level;
 /// </summary>
 public static class MenuBuilder
 {
-    public static MenuParts Build(Scene scene, HudParts hud, GameData record, bool autopilot, Progress.StatisticsTracker tracker)
+    public static MenuParts Build(Scene scene, HudParts hud, GameData record, bool autopilot, Progress.StatisticsTracker tracker, Progress.Career? career = null)
     {
         var root = scene.CreateObject("Menus");
         var canvas = root.AddComponent<Canvas>();
@@ -40,7 +40,7 @@ public static class MenuBuilder
         var statistics = ProgressBuilder.BuildStatistics(scene, root, tracker, navigator.CloseRecordCard);
         var achievements = ProgressBuilder.BuildAchievements(scene, root, tracker, navigator.CloseRecordCard);
         var controls = ControlsPanelBuilder.Build(scene, root, scene.Services.Bindings, navigator.CloseControls);
-        settings.resetProgress = () => ProgressReset.Request(scene, record, autopilot);
+        settings.resetProgress = () => ProgressReset.Request(scene, record, autopilot, career);
 
         var shopFocus = hud.UpgradePanel.AddComponent<FocusGroup>();
         shopFocus.items.AddRange([hud.KnifeButton, hud.CapacityButton, hud.SpeedButton, hud.IncomeButton, hud.CloseButton]);

@@ -8,6 +8,9 @@ public sealed class Money : Component
     /// <summary>What the bag or cash item is worth, in money: a bag draws it from its tier's range at start, the sell place gives each cash item its share of a bag.</summary>
     public float moneyVal;
 
+    /// <summary>What the field multiplies its bags' values by; 1 on the first field. Set on the templates by the level builder.</summary>
+    public float valueScale = 1f;
+
     /// <summary>Tier 1 to 7.</summary>
     public int number;
 
@@ -34,7 +37,7 @@ public sealed class Money : Component
         var scene = LiveScene;
         if (TryGetRange(number, out var minimum, out var maximum))
         {
-            moneyVal = scene.Services.Rng.Range(minimum, maximum);
+            moneyVal = scene.Services.Rng.Range(minimum, maximum) * valueScale;
         }
         else
         {

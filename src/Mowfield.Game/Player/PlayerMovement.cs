@@ -59,12 +59,15 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     /// <summary>The recorded path, newest first (read-only view for the chain and for tests).</summary>
     public PositionHistory History => positionsHistory;
 
+    /// <summary>The field's save of the record: "GameData.txt" for the first field, "fields/n/GameData.txt" after. Set by the level builder.</summary>
+    public string saveFileName = SaveManager.FileName;
+
     protected override void WhenStarted()
     {
         var scene = LiveScene;
         var services = scene.Services;
         services.Haptics.Initialize();
-        SaveManager.LoadData(gamedata, services.Storage, services.Log);
+        SaveManager.LoadData(gamedata, services.Storage, services.Log, saveFileName);
         scene.Time.TargetFrameRate = 60;
         Repeat(Save, 0, 1);
         StartRoutine(YDelay());
@@ -76,7 +79,7 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     private void Save()
     {
         var services = LiveScene.Services;
-        SaveManager.SaveData(gamedata, services.Storage, services.Log);
+        SaveManager.SaveData(gamedata, services.Storage, services.Log, saveFileName);
     }
 
     /// <summary>The hover: <see cref="yPos"/> runs 2 → 1 → 2 every two seconds, for as long as the player lives.</summary>
@@ -94,7 +97,7 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     }
 
     /// <summary>The field's side bounds along x.</summary>
-    public const float FieldHalfWidth = 28f;
+    public const float FieldHalfWidth = Level.FieldLayout.PlayerHalfWidth;
 
     /// <summary>The near bound of the field along z (the sell-place edge).</summary>
     public const float FieldNearZ = -15f;

@@ -26,12 +26,17 @@ public sealed partial class GameManager
 
     internal static string LayerFileName(int layer) => "Layer" + layer + ".raw";
 
+    /// <summary>Where this field's files live in the data folder: "" for the first field, "fields/n/" for the others. Set by the level builder.</summary>
+    public string fieldFolder = "";
+
+    private static string LayerFile(string folder, int layer) => folder.Length == 0 ? LayerFileName(layer) : folder + LayerFileName(layer);
+
     /// <summary>Writes every detail layer of the field to its layer file (on each entry into the sell place).</summary>
     public void OnSave()
     {
         if (terrain?.Data is { } data && Scene is { } scene)
         {
-            SaveDetailMapData(data, scene.Services.Storage, scene.Services.Log, LayerFiles(data, scene.Services.Log));
+            SaveDetailMapData(data, scene.Services.Storage, scene.Services.Log, LayerFiles(data, scene.Services.Log), fieldFolder);
             FrameMarks.CountLayerSave();
         }
     }
@@ -72,9 +77,9 @@ public sealed partial class GameManager
     {
         if (terrain?.Data is { } data && Scene is { } scene)
         {
-            LoadDetailMapData(data, scene.Services.Storage, scene.Services.Log);
+            LoadDetailMapData(data, scene.Services.Storage, scene.Services.Log, fieldFolder);
             terrain.GetComponent<TovoGrassCutManager>()?.ForgetReadLayers();
-            PrepareLayerWrites(scene.Services.Storage, LayerFiles(data, scene.Services.Log));
+            PrepareLayerWrites(scene.Services.Storage, LayerFiles(data, scene.Services.Log), fieldFolder);
         }
     }
 
@@ -82,7 +87,7 @@ public sealed partial class GameManager
     /// Fills the storage's buffers with the field as loaded, so every sale, the first included, copies only the
     /// rows cut since and never pages in a fresh buffer in its frame.
     /// </summary>
-    private static void PrepareLayerWrites(IStorage storage, LayerFileContent[]? files)
+    private static void PrepareLayerWrites(IStorage storage, LayerFileContent[]? files, string folder)
     {
         if (files is null)
         {
@@ -91,7 +96,7 @@ public sealed partial class GameManager
 
         for (var i = 0; i < files.Length; i++)
         {
-            storage.PrepareWrites(LayerFileName(i), files[i], LayerWriteBuffers);
+            storage.PrepareWrites(LayerFile(folder, i), files[i], LayerWriteBuffers);
         }
     }
 
@@ -100,16 +105,16 @@ public sealed partial class GameManager
     /// buffer that already holds the layer as of an earlier save, so the frame pays for the rows cut since and the
     /// disk work happens off the game's thread; the line is logged once the file is really on disk.
     /// </summary>
-    internal static void SaveDetailMapData(TerrainData data, IStorage storage, ILog log) =>
-        SaveDetailMapData(data, storage, log, NewLayerFiles(data, log));
+    internal static void SaveDetailMapData(TerrainData data, IStorage storage, ILog log, string folder = "") =>
+        SaveDetailMapData(data, storage, log, NewLayerFiles(data, log), folder);
 
-    private static void SaveDetailMapData(TerrainData data, IStorage storage, ILog log, LayerFileContent[]? files)
+    private static void SaveDetailMapData(TerrainData data, IStorage storage, ILog log, LayerFileContent[]? files, string folder)
     {
         for (var i = 0; i < data.LayerCount; i++)
         {
             if (files is not null)
             {
-                storage.WriteAtomic(LayerFileName(i), files[i], files[i].Written);
+                storage.WriteAtomic(LayerFile(folder, i), files[i], files[i].Written);
                 continue;
             }
 
@@ -121,7 +126,7 @@ public sealed partial class GameManager
                 BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(c * sizeof(int)), cells[c]);
             }
 
-            storage.WriteAtomic(LayerFileName(i), bytes, path => log.Info(DetailLogPrefix + layer + " saved to: " + path));
+            storage.WriteAtomic(LayerFile(folder, i), bytes, path => log.Info(DetailLogPrefix + layer + " saved to: " + path));
         }
     }
 
@@ -130,13 +135,13 @@ public sealed partial class GameManager
     /// is moved aside whole rather than mis-laid; a short file fills the leading cells and leaves the rest bare; a file
     /// that cannot be read is reported and the other layers go on.
     /// </summary>
-    internal static void LoadDetailMapData(TerrainData data, IStorage storage, ILog log)
+    internal static void LoadDetailMapData(TerrainData data, IStorage storage, ILog log, string folder = "")
     {
         var cellCount = data.DetailWidth * data.DetailHeight;
         var missing = new bool[data.LayerCount];
         for (var i = 0; i < data.LayerCount; i++)
         {
-            var name = LayerFileName(i);
+            var name = LayerFile(folder, i);
             var path = storage.PathOf(name);
             // A layer is never longer than the grid: a bigger file (another resolution, a sparse giant) is refused
             // before a byte of it is read.
@@ -186,15 +191,15 @@ public sealed partial class GameManager
             log.Info(DetailLogPrefix + i + " loaded from: " + path);
         }
 
-        LogMissingLayers(data, storage, log, missing);
-        LogLoadedField(data, log);
+        LogMissingLayers(data, storage, log, missing, folder);
+        LogLoadedField(data, log, folder);
     }
 
     /// <summary>
     /// No layer file at all is a new field (a first start), which is no fault: the lines are information. Some
     /// layers missing beside others that loaded is a loss worth a warning each.
     /// </summary>
-    private static void LogMissingLayers(TerrainData data, IStorage storage, ILog log, bool[] missing)
+    private static void LogMissingLayers(TerrainData data, IStorage storage, ILog log, bool[] missing, string folder)
     {
         if (Array.IndexOf(missing, true) < 0)
         {
@@ -204,7 +209,7 @@ public sealed partial class GameManager
         var newField = Array.IndexOf(missing, false) < 0;
         if (newField)
         {
-            log.Info("New field: no saved layers yet in " + storage.PathOf(""));
+            log.Info("New field: no saved layers yet in " + storage.PathOf(folder));
         }
 
         for (var i = 0; i < data.LayerCount; i++)
@@ -214,7 +219,7 @@ public sealed partial class GameManager
                 continue;
             }
 
-            var line = DetailLogPrefix + i + " not found at: " + storage.PathOf(LayerFileName(i));
+            var line = DetailLogPrefix + i + " not found at: " + storage.PathOf(LayerFile(folder, i));
             if (newField)
             {
                 log.Info(line);
@@ -227,7 +232,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>One line with the fingerprint of every layer as the field now holds it, loaded or authored.</summary>
-    private static void LogLoadedField(TerrainData data, ILog log)
+    private static void LogLoadedField(TerrainData data, ILog log, string folder)
     {
         if (data.LayerCount == 0)
         {
@@ -237,7 +242,7 @@ public sealed partial class GameManager
         var line = new StringBuilder(FieldHashPrefix);
         for (var i = 0; i < data.LayerCount; i++)
         {
-            line.Append(i == 0 ? "" : " ").Append(LayerFileName(i)).Append('=').Append(LayerHash.Of(data.LayerCells(i)));
+            line.Append(i == 0 ? "" : " ").Append(LayerFile(folder, i)).Append('=').Append(LayerHash.Of(data.LayerCells(i)));
         }
 
         log.Info(line.ToString());

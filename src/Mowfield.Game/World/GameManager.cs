@@ -276,7 +276,10 @@ public sealed partial class GameManager : InstanceManager<GameManager>
         var r1 = scene.Services.Rng.Range(-BagScatter, BagScatter);
         var r2 = scene.Services.Rng.Range(-BagScatter, BagScatter);
         var start = bag.Transform.Position;
-        var end = new Vector3(start.X + r1, BagLandHeight, start.Z + r2);
+        // A bag never lands beyond the player's side bounds: mowing along the edge would otherwise scatter bags
+        // where nobody can walk to pick them up.
+        var x = Math.Clamp(start.X + r1, -PlayerMovement.FieldHalfWidth, PlayerMovement.FieldHalfWidth);
+        var end = new Vector3(x, BagLandHeight, start.Z + r2);
         scene.Tweens.Jump(bag.Transform, end, BagJumpPower, 1, BagJumpSeconds)
             .SetEase(Ease.Linear)
             .OnComplete(() =>

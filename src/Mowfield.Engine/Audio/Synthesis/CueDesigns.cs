@@ -154,6 +154,15 @@ public static class CueDesigns
                 Layer.Noise(b, rate, 0f, len, 79, FilterKind.LowPass, 240f, 160f, 0.8f, 1.4f, 0f, 0.25f);
                 Rumble(b, rate, len);
                 break;
+            case AudioCue.BandFanfare:
+                // A brass-like call up the major triad (C5, E5, G5), held on C6 with a chime ringing over it.
+                Layer.Tone(b, rate, 0f, 0.16f, Waveform.Saw, 523f, 523f, 0.5f, 0.01f, 0.06f, 2200f);
+                Layer.Tone(b, rate, 0.14f, 0.16f, Waveform.Saw, 659f, 659f, 0.5f, 0.01f, 0.06f, 2200f);
+                Layer.Tone(b, rate, 0.28f, 0.16f, Waveform.Saw, 784f, 784f, 0.5f, 0.01f, 0.06f, 2400f);
+                Layer.Tone(b, rate, 0.42f, len - 0.42f, Waveform.Saw, 1047f, 1047f, 0.55f, 0.02f, 0.35f, 2600f);
+                Layer.Tone(b, rate, 0.42f, len - 0.42f, Waveform.Triangle, 523f, 523f, 0.4f, 0.02f, 0.35f, 1800f);
+                Layer.Bell(b, rate, 0.42f, len - 0.42f, 2093f, ChimeRatios, 0.5f, 0.25f);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(cue), cue, "Loops are rendered by their own designs.");
         }

@@ -11,6 +11,28 @@ public sealed class ProgressResetTests : GameTestBase
     private MemoryStorage Storage => (MemoryStorage)Services.Storage;
 
     [Fact]
+    public void a_reset_on_a_later_field_keeps_the_career_and_every_fields_files_aside_and_starts_on_the_first()
+    {
+        var career = new Mowfield.Game.Progress.Career { CurrentField = 2 };
+        career.Field(1).Complete = true;
+        var level = LevelBuilder.Build(Scene, career: career);
+        StepSeconds(1.5f);
+        Mowfield.Game.Progress.CareerStore.Save(career, Storage);
+        Storage.Flush();
+        var secondSave = Storage.Files["fields/2/GameData.txt"];
+
+        ProgressReset.Run(Scene, level.Data, autopilot: false, career);
+        StepFrames(1);
+
+        Assert.Equal(1, career.CurrentField);
+        Assert.False(career.Field(1).Complete);
+        Assert.True(Storage.Files.ContainsKey(Mowfield.Game.Progress.Career.FileName + ".bak"));
+        Assert.Equal(secondSave, Storage.Files["fields/2/GameData.txt.bak"]);
+        Assert.False(Storage.Files.ContainsKey("fields/2/GameData.txt"));
+        Assert.Equal(1, Scene.FindFirst<Mowfield.Game.Progress.BandTracker>()!.field);
+    }
+
+    [Fact]
     public void confirming_keeps_the_save_and_layers_as_backups_and_starts_a_new_game_in_place()
     {
         var level = LevelBuilder.Build(Scene);
