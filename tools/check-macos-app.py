@@ -1,13 +1,26 @@
 #!/usr/bin/env python3
 """Checks a Mowfield.app bundle's layout: the Info.plist parses and names an executable, an icon and a version
-that exist in the bundle, and the icon is an icns of PNG chunks.
+that exist in the bundle, and the icon is an icns of PNG chunks; the libraries sit in Contents/Frameworks (none
+beside the program); LSMinimumSystemVersion is no older than what any program or library in the bundle was built
+for (tools/macho-minos.py) nor than .NET 10's 14.0; the window is not declared high-resolution (raylib's high-DPI
+flag is not set); the licences are in Contents/Resources.
 
 Usage: tools/check-macos-app.py Mowfield.app
 """
+import importlib.util
 import os
 import plistlib
 import struct
 import sys
+
+DOTNET_MINIMUM = "14.0"
+
+
+def macho_reader():
+    spec = importlib.util.spec_from_file_location("macho_minos", os.path.join(os.path.dirname(__file__), "macho-minos.py"))
+    module = importlib.util.module_from_spec(spec)
+    spec.loader.exec_module(module)
+    return module
 
 
 def check(app):
@@ -21,8 +34,30 @@ def check(app):
     exe = os.path.join(contents, "MacOS", info.get("CFBundleExecutable", ""))
     if not os.path.isfile(exe) or not os.access(exe, os.X_OK):
         problems.append(f"no executable program at {exe}")
-    if not os.path.isfile(os.path.join(contents, "MacOS", "libraylib.dylib")):
-        problems.append("libraylib.dylib is not beside the program")
+    frameworks = os.path.join(contents, "Frameworks")
+    if not os.path.isfile(os.path.join(frameworks, "libraylib.dylib")):
+        problems.append("libraylib.dylib is not in Contents/Frameworks")
+    strays = [n for n in os.listdir(os.path.join(contents, "MacOS")) if n.endswith(".dylib")]
+    if strays:
+        problems.append(f"libraries beside the program instead of in Contents/Frameworks: {strays}")
+    macho = macho_reader()
+    minimum = info.get("LSMinimumSystemVersion", "0")
+    needed = [(exe, DOTNET_MINIMUM)] if os.path.isfile(exe) else []
+    binaries = [exe] + [os.path.join(frameworks, n) for n in sorted(os.listdir(frameworks))] if os.path.isdir(frameworks) else [exe]
+    for binary in binaries:
+        if os.path.isfile(binary):
+            try:
+                needed += [(binary, version) for _, version in macho.minos(binary)]
+            except (OSError, ValueError, struct.error) as e:
+                problems.append(f"{binary}: {e}")
+    for binary, version in needed:
+        if macho.version_key(version) > macho.version_key(minimum):
+            problems.append(f"LSMinimumSystemVersion {minimum} is older than the {version} {os.path.basename(binary)} needs")
+    if info.get("NSHighResolutionCapable", False):
+        problems.append("NSHighResolutionCapable is set, but the window is opened without raylib's high-DPI flag")
+    for text in ("LICENSE.txt", "THIRD-PARTY-NOTICES.txt", "dotnet-THIRD-PARTY-NOTICES.txt", os.path.join("licenses", "fonts-OFL.txt")):
+        if not os.path.isfile(os.path.join(contents, "Resources", text)):
+            problems.append(f"no {text} in Contents/Resources")
     icon = os.path.join(contents, "Resources", info.get("CFBundleIconFile", "") + ".icns")
     if not os.path.isfile(icon):
         problems.append(f"no icon at {icon}")
@@ -52,7 +87,7 @@ def main(argv):
     for p in problems:
         print("FAIL:", p, file=sys.stderr)
     if not problems:
-        print(f"{argv[1]}: {info['CFBundleIdentifier']} {info['CFBundleShortVersionString']}, runs {info['CFBundleExecutable']}")
+        print(f"{argv[1]}: {info['CFBundleIdentifier']} {info['CFBundleShortVersionString']}, runs {info['CFBundleExecutable']}, macOS {info['LSMinimumSystemVersion']} or later")
     return 1 if problems else 0
 
 

@@ -71,9 +71,9 @@ since() { echo "$(date +%s.%N) - $t0" | bc -l; }
 tap "$win" Escape
 paused=$(since)
 sleep 1.5
-# The first key shows the focus ring; then down to Settings, into it, the master volume down and up, the effects down,
+# The first key shows the focus ring; then down past Statistics and Achievements to Settings, into it, the master volume down and up, the effects down,
 # the music down and up, a toggle (Mute) flipped and back; each a key held 150 ms, half a second apart.
-keys=(Down Down Return Left Left Left Right Down Left Left Down Left Right Down Down Down Return Return)
+keys=(Down Down Down Down Return Left Left Left Right Down Left Left Down Left Right Down Down Down Return Return)
 first=$(since)
 for key in "${keys[@]}"; do tap "$win" "$key"; sleep 0.5; done
 last=$(since)

@@ -1,5 +1,8 @@
 #!/usr/bin/env bash
-# Wraps an osx-arm64 or osx-x64 publish folder into Mowfield.app: Info.plist, the icon, the program in Contents/MacOS.
+# Wraps an osx-arm64 or osx-x64 publish folder into Mowfield.app: Info.plist, the icon and the licences in
+# Contents/Resources, the program in Contents/MacOS, its libraries in Contents/Frameworks (where the game's loader
+# looks for them). The oldest macOS the bundle claims is the newest that any of its programs and libraries needs
+# (tools/macho-minos.py), and never older than .NET 10's 14.0.
 # The bundle is not signed; on a Mac, `codesign --force --deep -s - Mowfield.app` signs it ad hoc.
 # Usage: tools/make-macos-app.sh PUBLISH_DIR OUT_DIR
 set -euo pipefail
@@ -16,9 +19,20 @@ version="$("$root/tools/project-version.sh")"
 
 app="$out/Mowfield.app"
 rm -rf "$app"
-mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources"
-cp -a "$publish/." "$app/Contents/MacOS/"
+mkdir -p "$app/Contents/MacOS" "$app/Contents/Frameworks" "$app/Contents/Resources"
+for text in LICENSE.txt THIRD-PARTY-NOTICES.txt dotnet-THIRD-PARTY-NOTICES.txt; do
+  [ -f "$publish/$text" ] || { echo "no $text in $publish" >&2; exit 1; }
+done
+for file in "$publish"/*; do
+  case "$file" in
+    *.dylib) cp -a "$file" "$app/Contents/Frameworks/" ;;
+    *.txt) cp "$file" "$app/Contents/Resources/" ;;
+    */licenses) cp -a "$file" "$app/Contents/Resources/" ;;
+    *) cp -a "$file" "$app/Contents/MacOS/" ;;
+  esac
+done
 chmod +x "$app/Contents/MacOS/Mowfield"
+minimum="$(python3 "$root/tools/macho-minos.py" --at-least 14.0 "$app/Contents/MacOS/Mowfield" "$app/Contents/Frameworks"/*.dylib)"
 cp "$root/packaging/icons/mowfield.icns" "$app/Contents/Resources/Mowfield.icns"
 printf 'APPL????' > "$app/Contents/PkgInfo"
 cat > "$app/Contents/Info.plist" <<PLIST
@@ -49,9 +63,10 @@ cat > "$app/Contents/Info.plist" <<PLIST
   <key>LSApplicationCategoryType</key>
   <string>public.app-category.casual-games</string>
   <key>LSMinimumSystemVersion</key>
-  <string>12.0</string>
+  <string>$minimum</string>
+  <!-- The window is opened without raylib's high-DPI flag, so macOS scales its picture up as a whole. -->
   <key>NSHighResolutionCapable</key>
-  <true/>
+  <false/>
 </dict>
 </plist>
 PLIST

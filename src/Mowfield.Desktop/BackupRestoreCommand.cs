@@ -15,16 +15,10 @@ public static class BackupRestoreCommand
     {
         var session = options.RestoreBackup!.Value;
         var folder = DataFolder.Resolve(options.DataDir);
-        using var dataLock = DataFolderLock.TryAcquire(folder, out var lockProblem);
+        using var dataLock = DataFolderGate.Take(folder);
         if (dataLock is null)
         {
-            Console.Error.WriteLine(lockProblem);
             return 1;
-        }
-
-        if (!dataLock.Held)
-        {
-            Console.Error.WriteLine(DataFolderLock.UnlockedMessage(folder));
         }
 
         var log = new Demo.ConsoleLog();

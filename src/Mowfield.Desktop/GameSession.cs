@@ -23,9 +23,6 @@ public static class GameSession
     /// <summary>The fixed step of headless runs.</summary>
     public const float HeadlessStep = 1f / 60f;
 
-    /// <summary>Preference key of the grass drawing technique; the command line's --grass wins over it.</summary>
-    public const string GrassPreferenceKey = "grass";
-
     /// <summary>The files a session writes at the data folder's top: their unfinished temp files are its to remove.</summary>
     public static readonly IReadOnlyList<string> OwnFiles = [.. SaveManager.SessionFiles, JsonPrefs.FileName, AdSdkKey.SettingsFileName];
 
@@ -42,13 +39,13 @@ public static class GameSession
             TextPainter.PrepareFont();
         }
 
+        var failure = StartFailure.ForThisSystem(window: !options.Headless);
         var dataFolder = DataFolder.Resolve(options.DataDir);
         // Before anything in the folder is read or written, the log included: a second copy changes nothing.
         using var dataLock = DataFolderLock.TryAcquire(dataFolder, out var lockProblem);
         if (dataLock is null)
         {
-            Console.Error.WriteLine(lockProblem);
-            return 1;
+            return failure.Report(lockProblem ?? DataFolderLock.InUseMessage(dataFolder));
         }
 
         if (!dataLock.Held)
@@ -74,8 +71,7 @@ public static class GameSession
         };
         if (SaveManager.UnreadableMessage(storage) is { } unreadable)
         {
-            Console.Error.WriteLine(unreadable);
-            return 1;
+            return failure.Report(unreadable);
         }
 
         var prefs = new JsonPrefs(storage, log);
@@ -93,6 +89,7 @@ public static class GameSession
             Haptics = haptics,
             Quit = quit,
             Audio = sound.Audio,
+            FileBrowser = options.Headless ? new NoFileBrowser() : SystemFileBrowser.ForThisSystem(log),
             SystemLocale = Devices.SystemLocale.Read(),
         };
 
@@ -145,10 +142,10 @@ public static class GameSession
                 loop.FrameServices.Add(OutputFileFailed.FirstWrite("--soak", soakFile, () => new SoakSampler(scene, soakFile)));
             }
 
-            if (loop.Run(scene) is var windowFailed and not 0)
+            if (loop.Run(scene) is not 0)
             {
                 // No window was opened (no display, no OpenGL 3.3): nothing was played, so nothing is saved.
-                return windowFailed;
+                return failure.Show(loop.OpenFailure!);
             }
         }
         catch (OutputFileFailed error)
@@ -160,8 +157,7 @@ public static class GameSession
         catch (SaveUnreadableException error)
         {
             // Saving now would replace a save that may be intact.
-            Console.Error.WriteLine(error.Message);
-            return 1;
+            return failure.Report(error.Message);
         }
         catch (Exception error)
         {

@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         Mowfield.Engine.Diagnostics.StartupTimeline.Mark("Main");
+        BundledLibraries.Install();
         if (args.Length > 0 && args[0] == "--showcase")
         {
             return Demo.RenderShowcase.Run(args[1..]);
@@ -31,7 +32,9 @@ public static class Program
 
         if (LaunchChecks.Problem(options) is { } problem)
         {
-            Console.Error.WriteLine($"mowfield: {problem}");
+            // An unusable data folder stops a player's start too: on Windows they see it in a box.
+            var window = !options.Headless && options.Balance is null && !options.BalanceWorker;
+            StartFailure.ForThisSystem(window).Report($"mowfield: {problem}");
             return CommandLineParser.UsageError;
         }
 

@@ -40,13 +40,22 @@ public sealed class AudioLifetime : IFrameService, IDisposable
         scene = game;
     }
 
-    /// <summary>Advances fades and queues; while the window is minimised or the game paused everything fades out, and back in when it returns.</summary>
+    /// <summary>
+    /// Advances fades and queues; while the window is minimised, the game paused, or (with "Mute when in the
+    /// background", the default) another window has the focus, everything fades out, and back in when it returns.
+    /// </summary>
     public void Update(float dt)
     {
-        var minimised = windowed && Raylib.IsWindowReady() && Raylib.IsWindowMinimized();
-        Audio.SetPaused(scene?.Paused == true || minimised);
+        var ready = windowed && Raylib.IsWindowReady();
+        var minimised = ready && Raylib.IsWindowMinimized();
+        var background = ready && !Raylib.IsWindowFocused();
+        Audio.SetPaused(Silenced(scene?.Paused == true, minimised, background, scene?.Services.Settings.MuteInBackground ?? true));
         Audio.Update(dt);
     }
+
+    /// <summary>Whether the sound fades out: paused or minimised always, behind another window when the player asked so.</summary>
+    public static bool Silenced(bool paused, bool minimised, bool background, bool muteInBackground) =>
+        paused || minimised || (background && muteInBackground);
 
     public void Dispose()
     {

@@ -32,7 +32,7 @@ public static class CommandLineParser
         var replay = new Option<string>("--replay") { Description = "Play a recorded session back (in memory, or in an empty or new --data-dir)", HelpName = "FILE" };
         var restoreBackup = new Option<int?>("--restore-backup") { Description = $"Put the session kept in backups/N (1 newest to {Mowfield.Engine.Services.FileStorage.KeptSessions}) back in the data folder; the current files are kept as .bak", HelpName = "N" };
 
-        var root = new RootCommand("Mowfield: mow the field, sell the grass, upgrade the mower.")
+        var root = new RootCommand("Mowfield: mow the field band by band, sell the money bags the grass gives at the sell station, and spend the cash on upgrades: a sharper knife for taller grass, a bigger backpack, faster feet, a bonus on every coin.")
         {
             dataDir, seed, headless, frames, seconds, screenshot, verbose, autopilot, stats, grass, soak, dev,
             balance, levelOverride, balanceWorker, record, replay, restoreBackup,

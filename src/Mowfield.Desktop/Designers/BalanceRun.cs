@@ -42,16 +42,10 @@ public static class BalanceRun
 
         var folder = DataFolder.Resolve(options.DataDir);
         // The reports go into a data folder: never one a game is playing on, and no game starts on it meanwhile.
-        using var dataLock = DataFolderLock.TryAcquire(folder, out var lockProblem);
+        using var dataLock = DataFolderGate.Take(folder);
         if (dataLock is null)
         {
-            Console.Error.WriteLine(lockProblem);
             return 1;
-        }
-
-        if (!dataLock.Held)
-        {
-            Console.Error.WriteLine(DataFolderLock.UnlockedMessage(folder));
         }
 
         var variants = change is null ? new[] { (Baseline, (string?)null) } : [(Baseline, null), (change.Name, Path.GetFullPath(options.LevelOverride!))];
@@ -103,6 +97,7 @@ public static class BalanceRun
         BalanceCsv.Write(csv, samples);
         storage.WriteAtomic(CsvName, System.Text.Encoding.UTF8.GetBytes(csv.ToString()));
         storage.WriteAtomic(MarkdownName, System.Text.Encoding.UTF8.GetBytes(BalanceMarkdown.Write(samples, seconds) + achievements));
+#if BALANCE_CHART
         var chart = Path.Combine(Path.GetTempPath(), $"mowfield-balance-{Environment.ProcessId}.png");
         try
         {
@@ -114,15 +109,24 @@ public static class BalanceRun
             File.Delete(chart);
         }
 
+        string[] written = ReportFiles;
+#else
+        // The player builds carry no chart code (it brings SkiaSharp and HarfBuzz).
+        string[] written = [CsvName, MarkdownName];
+#endif
         storage.Flush();
-        var missing = ReportFiles.Where(name => !storage.FileExists(name)).ToList();
+        var missing = written.Where(name => !storage.FileExists(name)).ToList();
         if (missing.Count > 0)
         {
             Console.Error.WriteLine($"mowfield: the balance report could not be written to {folder} ({string.Join(", ", missing)}).");
             return 1;
         }
 
+#if BALANCE_CHART
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance: wrote {storage.PathOf(CsvName)}, {storage.PathOf(MarkdownName)}, {storage.PathOf(ChartName)}"));
+#else
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance: wrote {storage.PathOf(CsvName)}, {storage.PathOf(MarkdownName)} (the chart, {ChartName}, is drawn by the developers' build: dotnet Mowfield.Desktop.dll --balance)"));
+#endif
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"balance wall seconds: {clock.Elapsed.TotalSeconds:0.0} ({total} sessions, {parallel} at a time)"));
         return 0;
     }

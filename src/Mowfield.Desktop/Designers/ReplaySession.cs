@@ -50,16 +50,10 @@ public static class ReplaySession
         }
 
         var folder = DataFolder.Resolve(options.DataDir);
-        using var dataLock = DataFolderLock.TryAcquire(folder, out var lockProblem);
+        using var dataLock = DataFolderGate.Take(folder);
         if (dataLock is null)
         {
-            Console.Error.WriteLine(lockProblem);
             return 1;
-        }
-
-        if (!dataLock.Held)
-        {
-            Console.Error.WriteLine(DataFolderLock.UnlockedMessage(folder));
         }
 
         // Checked again under the lock: a game may have started on the folder in between.

@@ -13,6 +13,12 @@ public sealed class DesktopHaptics : IHaptics
 
     public DesktopHaptics(ILog log) => this.log = log;
 
+    /// <summary>
+    /// False: the raylib the game ships is built on GLFW, whose gamepads have no rumble (SetGamepadVibration does
+    /// nothing there), so no vibration can be felt whatever is plugged in.
+    /// </summary>
+    public bool CanRumble => false;
+
     public bool Initialized { get; private set; }
 
     public int VibrationCount { get; private set; }

@@ -73,7 +73,7 @@ public sealed partial class DesktopHost : IFrameView
         var rendererName = GlInfo.Renderer();
         StartupTimeline.Mark("GL info");
         var grass = settings.Render.Grass == GrassTechnique.Auto ? GlInfo.ChooseGrass(rendererName) : settings.Render.Grass;
-        var fixedScale = settings.Render.FixedScale ?? RenderScalePreference.Read(scene.Services.Prefs);
+        var fixedScale = settings.Render.FixedScale ?? scene.Services.Settings.RenderScale;
         var startScale = GlInfo.IsSoftware(rendererName) ? RenderScalePreference.SoftwareStart : 100;
         scale = new RenderScaleController(1000.0 / ActiveFps, startScale, fixedScale);
         log.Info($"GL renderer: {rendererName} ({GlInfo.Vendor()}); grass: {grass.ToString().ToLowerInvariant()}; render scale: {(scale.IsAuto ? $"auto from {scale.Percent}" : scale.Percent)}%");
@@ -262,29 +262,33 @@ public sealed partial class DesktopHost : IFrameView
         }
     }
 
-    private static bool SaveScreen(string path, Mowfield.Engine.Services.ILog log)
+    private static unsafe bool SaveScreen(string path, Mowfield.Engine.Services.ILog log)
     {
-        // TakeScreenshot drops the directory of its path; read the back buffer ourselves.
+        // TakeScreenshot drops the directory of its path; read the back buffer ourselves, encode it in memory and
+        // write the file from here, so a folder that refuses it is a warning rather than a crash.
         Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
-
         var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (ok)
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
         {
-            log.Info($"Screenshot saved: {full}");
-        }
-        else
-        {
-            log.Warning($"Screenshot could not be saved: {full}");
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
         }
 
-        return ok;
+        Raylib.UnloadImage(image);
+        if (png == null || size <= 0)
+        {
+            log.Warning($"{ScreenshotFile.NotSavedPrefix}{path} (the picture could not be encoded)");
+            return false;
+        }
+
+        try
+        {
+            return ScreenshotFile.TryWrite(path, new ReadOnlySpan<byte>(png, size), log);
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
     }
 }

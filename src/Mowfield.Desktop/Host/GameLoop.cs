@@ -44,6 +44,9 @@ public sealed class GameLoop
     /// <summary>Frames the scene has stepped.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>Why the view could not be opened (the line logged), after <see cref="Run"/> returned 1.</summary>
+    public string? OpenFailure { get; private set; }
+
     /// <summary>Runs the scene until it ends; 0, or 1 when the view could not be opened.</summary>
     public int Run(Scene scene)
     {
@@ -51,6 +54,7 @@ public sealed class GameLoop
         if (view.Open(scene) is { } missing)
         {
             services.Log.Error(missing);
+            OpenFailure = missing;
             return 1;
         }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mowfield.Engine.Physics;
 using Mowfield.Engine.Routines;
@@ -26,6 +27,7 @@ namespace Mowfield.Engine.Scenes;
 /// alternating; nothing at all after Destroyed.
 /// </para>
 /// </summary>
+[DynamicallyAccessedMembers(ComponentCopier.CopiedMembers)]
 public abstract class Component
 {
     private bool enabled = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
 
@@ -7,11 +8,19 @@ namespace Mowfield.Engine.Scenes;
 /// What a template copy does for one component type, built once per type: a constructor call and one field-by-field
 /// copy. Value fields are copied directly (no boxing); references into the copied tree go through the copy's map;
 /// arrays and lists are copied so copies never share a collection.
+/// The player builds are trimmed: <see cref="Component"/> carries <see cref="CopiedMembers"/> as an annotation, so the
+/// trimmer keeps the constructors and fields of every component type, and the copier reaches nothing else by reflection.
 /// </summary>
 internal sealed class ComponentCopier
 {
+    /// <summary>What the copier reads of a component type: its constructors (to make a copy) and every instance field.</summary>
+    public const DynamicallyAccessedMemberTypes CopiedMembers =
+        DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private static readonly Dictionary<Type, ComponentCopier> Cache = new();
 
+    [DynamicallyAccessedMembers(CopiedMembers)]
     private readonly Type type;
     private readonly Func<Component> create;
     private readonly Action<Component, Component, Dictionary<object, object>> copyFields;
@@ -22,7 +31,7 @@ internal sealed class ComponentCopier
     private Action<Component, Component>? resetUncopied;
     private string? notReusable;
 
-    private ComponentCopier(Type type)
+    private ComponentCopier([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
         this.type = type;
         create = BuildCreate(type);
@@ -30,7 +39,7 @@ internal sealed class ComponentCopier
     }
 
     /// <summary>The copier of a component type, built on its first use.</summary>
-    public static ComponentCopier For(Type type)
+    public static ComponentCopier For([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
         lock (Cache)
         {
@@ -102,6 +111,8 @@ internal sealed class ComponentCopier
     }
 
     /// <summary>A reference as the copy sees it: what it maps to inside the copied tree, or itself.</summary>
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Only List<T> is made here, and the dependency above keeps List<>'s constructors for every T.")]
     public static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
@@ -181,12 +192,13 @@ internal sealed class ComponentCopier
     }
 
     /// <summary>Instance fields of the component's own types, from the most derived down to (not including) <see cref="Component"/>.</summary>
-    internal static List<FieldInfo> CopiedFields(Type type) => OwnFields(type, copied: true);
+    internal static List<FieldInfo> CopiedFields([DynamicallyAccessedMembers(CopiedMembers)] Type type) => OwnFields(type, copied: true);
 
     /// <summary>The component's own instance fields marked [NotCopied].</summary>
-    internal static List<FieldInfo> UncopiedFields(Type type) => OwnFields(type, copied: false);
+    internal static List<FieldInfo> UncopiedFields([DynamicallyAccessedMembers(CopiedMembers)] Type type) => OwnFields(type, copied: false);
 
-    private static List<FieldInfo> OwnFields(Type type, bool copied)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type on the way down to Component derives from it, so Component's annotation keeps its fields.")]
+    private static List<FieldInfo> OwnFields([DynamicallyAccessedMembers(CopiedMembers)] Type type, bool copied)
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
@@ -235,7 +247,7 @@ internal sealed class ComponentCopier
         return (source, target);
     }
 
-    private static Func<Component> BuildCreate(Type type)
+    private static Func<Component> BuildCreate([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
         var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
             ?? throw new InvalidOperationException($"{type.Name} has no parameterless constructor and cannot be copied from a template.");
@@ -246,7 +258,7 @@ internal sealed class ComponentCopier
         return method.CreateDelegate<Func<Component>>();
     }
 
-    private static Action<Component, Component, Dictionary<object, object>> BuildCopyFields(Type type)
+    private static Action<Component, Component, Dictionary<object, object>> BuildCopyFields([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
         var method = new DynamicMethod(
             "CopyFields" + type.Name,
@@ -288,23 +300,23 @@ internal sealed class ComponentCopier
 
         if (typeof(SceneObject).IsAssignableFrom(fieldType) || typeof(Transform).IsAssignableFrom(fieldType) || typeof(Component).IsAssignableFrom(fieldType))
         {
-            return Helper(nameof(Remap), fieldType);
+            return Helper(typeof(ComponentCopier).GetMethod(nameof(Remap))!, fieldType);
         }
 
         if (fieldType.IsSZArray)
         {
-            return Helper(nameof(CopyArray), fieldType.GetElementType()!);
+            return Helper(typeof(ComponentCopier).GetMethod(nameof(CopyArray))!, fieldType.GetElementType()!);
         }
 
         if (fieldType.IsGenericType && fieldType.GetGenericTypeDefinition() == typeof(List<>))
         {
-            return Helper(nameof(CopyList), fieldType.GetGenericArguments()[0]);
+            return Helper(typeof(ComponentCopier).GetMethod(nameof(CopyList))!, fieldType.GetGenericArguments()[0]);
         }
 
         // Anything typed more loosely (object, an interface, a base class) is sorted out by its value.
         return typeof(ComponentCopier).GetMethod(nameof(CopyValue))!;
     }
 
-    private static MethodInfo Helper(string name, Type argument) =>
-        typeof(ComponentCopier).GetMethod(name)!.MakeGenericMethod(argument);
+    [UnconditionalSuppressMessage("Trimming", "IL2060", Justification = "Remap, CopyArray and CopyList put no requirement on their type argument, and the code is compiled at run time, not ahead of it.")]
+    private static MethodInfo Helper(MethodInfo generic, Type argument) => generic.MakeGenericMethod(argument);
 }

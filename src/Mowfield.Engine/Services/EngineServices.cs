@@ -22,6 +22,9 @@ public sealed class EngineServices
 
     public IAudio Audio { get; init; } = new NullAudio();
 
+    /// <summary>Shows the data folder to the player; none unless the desktop host provides one.</summary>
+    public IFileBrowser FileBrowser { get; init; } = new NoFileBrowser();
+
     /// <summary>Raised to end the run at the next frame the normal way (a Quit button, a signal), saving on the way out.</summary>
     public QuitRequest Quit { get; init; } = new();
 

@@ -22,6 +22,7 @@ public sealed class GameSettings
     public const string VibrationKey = "vibration";
     public const string CameraShakeKey = "cameraShake";
     public const string ReducedMotionKey = "reducedMotion";
+    public const string MuteInBackgroundKey = "muteInBackground";
     public const string AntiAliasingKey = "antiAliasing";
     public const string LanguageKey = "language";
 
@@ -57,6 +58,7 @@ public sealed class GameSettings
     private bool vibration = true;
     private bool cameraShake = true;
     private bool reducedMotion;
+    private bool muteInBackground = true;
     private bool antiAliasing = true;
     private string language = LanguageAuto;
 
@@ -74,6 +76,7 @@ public sealed class GameSettings
         vibration = ReadBool(log, VibrationKey, vibration);
         cameraShake = ReadBool(log, CameraShakeKey, cameraShake);
         reducedMotion = ReadBool(log, ReducedMotionKey, reducedMotion);
+        muteInBackground = ReadBool(log, MuteInBackgroundKey, muteInBackground);
         antiAliasing = ReadBool(log, AntiAliasingKey, antiAliasing);
         language = ReadLanguage(log);
     }
@@ -119,6 +122,8 @@ public sealed class GameSettings
     /// <summary>No shake, a tour that can be skipped at once, gentler interface pops.</summary>
     public bool ReducedMotion { get => reducedMotion; set => Set(ref reducedMotion, value, ReducedMotionKey); }
 
+    /// <summary>The sound fades out while another window has the focus, as it does while the game is minimised.</summary>
+    public bool MuteInBackground { get => muteInBackground; set => Set(ref muteInBackground, value, MuteInBackgroundKey); }
     /// <summary>Smooth edges: an edge-smoothing pass over the 3D scene (the renderer decides where it can afford it).</summary>
     public bool AntiAliasing { get => antiAliasing; set => Set(ref antiAliasing, value, AntiAliasingKey); }
 

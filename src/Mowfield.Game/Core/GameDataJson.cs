@@ -33,13 +33,6 @@ internal static class GameDataJson
     /// <summary>The game makes no list longer than ten entries; a longer one is damage, and it would be rewritten every second.</summary>
     public const int ListMax = 1_000;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        // A non-finite value would make the serializer throw and lose the whole save; it is written as the
-        // nearest finite number instead, so the next start gets it back.
-        Converters = { new FiniteFloatConverter() },
-    };
 
     private static readonly FieldInfo[] Fields = typeof(GameData)
         .GetFields(BindingFlags.Public | BindingFlags.Instance)
@@ -65,11 +58,11 @@ internal static class GameDataJson
     {
         var output = threadOutput ??= new ArrayBufferWriter<byte>(1024);
         output.ResetWrittenCount();
-        var writer = threadWriter ??= new Utf8JsonWriter(output, new JsonWriterOptions { Encoder = Options.Encoder, Indented = false });
+        var writer = threadWriter ??= new Utf8JsonWriter(output, new JsonWriterOptions { Indented = false });
         writer.Reset(output);
         try
         {
-            JsonSerializer.Serialize(writer, data, Options);
+            JsonSerializer.Serialize(writer, data, GameDataJsonContext.Default.GameData);
             writer.Flush();
         }
         catch

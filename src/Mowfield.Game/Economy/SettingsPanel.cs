@@ -38,7 +38,16 @@ public sealed class SettingsPanel : Component
     /// <summary>Mute-all toggle. Set by the level builder (menus).</summary>
     public Toggle? muted;
 
-    /// <summary>Vibration toggle (haptic ticks on or off). Set by the level builder (menus).</summary>
+    /// <summary>"Mute when in the background" toggle. Set by the level builder (menus).</summary>
+    public Toggle? muteInBackground;
+
+    /// <summary>"Open data folder": shows the folder in the system's file browser (absent where there is none). Set by the level builder (menus).</summary>
+    public Button? dataFolderButton;
+
+    /// <summary>Shows the data folder; run by <see cref="dataFolderButton"/> (the level wires it).</summary>
+    public Action? openDataFolder;
+
+    /// <summary>Vibration toggle (haptic ticks on or off); absent without a device that rumbles. Set by the level builder (menus).</summary>
     public Toggle? vibration;
 
     /// <summary>Camera shake toggle. Set by the level builder (menus).</summary>
@@ -130,6 +139,16 @@ public sealed class SettingsPanel : Component
         if (vibration is not null)
         {
             vibration.Changed += on => settings.Vibration = on;
+        }
+
+        if (muteInBackground is not null)
+        {
+            muteInBackground.Changed += on => settings.MuteInBackground = on;
+        }
+
+        if (dataFolderButton is not null)
+        {
+            dataFolderButton.Clicked += () => openDataFolder?.Invoke();
         }
 
         if (cameraShake is not null)
@@ -284,6 +303,7 @@ public sealed class SettingsPanel : Component
         uiScale?.SetWithoutNotify(s.UiScale);
         muted?.SetWithoutNotify(s.Muted);
         vibration?.SetWithoutNotify(s.Vibration);
+        muteInBackground?.SetWithoutNotify(s.MuteInBackground);
         cameraShake?.SetWithoutNotify(s.CameraShake);
         reducedMotion?.SetWithoutNotify(s.ReducedMotion);
         fullscreen?.SetWithoutNotify(s.Fullscreen);

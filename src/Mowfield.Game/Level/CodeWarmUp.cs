@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Linq.Expressions;
 using System.Numerics;
@@ -125,6 +126,10 @@ internal static class CodeWarmUp
         GC.KeepAlive(length);
     }
 
+    // Compiles ahead what is there: a method or type the trimmer removed from a player build is never called either,
+    // so it is not missed here.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Warming up only the members that survived trimming.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The body is asked for only to skip methods that have none.")]
     private static void PrepareType(Type type)
     {
         if (type.ContainsGenericParameters)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mowfield.Engine.Input;
 using Mowfield.Engine.Scenes;
@@ -21,6 +22,7 @@ public static class LevelBuilder
     private static int copyWarmUp;
 
     /// <summary>What the first sale and the first pick-up of its cash run through: the player, the economy, the record and its save, tweens, the HUD.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "A warm-up: types the trimmer removed are never run, so they need no compiling ahead.")]
     private static IEnumerable<Type> SaleCode() =>
         typeof(Player.PlayerTriggers).Assembly.GetTypes()
             .Where(t => t.Namespace is "Mowfield.Game.Core" or "Mowfield.Game.Economy" or "Mowfield.Game.Player" or "Mowfield.Game.World")

@@ -125,6 +125,9 @@ public static class TextKeys
     /// <summary>"Mute"</summary>
     public static readonly TextKey SettingsMute = new("settings.mute");
 
+    /// <summary>"Mute when in the background"</summary>
+    public static readonly TextKey SettingsMuteInBackground = new("settings.muteInBackground");
+
     /// <summary>"Vibration"</summary>
     public static readonly TextKey SettingsVibration = new("settings.vibration");
 
@@ -160,6 +163,12 @@ public static class TextKeys
 
     /// <summary>"AUTO"</summary>
     public static readonly TextKey SettingsLanguageAuto = new("settings.language.auto");
+
+    /// <summary>"Data folder"</summary>
+    public static readonly TextKey SettingsDataFolder = new("settings.dataFolder");
+
+    /// <summary>"OPEN" (shows the data folder in the system's file browser)</summary>
+    public static readonly TextKey SettingsDataFolderOpen = new("settings.dataFolder.open");
 
     /// <summary>"CONTROLS"</summary>
     public static readonly TextKey SettingsControls = new("settings.controls");

@@ -13,6 +13,7 @@ public static class TestServices
         Prefs = new MemoryPrefs(),
         Haptics = new RecordingHaptics(),
         Audio = new RecordingAudio(),
+        FileBrowser = new RecordingFileBrowser(),
         Calendar = new FixedCalendar(),
     };
 }

@@ -90,6 +90,9 @@ public class GameLoopTests
         Assert.Equal(0, scene.Time.FrameCount);
         Assert.Equal(0, saved);
         Assert.Equal(["open"], view.Calls);
+        // The player's notice (a message box on Windows) shows the very line the log got.
+        Assert.Equal("no display", loop.OpenFailure);
+        Assert.Contains("no display", ((Mowfield.Engine.Services.Doubles.MemoryLog)scene.Services.Log).Errors);
     }
 
     [Fact]

@@ -87,20 +87,6 @@ public class RenderScaleControllerTests
         }
     }
 
-    [Theory]
-    [InlineData("75", 75)]
-    [InlineData("100", 100)]
-    [InlineData(" 50% ", 50)]
-    [InlineData("auto", null)]
-    [InlineData("49", null)]
-    [InlineData("101", null)]
-    [InlineData("", null)]
-    [InlineData(null, null)]
-    public void the_preference_reads_a_percentage_or_means_auto(string? text, int? expected)
-    {
-        Assert.Equal(expected, RenderScalePreference.Parse(text));
-    }
-
     [Fact]
     public void a_fixed_scale_never_moves()
     {

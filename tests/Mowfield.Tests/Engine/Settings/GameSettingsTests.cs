@@ -26,6 +26,10 @@ public sealed class GameSettingsTests
     [InlineData(GameSettings.GrassKey, "fur", "auto", true)]
     [InlineData(GameSettings.RenderScaleKey, "70", "70", false)]
     [InlineData(GameSettings.RenderScaleKey, "30", "", true)]
+    [InlineData(GameSettings.RenderScaleKey, "101", "", true)]
+    [InlineData(GameSettings.RenderScaleKey, " 50% ", "50", false)]
+    [InlineData(GameSettings.RenderScaleKey, "100", "100", false)]
+    [InlineData(GameSettings.RenderScaleKey, "Auto", "", false)]
     [InlineData(GameSettings.AntiAliasingKey, "false", "False", false)]
     [InlineData(GameSettings.AntiAliasingKey, "off", "True", true)] // smooth edges stay on unless turned off
     public void each_key_reads_its_value_or_falls_back_with_one_warning(string key, string text, string expected, bool warns)
@@ -56,17 +60,18 @@ public sealed class GameSettingsTests
     [Fact]
     public void a_file_of_bad_values_gives_one_warning_each_and_the_defaults()
     {
-        foreach (var key in new[] { "masterVolume", "effectsVolume", "musicVolume", "muted", "grass", "fullscreen", "uiScale", "renderScale", "vibration", "cameraShake", "reducedMotion" })
+        var keys = new[] { "masterVolume", "effectsVolume", "musicVolume", "muted", "grass", "fullscreen", "uiScale", "renderScale", "vibration", "cameraShake", "reducedMotion", "muteInBackground" };
+        foreach (var key in keys)
         {
             prefs.Values[key] = "%%";
         }
 
         var settings = new GameSettings(prefs, log);
 
-        Assert.Equal(11, log.Warnings.Count());
-        Assert.Equal((0.8f, 1f, 0.5f, false, "auto", false, 1f, (int?)null, true, true, false), (
+        Assert.Equal(keys.Length, log.Warnings.Count());
+        Assert.Equal((0.8f, 1f, 0.5f, false, "auto", false, 1f, (int?)null, true, true, false, true), (
             settings.MasterVolume, settings.EffectsVolume, settings.MusicVolume, settings.Muted, settings.Grass, settings.Fullscreen,
-            settings.UiScale, settings.RenderScale, settings.Vibration, settings.CameraShake, settings.ReducedMotion));
+            settings.UiScale, settings.RenderScale, settings.Vibration, settings.CameraShake, settings.ReducedMotion, settings.MuteInBackground));
     }
 
     [Fact]
