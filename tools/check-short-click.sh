@@ -20,6 +20,9 @@ pid=$!
 win=$(window_of $pid)
 xdotool windowactivate --sync "$win" 2>/dev/null || xdotool windowfocus "$win"
 sleep 3
+# A fresh folder starts with the camera tour, where a click only skips the tour: skip it with a key first.
+tap "$win" x
+sleep 1.5
 eval "$(xdotool getwindowgeometry --shell "$win")"
 # The gear sits 95 and 110 reference pixels in from the top-right corner of a 1920-high layout matched to the height.
 scale=$(echo "$HEIGHT / 1920" | bc -l)

@@ -32,6 +32,12 @@ public static class PseudoLocale
 
     public static string Transform(string text)
     {
+        // Each line of a text that takes several grows by itself, as a translation's lines would.
+        if (text.Contains('\n', StringComparison.Ordinal))
+        {
+            return string.Join('\n', text.Split('\n').Select(Transform));
+        }
+
         var builder = new StringBuilder(text.Length * 2);
         builder.Append('[');
         var inPlaceholder = false;

@@ -5,6 +5,7 @@ using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
 using Mowfield.Game.Economy;
 using Mowfield.Game.Grass;
+using Mowfield.Game.Localization;
 using Mowfield.Game.Progress;
 using Mowfield.Game.World;
 using static Mowfield.Game.Level.UiKit;
@@ -20,6 +21,13 @@ public static class CareerBuilder
     private static readonly Color Gold = Color.FromHex(0xFFC83D);
     private static readonly Color Leaf = Color.FromHex(0x4CC35A);
     private static readonly Color Shade = new(0.05f, 0.08f, 0.12f, 0.55f);
+
+    // The widest figures the career's labels take, for the text-fit check.
+    private const int WidestBand = 88;
+    private static readonly object[] WidestBandProgress = [88, 100];
+    private static readonly object[] WidestDuration = [888, 59];
+    private static readonly object[] WidestFieldFigures = ["88 Std. 59 Min.", "8,888,888", "88,888", "8,888,888"];
+    private static readonly object[] WidestCareerFigures = [8, "88 Std. 59 Min.", "88,888,888", "888,888", "88,888,888"];
 
     public static CareerParts Build(Scene scene, Career career, int fieldNumber, SceneObject field, HudParts hud, Transform player, GameData data, SellPlace sell)
     {
@@ -47,7 +55,9 @@ public static class CareerBuilder
         var root = hud.Canvas.Owner;
         var notice = Notice(scene, root, "RegrowthNotice", new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(940, 100), Cream, 44, Ink);
         notice.seconds = 4f;
+        MeasuredOnly(scene, notice.label!, [], TextKeys.CareerGrowingBack).argument = WidestBand;
         var banner = Notice(scene, root, "BandBanner", new Vector2(0.5f, 0.5f), new Vector2(0, 380), new Vector2(900, 170), Gold, 80, Color.White);
+        MeasuredOnly(scene, banner.label!, [TextKeys.CareerFieldComplete], TextKeys.CareerBandMown).argument = WidestBand;
 
         var regrowth = field.AddComponent<BandRegrowth>();
         regrowth.tracker = tracker;
@@ -90,6 +100,7 @@ public static class CareerBuilder
         // At the bottom, under the player: the top row holds the money, the backpack and the tutorial prompts.
         var panel = Panel(scene, root, "BandProgress", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(460, 110), Shade, ImageShape.RoundedRectangle, 30);
         var label = Text(scene, panel, "Text", new Vector2(0, 22), new Vector2(390, 50), "", 38, Color.White, TextAlignment.Center, outline: true);
+        MeasuredOnly(scene, label, [TextKeys.CareerBandDone], TextKeys.CareerBandProgress).argument = WidestBandProgress;
         Panel(scene, panel, "Track", new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(380, 26), Track, ImageShape.RoundedRectangle, 13);
         var fill = Picture(scene, panel, "Fill", new Vector2(0, -28), new Vector2(380, 26), Leaf, ImageShape.RoundedRectangle);
         fill.CornerRadius = 13;
@@ -114,10 +125,16 @@ public static class CareerBuilder
         panel.GetComponent<Image>()!.BlocksPointer = true;
         var header = Panel(scene, panel, "Header", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(760, 120), Go, ImageShape.RoundedRectangle, 60);
         var title = Text(scene, header, "Title", Vector2.Zero, new Vector2(740, 100), "", 62, Color.White, TextAlignment.Center, outline: true);
+        MeasuredOnly(scene, title, [], TextKeys.CareerFieldComplete).argument = WidestBand;
         var figures = Text(scene, panel, "Figures", new Vector2(0, 170), new Vector2(820, 360), "", 46, Ink, TextAlignment.Center);
+        var measured = MeasuredOnly(scene, figures, [TextKeys.CareerDurationHours, TextKeys.CareerDurationMinutes], TextKeys.CareerFieldFigures);
+        measured.argument = WidestFieldFigures;
+        measured.sampleArgument = WidestDuration;
         var bonus = Text(scene, panel, "Bonus", new Vector2(0, -70), new Vector2(840, 70), "", 42, Sky, TextAlignment.Center);
-        var note = Text(scene, panel, "Note", new Vector2(0, -200), new Vector2(820, 160), CareerTexts.NextFieldNote, 36, Muted, TextAlignment.Center);
-        var onward = TextButton(scene, panel, "Onward", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(560, 130), CareerTexts.KeepMowing, Go);
+        MeasuredOnly(scene, bonus, [], TextKeys.CareerIncomeBonus).argument = 888;
+        var note = Text(scene, panel, "Note", new Vector2(0, -200), new Vector2(820, 160), TextKeys.CareerNextFieldNote, 36, Muted, TextAlignment.Center);
+        var onward = TextButton(scene, panel, "Onward", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(560, 130), TextKeys.CareerKeepMowing, Go);
+        MeasuredOnly(scene, onward.Owner.GetComponentInChildren<Label>()!, [TextKeys.CareerGoToField]).sampleArgument = WidestBand;
         var card = panel.AddComponent<FieldCard>();
         card.career = career;
         card.fieldCount = FieldCatalog.Count;
@@ -147,9 +164,10 @@ public static class CareerBuilder
         var panel = Panel(scene, root, "FinaleCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940, 1100), Cream, ImageShape.RoundedRectangle, 48);
         panel.GetComponent<Image>()!.BlocksPointer = true;
         Picture(scene, panel, "Crown", new Vector2(0, 400), new Vector2(160, 160), Gold, ImageShape.Coin);
-        Text(scene, panel, "Title", new Vector2(0, 250), new Vector2(860, 120), CareerTexts.HeadGardener, 96, Go, TextAlignment.Center, outline: true);
+        Text(scene, panel, "Title", new Vector2(0, 250), new Vector2(860, 120), TextKeys.CareerHeadGardener, 96, Go, TextAlignment.Center, outline: true);
         var figures = Text(scene, panel, "Figures", new Vector2(0, -20), new Vector2(820, 400), "", 46, Ink, TextAlignment.Center);
-        var freePlay = TextButton(scene, panel, "FreePlay", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(560, 130), CareerTexts.FreePlay, Go);
+        MeasuredOnly(scene, figures, [], TextKeys.CareerFigures).argument = WidestCareerFigures;
+        var freePlay = TextButton(scene, panel, "FreePlay", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(560, 130), TextKeys.CareerFreePlay, Go);
         panel.SetActive(false);
 
         var finale = holder.AddComponent<CareerFinale>();
@@ -186,8 +204,8 @@ public static class CareerBuilder
         var label = scene.CreateObject("Label", board.Transform);
         label.Transform.Position = at + new Vector3(0, 2.8f, 0);
         var text = label.AddComponent<WorldText>();
-        text.Text = CareerTexts.FieldBoard;
         text.FontSize = 44;
+        Localize(scene, label, TextKeys.CareerFieldBoard);
         board.SetActive(false);
 
         var panel = Panel(scene, root, "FieldBoardPanel", new Vector2(0.5f, 0), new Vector2(0, 700), new Vector2(900, 200), Cream, ImageShape.RoundedRectangle, 40);
@@ -198,7 +216,10 @@ public static class CareerBuilder
         {
             var number = i + 1;
             var x = (i - ((buttons.Length - 1) / 2f)) * 280;
-            buttons[i] = TextButton(scene, panel, "Field" + number, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(250, 120), string.Format(System.Globalization.CultureInfo.InvariantCulture, CareerTexts.FieldButton, number), Sky, 46);
+            buttons[i] = TextButton(scene, panel, "Field" + number, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(250, 120), TextKeys.CareerFieldButton, Sky, 46);
+            var caption = buttons[i].Owner.GetComponentInChildren<LocalizedText>()!;
+            caption.argument = number;
+            caption.Refresh(GameLanguages.Ensure(scene.Services));
             buttons[i].Clicked += () => logic.Choose(number);
         }
 

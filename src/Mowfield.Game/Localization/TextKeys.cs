@@ -520,4 +520,55 @@ public static class TextKeys
 
     /// <summary>"The first field"</summary>
     public static readonly TextKey PhotoFirstField = new("photo.firstField");
+
+    /// <summary>"Band {0}: {1}% left"</summary>
+    public static readonly TextKey CareerBandProgress = new("career.band.progress");
+
+    /// <summary>"Band {0}: mown"</summary>
+    public static readonly TextKey CareerBandDone = new("career.band.done");
+
+    /// <summary>"Band {0} mown!"</summary>
+    public static readonly TextKey CareerBandMown = new("career.band.mown");
+
+    /// <summary>"The grass of band {0} is growing back"</summary>
+    public static readonly TextKey CareerGrowingBack = new("career.band.growing-back");
+
+    /// <summary>"Field {0} complete!"</summary>
+    public static readonly TextKey CareerFieldComplete = new("career.field.complete");
+
+    /// <summary>"Time played: {0} / Area mown: {1} m² / Bags sold: {2} / Money earned: {3}"</summary>
+    public static readonly TextKey CareerFieldFigures = new("career.field.figures");
+
+    /// <summary>"Lasting bonus: +{0}% income on every coin"</summary>
+    public static readonly TextKey CareerIncomeBonus = new("career.field.bonus");
+
+    /// <summary>"On the next field your knife, capacity, speed and income start again …"</summary>
+    public static readonly TextKey CareerNextFieldNote = new("career.field.next-note");
+
+    /// <summary>"Go to field {0}"</summary>
+    public static readonly TextKey CareerGoToField = new("career.field.go-to");
+
+    /// <summary>"Keep mowing"</summary>
+    public static readonly TextKey CareerKeepMowing = new("career.field.keep-mowing");
+
+    /// <summary>"Head Gardener"</summary>
+    public static readonly TextKey CareerHeadGardener = new("career.finale.title");
+
+    /// <summary>"Fields completed: {0} / Time played: {1} / Area mown: {2} m² / Bags sold: {3} / Money earned: {4}"</summary>
+    public static readonly TextKey CareerFigures = new("career.finale.figures");
+
+    /// <summary>"Mow on freely"</summary>
+    public static readonly TextKey CareerFreePlay = new("career.finale.free-play");
+
+    /// <summary>"Fields"</summary>
+    public static readonly TextKey CareerFieldBoard = new("career.board.title");
+
+    /// <summary>"Field {0}"</summary>
+    public static readonly TextKey CareerFieldButton = new("career.board.field");
+
+    /// <summary>"{0} h {1:00} min"</summary>
+    public static readonly TextKey CareerDurationHours = new("career.duration.hours");
+
+    /// <summary>"{0} min {1:00} s"</summary>
+    public static readonly TextKey CareerDurationMinutes = new("career.duration.minutes");
 }

@@ -1,12 +1,13 @@
-using System.Globalization;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Progress;
 
 /// <summary>
 /// The HUD's small bar of the band the player stands in: its number and how much of it is still to mow. Hidden in
-/// the base, where no band is being mown. The text is rewritten only when the band or the whole percent changes.
+/// the base, where no band is being mown. The text is rewritten only when the band, the whole percent or the language
+/// changes.
 /// </summary>
 public sealed class BandProgressDisplay : Component
 {
@@ -31,6 +32,7 @@ public sealed class BandProgressDisplay : Component
 
     private int shownBand = -2;
     private int shownPercent = -1;
+    private int shownVersion = -1;
 
     /// <summary>The band (0 nearest the base) at <paramref name="z"/>; -1 outside every band.</summary>
     public int BandAt(float z)
@@ -70,18 +72,21 @@ public sealed class BandProgressDisplay : Component
 
         var left = Math.Clamp((int)MathF.Ceiling((1f - share) * 100f), 0, 100);
         var key = tracker.IsBareNow(band) ? -1 : left;
-        if (band == shownBand && key == shownPercent)
+        var texts = LiveScene.Services.Text;
+        if (band == shownBand && key == shownPercent && texts.Version == shownVersion)
         {
             return;
         }
 
+        texts = GameLanguages.Ensure(LiveScene.Services);
         shownBand = band;
         shownPercent = key;
+        shownVersion = texts.Version;
         if (label is not null)
         {
             label.Text = tracker.IsBareNow(band)
-                ? string.Format(CultureInfo.InvariantCulture, CareerTexts.BandDone, band + 1)
-                : string.Format(CultureInfo.InvariantCulture, CareerTexts.BandProgress, band + 1, left);
+                ? texts.Format(TextKeys.CareerBandDone, texts.Count(band + 1))
+                : texts.Format(TextKeys.CareerBandProgress, texts.Count(band + 1), texts.Count(left));
         }
     }
 }

@@ -1,6 +1,7 @@
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Terrains;
 using Mowfield.Game.Grass;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Progress;
 
@@ -104,9 +105,9 @@ public sealed class BandRegrowth : Component
         if (sprouted[band] == 0 && !told[band])
         {
             told[band] = true;
-            var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, CareerTexts.GrowingBack, band + 1);
-            LiveScene.Services.Log.Info(text);
-            notice?.Show(text);
+            LiveScene.Services.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "The grass of band {0} is growing back", band + 1));
+            var texts = GameLanguages.Ensure(LiveScene.Services);
+            notice?.Show(texts.Format(TextKeys.CareerGrowingBack, texts.Count(band + 1)));
         }
 
         var grid = cutManager?.DetailMapCache.GetOrInsertDetailMap(terrain, layer) ?? data.GetDetailLayer(0, 0, data.DetailWidth, data.DetailHeight, layer);

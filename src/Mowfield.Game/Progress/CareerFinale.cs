@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Tweens;
 using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Progress;
 
@@ -36,6 +36,7 @@ public sealed class CareerFinale : Component
     public Button? freePlayButton;
 
     private double cardAt = -1;
+    private int shownVersion = -1;
 
     /// <summary>Whether the flight is on.</summary>
     public bool Flying => flightCamera is { ActiveSelf: true };
@@ -70,6 +71,10 @@ public sealed class CareerFinale : Component
             flightCamera?.SetActive(false);
             ShowCard();
         }
+        else if (card is { ActiveSelf: true } && LiveScene.Services.Text.Version != shownVersion)
+        {
+            ShowCard();
+        }
     }
 
     /// <summary>The title card with the whole career's figures.</summary>
@@ -77,16 +82,17 @@ public sealed class CareerFinale : Component
     {
         if (figures is not null && career is not null)
         {
-            var culture = CultureInfo.InvariantCulture;
+            var texts = GameLanguages.Ensure(LiveScene.Services);
+            shownVersion = texts.Version;
             var fields = career.Fields;
             figures.Text = string.Format(
-                culture,
-                CareerTexts.CareerFigures,
-                career.CompletedFields,
-                FieldCard.Duration(fields.Sum(f => f.SecondsPlayed)),
-                Math.Round(fields.Sum(f => f.AreaMown)).ToString("N0", culture),
-                fields.Sum(f => f.BagsSold),
-                Math.Round(fields.Sum(f => f.MoneyEarned)).ToString("N0", culture));
+                texts.Culture,
+                texts.Get(TextKeys.CareerFigures),
+                texts.Count(career.CompletedFields),
+                FieldCard.Duration(fields.Sum(f => f.SecondsPlayed), texts),
+                texts.Count((long)Math.Round(fields.Sum(f => f.AreaMown))),
+                texts.Count(fields.Sum(f => (long)f.BagsSold)),
+                texts.Count((long)Math.Round(fields.Sum(f => f.MoneyEarned))));
         }
 
         card?.SetActive(true);

@@ -1,6 +1,7 @@
-using System.Globalization;
+using Mowfield.Engine.Localization;
 using Mowfield.Engine.Scenes;
 using Mowfield.Engine.UI;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Progress;
 
@@ -37,33 +38,57 @@ public sealed class FieldCard : Component
     /// <summary>Whether the card offers a next field.</summary>
     public bool OffersNextField => ShownField < fieldCount && openField is not null;
 
+    private int shownVersion = -1;
+
+    // The settings can be opened over the card; a language picked there rewrites it the next frame.
+    protected override bool RunsWhilePaused => true;
+
     public void Show(int field)
     {
         ShownField = field;
+        Write(GameLanguages.Ensure(LiveScene.Services));
+        note?.Owner.SetActive(OffersNextField);
+        Owner.SetActive(true);
+    }
+
+    protected override void EveryFrame()
+    {
+        if (LiveScene.Services.Text.Version != shownVersion)
+        {
+            Write(LiveScene.Services.Text);
+        }
+    }
+
+    private void Write(TextTable texts)
+    {
+        shownVersion = texts.Version;
+        var field = ShownField;
         var record = career?.Field(field);
-        var culture = CultureInfo.InvariantCulture;
         if (title is not null)
         {
-            title.Text = string.Format(culture, CareerTexts.FieldComplete, field);
+            title.Text = texts.Format(TextKeys.CareerFieldComplete, texts.Count(field));
         }
 
         if (figures is not null && record is not null)
         {
-            figures.Text = string.Format(culture, CareerTexts.FieldFigures, Duration(record.SecondsPlayed), Math.Round(record.AreaMown).ToString("N0", culture), record.BagsSold, Math.Round(record.MoneyEarned).ToString("N0", culture));
+            figures.Text = string.Format(
+                texts.Culture,
+                texts.Get(TextKeys.CareerFieldFigures),
+                Duration(record.SecondsPlayed, texts),
+                texts.Count((long)Math.Round(record.AreaMown)),
+                texts.Count(record.BagsSold),
+                texts.Count((long)Math.Round(record.MoneyEarned)));
         }
 
         if (bonus is not null && career is not null)
         {
-            bonus.Text = string.Format(culture, CareerTexts.IncomeBonus, Math.Round((career.IncomeMultiplier - 1) * 100));
+            bonus.Text = texts.Format(TextKeys.CareerIncomeBonus, texts.Count((long)Math.Round((career.IncomeMultiplier - 1) * 100)));
         }
 
-        note?.Owner.SetActive(OffersNextField);
         if (onwardCaption is not null)
         {
-            onwardCaption.Text = OffersNextField ? string.Format(culture, CareerTexts.GoToField, field + 1) : CareerTexts.KeepMowing;
+            onwardCaption.Text = OffersNextField ? texts.Format(TextKeys.CareerGoToField, texts.Count(field + 1)) : texts.Get(TextKeys.CareerKeepMowing);
         }
-
-        Owner.SetActive(true);
     }
 
     public void Hide() => Owner.SetActive(false);
@@ -78,12 +103,12 @@ public sealed class FieldCard : Component
         }
     }
 
-    /// <summary>"1 h 05 min" or "42 min 10 s".</summary>
-    public static string Duration(double seconds)
+    /// <summary>"1 h 05 min" or "42 min 10 s", in the player's language.</summary>
+    public static string Duration(double seconds, TextTable texts)
     {
         var t = TimeSpan.FromSeconds(Math.Max(0, seconds));
         return t.TotalHours >= 1
-            ? string.Format(CultureInfo.InvariantCulture, "{0} h {1:00} min", (int)t.TotalHours, t.Minutes)
-            : string.Format(CultureInfo.InvariantCulture, "{0} min {1:00} s", (int)t.TotalMinutes, t.Seconds);
+            ? texts.Format(TextKeys.CareerDurationHours, texts.Count((long)t.TotalHours), t.Minutes)
+            : texts.Format(TextKeys.CareerDurationMinutes, texts.Count((long)t.TotalMinutes), t.Seconds);
     }
 }

@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Mowfield.Engine.Audio;
 using Mowfield.Engine.Scenes;
 using Mowfield.Game.Core;
+using Mowfield.Game.Localization;
 
 namespace Mowfield.Game.Progress;
 
@@ -45,7 +45,8 @@ public sealed class FieldCelebration : Component
     private void OnBandFinished(object? value)
     {
         var band = value is int n ? n : 0;
-        banner?.Show(string.Format(CultureInfo.InvariantCulture, CareerTexts.BandMown, band));
+        var texts = GameLanguages.Ensure(LiveScene.Services);
+        banner?.Show(texts.Format(TextKeys.CareerBandMown, texts.Count(band)));
         GameSounds.Cue(AudioCue.BandFanfare);
         Burst(Vector3.Zero);
     }
@@ -53,7 +54,8 @@ public sealed class FieldCelebration : Component
     private void OnFieldComplete(object? value)
     {
         cardField = value is int n ? n : 0;
-        banner?.Show(string.Format(CultureInfo.InvariantCulture, CareerTexts.FieldComplete, cardField));
+        var texts = GameLanguages.Ensure(LiveScene.Services);
+        banner?.Show(texts.Format(TextKeys.CareerFieldComplete, texts.Count(cardField)));
         GameSounds.Cue(AudioCue.BandFanfare, 1f, 1.12f);
         for (var i = 0; i < 6; i++)
         {

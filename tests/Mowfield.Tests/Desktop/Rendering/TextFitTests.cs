@@ -18,6 +18,9 @@ public sealed class TextFitTests : GameTestBase
 {
     private static readonly Vector2[] Screens = [new(360, 640), new(1280, 720), new(3840, 2160)];
 
+    // raylib's gap in pixels between the lines of one text (its default text line spacing).
+    private const float RaylibLineGap = 2;
+
     public static TheoryData<string> Languages() => [.. GameLanguages.Shipped.Select(l => l.Code).Append(PseudoLocale.Code)];
 
     [Theory]
@@ -37,7 +40,9 @@ public sealed class TextFitTests : GameTestBase
         {
             foreach (var text in Texts(localized, pack))
             {
-                if (TextMeasure.Missing(text, pack.Script) is { Length: > 0 } missing)
+                // A card's figures take several lines: raylib breaks at "\n", so each line is measured on its own.
+                var lines = text.Split('\n');
+                if (TextMeasure.Missing(string.Concat(lines), pack.Script) is { Length: > 0 } missing)
                 {
                     problems.Add($"\"{text}\" has no glyph for \"{missing}\"");
                     continue;
@@ -56,12 +61,13 @@ public sealed class TextFitTests : GameTestBase
                     }
 
                     var size = label.FontSize * UiLayout.ScaleFactor(canvas, screen) * placed.Scale;
-                    var width = TextMeasure.Width(text, size, pack.Script, atlasSize);
+                    var width = lines.Max(line => TextMeasure.Width(line, size, pack.Script, atlasSize));
                     var fit = LabelFit.Scale(width, placed.Size.X);
+                    var height = (size * lines.Length) + (RaylibLineGap * (lines.Length - 1));
                     measured++;
-                    if (width * fit > placed.Size.X + 0.5f || size > placed.Size.Y + 0.5f)
+                    if (width * fit > placed.Size.X + 0.5f || height > placed.Size.Y + 0.5f)
                     {
-                        problems.Add($"{Path(localized)} at {screen.X}×{screen.Y}: \"{text}\" is {width:0} × {size:0} px in a {placed.Size.X:0} × {placed.Size.Y:0} box");
+                        problems.Add($"{Path(localized)} at {screen.X}×{screen.Y}: \"{text}\" is {width:0} × {height:0} px in a {placed.Size.X:0} × {placed.Size.Y:0} box");
                     }
                 }
             }

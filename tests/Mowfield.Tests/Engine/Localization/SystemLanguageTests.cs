@@ -28,10 +28,19 @@ public sealed class SystemLanguageTests
     [Fact]
     public void the_pseudo_locale_is_accented_forty_percent_longer_and_keeps_its_placeholders()
     {
-        foreach (var english in (string[])["Knife {0}", "SELL", "Mow the grass to find money bags!", "Interface size {0}%"])
+        foreach (var english in (string[])["Knife {0}", "SELL", "Mow the grass to find money bags!", "Interface size {0}%", "Time played: {0}\nBags sold"])
         {
             var pseudo = PseudoLocale.Transform(english);
-            Assert.True(pseudo.Length >= english.Length * (1 + PseudoLocale.Expansion), $"\"{pseudo}\" is not 40 % longer than \"{english}\"");
+            // Line by line: a card's figures must not pile the whole text's growth onto the last line.
+            var lines = english.Split('\n');
+            var pseudoLines = pseudo.Split('\n');
+            Assert.Equal(lines.Length, pseudoLines.Length);
+            for (var i = 0; i < lines.Length; i++)
+            {
+                Assert.True(pseudoLines[i].Length >= lines[i].Length * (1 + PseudoLocale.Expansion), $"\"{pseudoLines[i]}\" is not 40 % longer than \"{lines[i]}\"");
+                Assert.True(pseudoLines[i].Length < (lines[i].Length * (1 + PseudoLocale.Expansion)) + 2, $"\"{pseudoLines[i]}\" grew by more than 40 %");
+            }
+
             Assert.Equal(english.Contains("{0}"), pseudo.Contains("{0}"));
             Assert.DoesNotContain(pseudo.Replace("{0}", ""), char.IsAsciiLetter);
             Assert.Equal(english.Contains("{0}"), string.Format(null, pseudo, 7).Contains('7'));
