@@ -10,7 +10,7 @@ mkdir -p "$out"
 data=$(mktemp -d)
 source "$(dirname "$0")/xwindow.sh"
 start_xvfb
-trap 'kill ${holder:-} 2>/dev/null; stop_xvfb; rm -rf "$data"' EXIT
+trap 'kill ${holder:-} 2>/dev/null || true; stop_xvfb; rm -rf "$data"' EXIT
 
 # A save with the first-start tour already watched, so the keys walk the player from the first frame.
 "$game" --headless --frames 5 --data-dir "$data" >/dev/null
