@@ -7,20 +7,19 @@ flag is not set); the licences are in Contents/Resources.
 
 Usage: tools/check-macos-app.py Mowfield.app
 """
-import importlib.util
 import os
 import plistlib
+import runpy
 import struct
 import sys
+import types
 
 DOTNET_MINIMUM = "14.0"
 
 
 def macho_reader():
-    spec = importlib.util.spec_from_file_location("macho_minos", os.path.join(os.path.dirname(__file__), "macho-minos.py"))
-    module = importlib.util.module_from_spec(spec)
-    spec.loader.exec_module(module)
-    return module
+    # The reader's file name has a dash, so it is run as a script and its functions taken from the result.
+    return types.SimpleNamespace(**runpy.run_path(os.path.join(os.path.dirname(__file__), "macho-minos.py")))
 
 
 def check(app):

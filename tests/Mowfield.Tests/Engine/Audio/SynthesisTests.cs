@@ -114,7 +114,7 @@ public sealed class SynthesisTests
     [MemberData(nameof(EveryCueAndVariant))]
     public void no_cue_carries_energy_above_12_khz(AudioCue cue, int variant)
     {
-        var (total, above, strongest, strongestAbove) = Spectrum.Split(Bank.Samples(cue, variant), Bank.Rate, 12000f);
+        var (total, above, strongest, strongestAbove) = FrequencyShare.Split(Bank.Samples(cue, variant), Bank.Rate, 12000f);
 
         Assert.True(above / total < 1e-3, $"{cue}: {above / total:E2} of the energy above 12 kHz");
         Assert.True(strongestAbove < strongest * 3.2e-2, $"{cue}: a line above 12 kHz at {20 * Math.Log10(strongestAbove / strongest):F1} dB");

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Mowfield.Tests.Engine.Audio;
 
 /// <summary>A Hann-windowed power spectrum of a whole sound (zero-padded to a power of two), split at a frequency.</summary>
-internal static class Spectrum
+internal static class FrequencyShare
 {
     /// <summary>Total power, power above <paramref name="splitHz"/>, and the amplitude of the strongest line overall and above the split.</summary>
     public static (double Total, double Above, double Strongest, double StrongestAbove) Split(float[] samples, int rate, float splitHz)
