@@ -52,14 +52,15 @@ public static class LevelShowcase
     private static void LayBags(Scene scene, Level level, int band)
     {
         var templates = level.Player.MoneyBagTemplates;
-        var z = FieldLayout.BandStart(band) + 6f;
+        var shape = FieldCatalog.Get(level.Career?.FieldNumber ?? 1).Shape;
+        var z = shape.BandStart(band) + 6f;
         for (var tier = 0; tier < templates.Count; tier++)
         {
             var x = (tier - ((templates.Count - 1) * 0.5f)) * 1.6f;
             scene.Instantiate(templates[tier], new Vector3(x, Game.World.GameManager.BagLandHeight, z), Quaternion.Identity);
         }
 
-        var near = new Vector3(2.2f, Game.World.GameManager.BagLandHeight, FieldLayout.BandStart(band) + 1.5f);
+        var near = new Vector3(2.2f, Game.World.GameManager.BagLandHeight, shape.BandStart(band) + 1.5f);
         var bag = scene.Instantiate(templates[0], near, Quaternion.Identity);
         if (bag.Child(0).GetComponent<BagGlow>() is { } glow)
         {
@@ -92,6 +93,7 @@ public static class LevelShowcase
         };
         var scene = new Scene(services);
         var level = LevelBuilder.Build(scene);
+        var shape = FieldCatalog.Get(level.Career?.FieldNumber ?? 1).Shape;
         if (Option(args, "--language") is { } language && !GameLanguages.Ensure(services).Select(language))
         {
             Console.Error.WriteLine($"No language \"{language}\"; showing the default.");
@@ -101,7 +103,7 @@ public static class LevelShowcase
             "money" => level.Base.MoneyArea.Position,
             "sell" => level.Base.SellStation.Position + new Vector3(0, 0, -2f),
             "field" => new Vector3(0, 0, 20),
-            _ when BagBand(place) is { } band => new Vector3(0, 0, FieldLayout.BandStart(band) + 1.5f),
+            _ when BagBand(place) is { } band => new Vector3(0, 0, shape.BandStart(band) + 1.5f),
             _ => level.Base.UpgradeArea.Position,
         };
         if (BagBand(place) is { } lying)
@@ -112,7 +114,7 @@ public static class LevelShowcase
         if (place == "base")
         {
             // The base from straight above, to see its lanes: a fixed camera over the station outranking the game's.
-            target = new Vector3(BaseLanes.Sell.X, 0, BaseLanes.FrontZ);
+            target = new Vector3(level.Base.Lanes.Sell.X, 0, BaseLanes.FrontZ);
             var above = scene.CreateObject("BaseFromAbove");
             above.Transform.Position = new Vector3(0, 34, -10.5f);
             above.Transform.LookAt(new Vector3(0, 0, -10.4f));
@@ -125,7 +127,7 @@ public static class LevelShowcase
         if (level.Player.Player.GetComponent<PlayerMovement>() is { } movement)
         {
             // The far bound comes from the record on the first frame; until then it must not pull the player back.
-            movement.clampMaxX = FieldLayout.BandEnd(FieldLayout.LayerCount - 1);
+            movement.clampMaxX = shape.FarEnd;
         }
         var opener = scene.CreateObject("ShowcaseOpener").AddComponent<ShowcaseOpener>();
         opener.device = Option(args, "--device") switch

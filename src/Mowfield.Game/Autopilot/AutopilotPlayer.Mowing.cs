@@ -14,7 +14,7 @@ public sealed partial class AutopilotPlayer
     /// </summary>
     private Vector3 MowWaypoint(Vector3 position, GameData data)
     {
-        var knife = Math.Clamp(data.knifeLevel, 1, bandSwept.Length);
+        var knife = Math.Clamp(data.knifeLevel, 1, Math.Min(bandSwept.Length, bandStartZ.Length));
         if (band < 0 || band >= knife || bandSwept[band])
         {
             band = ChooseBand(knife);
@@ -25,7 +25,8 @@ public sealed partial class AutopilotPlayer
         {
             lane++;
             var spacing = Math.Max(0.5f, mowRadius * 1.4f);
-            var bandStart = fieldStartZ + (band * bandDepth);
+            var bandStart = bandStartZ[band];
+            var bandDepth = bandEndZ[band] - bandStart;
             var laneCount = Math.Max(1, (int)MathF.Ceiling(bandDepth / spacing));
             // Each lane is two waypoints: across to one side, then a step along z at that side.
             var laneIndex = lane / 2;
@@ -35,7 +36,8 @@ public sealed partial class AutopilotPlayer
                 band = ChooseBand(knife);
                 lane = 0;
                 laneIndex = 0;
-                bandStart = fieldStartZ + (band * bandDepth);
+                bandStart = bandStartZ[band];
+                bandDepth = bandEndZ[band] - bandStart;
             }
 
             var z = bandStart + (spacing * 0.5f) + (laneIndex * spacing);

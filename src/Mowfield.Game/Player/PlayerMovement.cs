@@ -96,8 +96,8 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
         }
     }
 
-    /// <summary>The field's side bounds along x.</summary>
-    public const float FieldHalfWidth = Level.FieldLayout.PlayerHalfWidth;
+    /// <summary>The field's side bounds along x: the walk of the field being played. Set by the level builder.</summary>
+    public float fieldHalfWidth = Level.FieldLayout.First.WalkHalfWidth;
 
     /// <summary>The near bound of the field along z (the sell-place edge).</summary>
     public const float FieldNearZ = -15f;
@@ -177,7 +177,7 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     private void ClampToField()
     {
         var p = Position;
-        var x = Math.Clamp(p.X, -FieldHalfWidth, FieldHalfWidth);
+        var x = Math.Clamp(p.X, -fieldHalfWidth, fieldHalfWidth);
         var z = p.Z;
         if (z < FieldNearZ)
         {
