@@ -14,16 +14,18 @@ namespace Mowfield.Desktop.Demo;
 /// <summary>
 /// The real level on a throw-away record with the tutorial done and money to spend, with the player dropped at one
 /// place of the base, for looking at the base and its panels without playing up to them. Run with
-/// <c>--showcase-level upgrade|money|sell|field|base|bagsK [--screenshot FILE] [--seconds S] [--size WxH]</c>, with
+/// <c>--showcase-level upgrade|money|sell|field|base|overview|bagsK [--field N] [--screenshot FILE] [--seconds S] [--size WxH]</c>
+/// (<c>--field</c> shows the base and bands of field N, <c>overview</c> the whole field from high above), with
 /// <c>--open menu|settings|controls|photo</c> a panel or photo mode opened, <c>--language de|ja|…</c> in that language, and <c>--device keys|pad|pointer</c>
 /// with <c>--pad xbox|playstation|nintendo</c> the prompts drawn for that device as if the player had used it.
 /// </summary>
 public static class LevelShowcase
 {
-    /// <summary>The authored record with the tutorial done, money to spend and a few levels bought.</summary>
-    private static GameData Record()
+    /// <summary>The authored record of <paramref name="plan"/>'s field with the tutorial done, money to spend and a few levels bought.</summary>
+    private static GameData Record(FieldPlan plan)
     {
         var record = GameDataAsset.LoadAuthored();
+        GameDataAsset.ApplyAuthored(record, plan.RecordResource);
         record.totalMoney = 5000;
         record.knifeLevel = GameRules.TopKnifeLevel;
         record.capacityLevel = 2;
@@ -82,7 +84,8 @@ public static class LevelShowcase
 
         var storage = new MemoryStorage();
         var log = new ConsoleLog();
-        SaveManager.SaveData(Record(), storage, log);
+        var plan = FieldCatalog.Get(int.TryParse(Option(args, "--field"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : 1);
+        SaveManager.SaveData(Record(plan), storage, log, plan.SaveFileName);
         var services = new EngineServices
         {
             Log = log,
@@ -92,8 +95,8 @@ public static class LevelShowcase
             Haptics = new RecordingHaptics(),
         };
         var scene = new Scene(services);
-        var level = LevelBuilder.Build(scene);
-        var shape = FieldCatalog.Get(level.Career?.FieldNumber ?? 1).Shape;
+        var level = LevelBuilder.Build(scene, career: new Game.Progress.Career { CurrentField = plan.Number });
+        var shape = plan.Shape;
         if (Option(args, "--language") is { } language && !GameLanguages.Ensure(services).Select(language))
         {
             Console.Error.WriteLine($"No language \"{language}\"; showing the default.");
@@ -116,8 +119,21 @@ public static class LevelShowcase
             // The base from straight above, to see its lanes: a fixed camera over the station outranking the game's.
             target = new Vector3(level.Base.Lanes.Sell.X, 0, BaseLanes.FrontZ);
             var above = scene.CreateObject("BaseFromAbove");
-            above.Transform.Position = new Vector3(0, 34, -10.5f);
-            above.Transform.LookAt(new Vector3(0, 0, -10.4f));
+            above.Transform.Position = new Vector3(shape.Site.SellX, 34, -10.5f);
+            above.Transform.LookAt(new Vector3(shape.Site.SellX, 0, -10.4f));
+            var camera = above.AddComponent<Engine.Cameras.VirtualCamera>();
+            camera.Priority = 100;
+            camera.FieldOfView = 55;
+        }
+
+        if (place == "overview")
+        {
+            // The whole field from high above its near end: the bands' depths, the walk's width and the base.
+            var middle = (shape.BaseEnd + shape.FarEnd) / 2;
+            target = new Vector3(shape.Site.SellX, 0, BaseLanes.FieldZ);
+            var above = scene.CreateObject("FieldFromAbove");
+            above.Transform.Position = new Vector3(0, 120, middle - 62);
+            above.Transform.LookAt(new Vector3(0, 0, middle - 6));
             var camera = above.AddComponent<Engine.Cameras.VirtualCamera>();
             camera.Priority = 100;
             camera.FieldOfView = 55;

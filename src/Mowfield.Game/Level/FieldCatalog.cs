@@ -43,9 +43,9 @@ public static class FieldCatalog
     [
         new(1, FieldLayout.First, FieldLayout.Prototypes, Core.GameDataAsset.ResourceName, 1f, Color.FromHex(0x8CC65A), 11),
         // A late-summer meadow: straw and ochre, the far bands rust and tall.
-        new(2, Strip, FieldLayout.Ramp("Summer grass", 0xE3D27A, 0x9A5A26, 0.3f, 1.3f), "Mowfield.Game.Level.Fields.GameData2.json", 1.6f, Color.FromHex(0xB9B65E), 23),
+        new(2, Strip, FieldLayout.Ramp("Summer grass", 0xE3D27A, 0x9A5A26, 0.3f, 1.3f), "Mowfield.Game.Level.Fields.GameData2.json", 1.6f, Color.FromHex(0xB9B65E), 23, SceneryStyle.Harvest),
         // A cool upland: silver-green sprouts to tall blue reeds.
-        new(3, Upland, FieldLayout.Ramp("Upland grass", 0xB8E0C8, 0x1E4E7A, 0.35f, 1.5f), "Mowfield.Game.Level.Fields.GameData3.json", 2.4f, Color.FromHex(0x6FA38A), 37),
+        new(3, Upland, FieldLayout.Ramp("Upland grass", 0xB8E0C8, 0x1E4E7A, 0.35f, 1.5f), "Mowfield.Game.Level.Fields.GameData3.json", 2.4f, Color.FromHex(0x6FA38A), 37, SceneryStyle.Upland),
     ];
 
     /// <summary>The plan of field <paramref name="number"/> (1 = the first), clamped onto the catalogue.</summary>

@@ -16,7 +16,8 @@ public sealed record FieldPlan(
     string RecordResource,
     float BagValueScale,
     Color MeadowColour,
-    int ScenerySeed)
+    int ScenerySeed,
+    SceneryStyle Scenery = SceneryStyle.Orchard)
 {
     /// <summary>The folder of the field's files inside the data folder: "" for the first field, else "fields/n/".</summary>
     public string Folder => Number == 1 ? "" : "fields/" + Number + "/";

@@ -61,7 +61,7 @@ public static class LevelBuilder
         GameLanguages.Ensure(scene.Services);
         var shape = plan.Shape;
         var field = FieldBuilder.Build(scene, plan);
-        DecorationBuilder.Build(scene, shape.GroundMin, shape.GroundMax, plan.Number == 1 ? null : plan.MeadowColour, plan.Number == 1 ? 20261223 : plan.ScenerySeed);
+        DecorationBuilder.Build(scene, shape.GroundMin, shape.GroundMax, plan.Number == 1 ? null : plan.MeadowColour, plan.Number == 1 ? 20261223 : plan.ScenerySeed, plan.Scenery);
 
         var joystickObject = scene.CreateObject("Joystick");
         var joystick = joystickObject.AddComponent<FloatingJoystick>();
@@ -69,6 +69,7 @@ public static class LevelBuilder
         var player = PlayerBuilder.Build(scene, data, joystick, PlayerBuilder.StartPosition with { X = shape.Site.SellX });
         player.Movement.saveFileName = plan.SaveFileName;
         player.Movement.fieldHalfWidth = shape.WalkHalfWidth;
+        player.Movement.fieldBandEnds = plan.Number == 1 ? null : shape.BandEnds();
         foreach (var bag in player.MoneyBagTemplates)
         {
             bag.GetComponent<Money>()!.valueScale = plan.BagValueScale;

@@ -64,18 +64,32 @@ public sealed class FieldSwitchTests : GameTestBase
         AssertBuiltOn(FieldCatalog.Get(2).Shape, tracker);
     }
 
-    [Fact]
-    public void a_career_saved_on_a_later_field_starts_there_on_that_fields_own_lie_and_record()
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(2, true)]
+    public void a_career_saved_on_a_later_field_starts_there_on_that_fields_own_lie_and_record(int number, bool olderSave)
     {
-        Storage.Files[Career.FileName] = Encoding.UTF8.GetBytes("{\"currentField\":3,\"fields\":[{\"number\":1,\"complete\":true},{\"number\":2,\"complete\":true}]}");
+        Storage.Files[Career.FileName] = Encoding.UTF8.GetBytes($"{{\"currentField\":{number},\"fields\":[{{\"number\":1,\"complete\":true}},{{\"number\":2,\"complete\":{(number > 2 ? "true" : "false")}}}]}}");
+        var plan = FieldCatalog.Get(number);
+        if (olderSave)
+        {
+            // A save of the field from a build that laid every field out like the first.
+            var saved = new GameData();
+            GameDataAsset.ApplyAuthored(saved, plan.RecordResource);
+            saved.totalMoney = 321;
+            saved.clampPoints = [4, 14, 24, 34, 44, 54, 64, 74, 84];
+            SaveManager.SaveData(saved, Storage, Log, plan.SaveFileName);
+            Storage.Flush();
+        }
 
         var level = LevelBuilder.Build(Scene);
         StepFrames(3);
 
-        var shape = FieldCatalog.Get(3).Shape;
-        Assert.Equal(3, level.Career!.FieldNumber);
-        // No save of the third field yet: its authored record, whose slow-zone boundaries are its own band ends.
+        var shape = plan.Shape;
+        Assert.Equal(number, level.Career!.FieldNumber);
+        // Its own record (or its save), whose slow-zone boundaries are always its own band ends.
         Assert.Equal(shape.BandEnds(), level.Data.clampPoints);
+        Assert.Equal(olderSave ? 321 : 0, level.Data.totalMoney);
         AssertBuiltOn(shape, level.Career.Tracker);
         Assert.Empty(Log.Errors);
     }
