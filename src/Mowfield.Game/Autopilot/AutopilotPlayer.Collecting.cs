@@ -118,17 +118,19 @@ public sealed partial class AutopilotPlayer
         if (!walkingIn)
         {
             var landed = time - goalStarted > CashFlightTime + (bagsAtSellStart * 0.1f);
-            // Walking in again only counts from outside: the area collects on entering it.
-            var outside = moneyAreaPoint is null || Flat(moneyAreaPoint.Position - position).Length() > 3f;
+            // Walking in again only counts from outside: the area collects on entering it, and the waiting spot is
+            // the nearest place known to be clear of it.
+            var outside = moneyAreaPoint is null || Flat(moneyAreaPoint.Position - position).Length() > waitOffset.Length() - 0.5f;
             var enough = outside && pile > 0 && NextPrice(data) is { } price && data.totalMoney + PileValue(data) >= price;
             walkingIn = enough || (landed && Flat(CollectTarget(position) - position).Length() < 0.5f);
-            pileAtWalkIn = pile;
+            pileBefore = pile;
             return;
         }
 
-        pileAtWalkIn = Math.Max(pileAtWalkIn, pile);
-        // Collected when the pile went (cash of the last sale may land on it just after).
-        if (Arrived(position, moneyAreaPoint, 1.5f) && (pile == 0 || pile < pileAtWalkIn))
+        // Collected when the pile went down: cash of the last sale may land on it again just after.
+        var collected = pile < pileBefore;
+        pileBefore = pile;
+        if (collected || (Arrived(position, moneyAreaPoint, 1.5f) && pile == 0))
         {
             SetGoal(AutopilotGoal.Upgrade, time);
         }

@@ -78,7 +78,7 @@ public sealed partial class AutopilotPlayer : Component
     private int tuftCell = -1;
     private Vector3? resumeAt;
     private float soldValue;
-    private int pileAtWalkIn;
+    private int pileBefore;
     private int knifeReach = 1;
 
     public AutopilotGoal Goal { get; private set; } = AutopilotGoal.WaitForTour;
