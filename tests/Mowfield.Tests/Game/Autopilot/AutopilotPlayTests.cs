@@ -100,6 +100,48 @@ public sealed class AutopilotPlayTests : GameTestBase
         Assert.Empty(Log.Errors);
     }
 
+    /// <summary>
+    /// The pile already pays for the knife, so after its sale the autopilot walks in at once, ahead of its own
+    /// sale's cash, which lands on the emptied pile after it entered: it must count the pile as collected and go to
+    /// the shop, not wait in the area for a pile that only walking in again collects.
+    /// </summary>
+    [Fact]
+    public void cash_landing_after_the_autopilot_walked_in_does_not_hold_it_at_the_pile()
+    {
+        var level = Start(knife: 1, capacity: 1);
+        level.Data.knifeUpgradeAmount = 300;
+        SellPlace.Instance!.OnInstantiateMoney(200f);
+        SellPlace.Instance.OnInstantiateMoney(200f);
+        var pilot = level.Autopilot!;
+        var place = SellPlace.Instance;
+        var inCollect = 0f;
+        var longestCollect = 0f;
+        var pileBefore = 0;
+        var landedAfter = false;
+
+        for (var frame = 0; frame < 150 * 60 && level.Data.knifeLevel < 2; frame++)
+        {
+            StepFrames(1);
+            if (!landedAfter && pileBefore > 0 && place.moneyList.Count == 0)
+            {
+                // The sale's cash lands the frame after the pile was collected.
+                landedAfter = true;
+                for (var note = 0; note < 10; note++)
+                {
+                    place.moneyList.Add(Scene.Instantiate(place.moneyPrefab!, place.moneyAreaMovePos[note].Position, System.Numerics.Quaternion.Identity));
+                }
+            }
+
+            pileBefore = place.moneyList.Count;
+            inCollect = pilot.Goal == AutopilotGoal.Collect ? inCollect + Frame : 0;
+            longestCollect = Math.Max(longestCollect, inCollect);
+        }
+
+        Assert.True(landedAfter, "the pile was never collected");
+        Assert.True(level.Data.knifeLevel == 2, $"no knife bought; the longest stay by the pile {longestCollect:F0} s, goal {pilot.Goal}");
+        Assert.True(longestCollect < 20, $"stayed by the pile {longestCollect:F0} s");
+    }
+
     [Fact]
     public void the_stray_cells_of_a_band_are_found_nearest_first_in_world_units_and_a_cell_passed_over_is_left()
     {
