@@ -73,25 +73,6 @@ public sealed partial class AutopilotPlayer
         return false;
     }
 
-    /// <summary>The cheapest upgrade the shopping list (<see cref="BuyNext"/>) would buy next; null when it wants none.</summary>
-    private static float? NextPrice(GameData data)
-    {
-        float? cheapest = null;
-        void Consider(bool wanted, float price)
-        {
-            if (wanted && (cheapest is null || price < cheapest))
-            {
-                cheapest = price;
-            }
-        }
-
-        Consider(data.knifeLevel < GameRules.TopKnifeLevel, data.knifeUpgradeAmount);
-        Consider(data.capacityLevel < data.knifeLevel, data.capacityUpgradeAmount);
-        Consider(data.speedLevel < data.knifeLevel, data.speedUpgradeAmount);
-        Consider(data.incomeLevel < data.knifeLevel, data.incomeUpgradeAmount);
-        return cheapest;
-    }
-
     /// <summary>What the cash lying in the pile is worth at least (each note and the income bonus on it).</summary>
     private static float PileValue(GameData data)
     {
