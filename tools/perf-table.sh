@@ -3,6 +3,8 @@
 # one after the other, printed as a Markdown table (the figures --stats prints, and the ratio to the clear+swap anchor
 # the same window measures at exit). Usage: tools/perf-table.sh [SECONDS] [GAME]
 #   GAME defaults to the Release dll; pass the published program to measure that instead.
+#   SIZES, GRASSES and SCALES (space-separated) pick rows, e.g. SIZES=1280x720 GRASSES=shells SCALES="auto 100"
+#   for the interleaved A/B runs of one change.
 set -euo pipefail
 seconds=${1:-30}
 game=${2:-src/Mowfield.Desktop/bin/Release/net10.0/Mowfield.Desktop.dll}
@@ -14,9 +16,9 @@ echo "load average at start: $(cut -d' ' -f1-3 /proc/loadavg)"
 echo
 echo "| Window | Grass | Scale | Frame wall p50 / p99 (ms) | Median fps | Work p50 / anchor | Work p99 / anchor | Scale chosen | Draw calls p50 |"
 echo "|---|---|---|---:|---:|---:|---:|---|---:|"
-for size in 1280x720 1920x1080 516x918; do
-  for grass in shells blades; do
-    for scale in auto 100; do
+for size in ${SIZES:-1280x720 1920x1080 516x918}; do
+  for grass in ${GRASSES:-shells blades}; do
+    for scale in ${SCALES:-auto 100}; do
       d="$work/$size-$grass-$scale"
       mkdir -p "$d"
       w=${size%x*}; h=${size#*x}

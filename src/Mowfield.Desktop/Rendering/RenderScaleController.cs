@@ -3,10 +3,13 @@ namespace Mowfield.Desktop.Rendering;
 /// <summary>
 /// Chooses the 3D scene's render scale (percent of the window's pixels along each side) from measured frame work
 /// times, so the frame keeps to its budget on slow rasterisers. It moves in whole steps of <see cref="Steps"/>, looks at
-/// windows of frames rather than single frames, waits a few frames after each change for the new cost to show, and
-/// rises only when the next step up is predicted to fit with room to spare. A rise that has to be undone soon after
-/// blocks rising again for a hold that doubles each time, so the picture never flickers between two scales.
-/// A fixed scale (the player's choice) never moves. Plain arithmetic on the numbers it is given: no clock, no GL.
+/// windows of frames rather than single frames, waits a few frames after each change for the new cost to show, falls
+/// at the first window over budget and rises when the next step up is predicted to fit with room to spare. Only part
+/// of a frame grows with its pixels (submitting the draws, the interface, the copy to the window do not), so the
+/// prediction grows only <see cref="FillShare"/> of the measured work with the pixel count. A rise that has to be
+/// undone soon after blocks rising again for a hold that doubles each time, so the picture never flickers between
+/// two scales. A fixed scale (the player's choice) never moves. Plain arithmetic on the numbers it is given: no clock,
+/// no GL.
 /// </summary>
 public sealed class RenderScaleController
 {
@@ -26,6 +29,21 @@ public sealed class RenderScaleController
     public const double FirstHoldSeconds = 8;
 
     public const double MaxHoldSeconds = 120;
+
+    /// <summary>
+    /// The share of a frame's work assumed to grow with the scene's pixels when predicting the next step up. Measured
+    /// at 1280×720 on a software rasteriser, a frame at 50 % costs nearly what one at 100 % does; assuming all of it
+    /// grows with the pixels kept the scale on its floor with half the budget to spare.
+    /// </summary>
+    public const double FillShare = 0.5;
+
+    /// <summary>Windows over budget (upper quartile above this share of it) make it fall.</summary>
+    public const double FallAbove = 0.95;
+
+    /// <summary>The next step up must be predicted under this share of the budget, for <see cref="RiseWindows"/>.</summary>
+    public const double RiseBelow = 0.85;
+
+    public const int RiseWindows = 3;
 
     private readonly double budgetMs;
     private readonly double[] window = new double[WindowFrames];
@@ -94,7 +112,7 @@ public sealed class RenderScaleController
         Array.Sort(sorted);
         // The upper quartile: a few slow frames do not drag the scale down, a steady overrun does.
         var typical = sorted[(WindowFrames * 3) / 4];
-        if (typical > budgetMs * 0.95 && index < Steps.Length - 1)
+        if (typical > budgetMs * FallAbove && index < Steps.Length - 1)
         {
             var drop = typical > budgetMs * 1.5 ? 2 : 1;
             var from = index;
@@ -117,12 +135,10 @@ public sealed class RenderScaleController
             return false;
         }
 
-        // Fill-rate bound: the cost at the next step up grows with its pixel count.
-        var ratio = Steps[index - 1] / (double)Steps[index];
-        var predicted = typical * ratio * ratio;
-        quietWindows = predicted < budgetMs * 0.85 ? quietWindows + 1 : 0;
+        var predicted = Predict(typical, Steps[index], Steps[index - 1]);
+        quietWindows = predicted < budgetMs * RiseBelow ? quietWindows + 1 : 0;
         var blocked = index - 1 <= ceilingIndex && clock < noRiseUntil;
-        if (quietWindows >= 3 && !blocked)
+        if (quietWindows >= RiseWindows && !blocked)
         {
             lastRiseFrom = index;
             lastRiseAt = clock;
@@ -132,6 +148,13 @@ public sealed class RenderScaleController
         }
 
         return false;
+    }
+
+    /// <summary>The work expected at <paramref name="toPercent"/> from the work measured at <paramref name="fromPercent"/>.</summary>
+    public static double Predict(double workMs, int fromPercent, int toPercent)
+    {
+        var ratio = toPercent / (double)fromPercent;
+        return workMs * (1 - FillShare + (FillShare * ratio * ratio));
     }
 
     private void MoveTo(int next)
