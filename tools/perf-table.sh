@@ -4,7 +4,7 @@
 # the same window measures at exit). Usage: tools/perf-table.sh [SECONDS] [GAME]
 #   GAME defaults to the Release dll; pass the published program to measure that instead.
 #   SIZES, GRASSES and SCALES (space-separated) pick rows, e.g. SIZES=1280x720 GRASSES=shells SCALES="auto 100"
-#   for the interleaved A/B runs of one change.
+#   for the interleaved A/B runs of one change; PREFS adds keys to each run's prefs.json, e.g. PREFS='"antiAliasing":"false"'.
 set -euo pipefail
 seconds=${1:-30}
 game=${2:-src/Mowfield.Desktop/bin/Release/net10.0/Mowfield.Desktop.dll}
@@ -22,8 +22,8 @@ for size in ${SIZES:-1280x720 1920x1080 516x918}; do
       d="$work/$size-$grass-$scale"
       mkdir -p "$d"
       w=${size%x*}; h=${size#*x}
-      printf '{"window.x":"0","window.y":"0","window.width":"%s","window.height":"%s","renderScale":"%s","grass":"%s"}' \
-        "$w" "$h" "$scale" "$grass" > "$d/prefs.json"
+      printf '{"window.x":"0","window.y":"0","window.width":"%s","window.height":"%s","renderScale":"%s","grass":"%s"%s}' \
+        "$w" "$h" "$scale" "$grass" "${PREFS:+,$PREFS}" > "$d/prefs.json"
       xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}" --autopilot --seconds "$seconds" --seed 2 --data-dir "$d" --stats \
         > "$d/stats.txt" 2>&1 || true
       python3 - "$d/stats.txt" "$size" "$grass" "$scale" <<'PY'

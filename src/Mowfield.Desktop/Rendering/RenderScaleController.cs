@@ -6,7 +6,8 @@ namespace Mowfield.Desktop.Rendering;
 /// windows of frames rather than single frames, waits a few frames after each change for the new cost to show, falls
 /// at the first window over budget and rises when the next step up is predicted to fit with room to spare. Only part
 /// of a frame grows with its pixels (submitting the draws, the interface, the copy to the window do not), so the
-/// prediction grows only <see cref="FillShare"/> of the measured work with the pixel count. A rise that has to be
+/// prediction grows only a share of the measured work with the pixel count: it starts at <see cref="FirstFillShare"/>
+/// and is learnt from what each change of scale actually did to the work. A rise that has to be
 /// undone soon after blocks rising again for a hold that doubles each time, so the picture never flickers between
 /// two scales. A fixed scale (the player's choice) never moves. Plain arithmetic on the numbers it is given: no clock,
 /// no GL.
@@ -31,11 +32,11 @@ public sealed class RenderScaleController
     public const double MaxHoldSeconds = 120;
 
     /// <summary>
-    /// The share of a frame's work assumed to grow with the scene's pixels when predicting the next step up. Measured
-    /// at 1280×720 on a software rasteriser, a frame at 50 % costs nearly what one at 100 % does; assuming all of it
-    /// grows with the pixels kept the scale on its floor with half the budget to spare.
+    /// The share of a frame's work assumed to grow with the scene's pixels before any change has been seen. Measured
+    /// at 1280×720 on a software rasteriser, a frame at 50 % costs nearly what one at 100 % does (the copy to the
+    /// window and the interface do not shrink); assuming all of it grows with the pixels kept the scale on its floor.
     /// </summary>
-    public const double FillShare = 0.5;
+    public const double FirstFillShare = 0.5;
 
     /// <summary>Windows over budget (upper quartile above this share of it) make it fall.</summary>
     public const double FallAbove = 0.95;
@@ -59,6 +60,9 @@ public sealed class RenderScaleController
     private double holdSeconds = FirstHoldSeconds;
     private double noRiseUntil;
     private int ceilingIndex;
+    private double fillShare = FirstFillShare;
+    private double workBeforeChange = -1;
+    private int percentBeforeChange;
 
     /// <param name="budgetMs">The frame time to keep to (1000 / target fps).</param>
     /// <param name="startPercent">Where auto starts; rounded to the nearest step.</param>
@@ -112,11 +116,12 @@ public sealed class RenderScaleController
         Array.Sort(sorted);
         // The upper quartile: a few slow frames do not drag the scale down, a steady overrun does.
         var typical = sorted[(WindowFrames * 3) / 4];
+        Learn(typical);
         if (typical > budgetMs * FallAbove && index < Steps.Length - 1)
         {
             var drop = typical > budgetMs * 1.5 ? 2 : 1;
             var from = index;
-            MoveTo(Math.Min(Steps.Length - 1, index + drop));
+            MoveTo(Math.Min(Steps.Length - 1, index + drop), typical);
             if (lastRiseFrom >= 0 && from == lastRiseFrom - 1 && clock - lastRiseAt < FailedRiseSeconds)
             {
                 // The last rise did not hold: stay below it for a while, longer each time.
@@ -135,14 +140,14 @@ public sealed class RenderScaleController
             return false;
         }
 
-        var predicted = Predict(typical, Steps[index], Steps[index - 1]);
+        var predicted = Predict(typical, Steps[index], Steps[index - 1], fillShare);
         quietWindows = predicted < budgetMs * RiseBelow ? quietWindows + 1 : 0;
         var blocked = index - 1 <= ceilingIndex && clock < noRiseUntil;
         if (quietWindows >= RiseWindows && !blocked)
         {
             lastRiseFrom = index;
             lastRiseAt = clock;
-            MoveTo(index - 1);
+            MoveTo(index - 1, typical);
             quietWindows = 0;
             return true;
         }
@@ -150,15 +155,37 @@ public sealed class RenderScaleController
         return false;
     }
 
-    /// <summary>The work expected at <paramref name="toPercent"/> from the work measured at <paramref name="fromPercent"/>.</summary>
-    public static double Predict(double workMs, int fromPercent, int toPercent)
+    /// <summary>
+    /// The work expected at <paramref name="toPercent"/> from the work measured at <paramref name="fromPercent"/>, when
+    /// <paramref name="fillShare"/> of it grows with the pixel count.
+    /// </summary>
+    public static double Predict(double workMs, int fromPercent, int toPercent, double fillShare)
     {
         var ratio = toPercent / (double)fromPercent;
-        return workMs * (1 - FillShare + (FillShare * ratio * ratio));
+        return workMs * (1 - fillShare + (fillShare * ratio * ratio));
     }
 
-    private void MoveTo(int next)
+    /// <summary>
+    /// The first window after a change says how much of the work followed the pixels: blended into the share used
+    /// for the next prediction, kept within 0 (nothing follows them) and 1 (all of it does).
+    /// </summary>
+    private void Learn(double typical)
     {
+        if (workBeforeChange <= 0)
+        {
+            return;
+        }
+
+        var ratio = Percent / (double)percentBeforeChange;
+        var seen = ((typical / workBeforeChange) - 1) / ((ratio * ratio) - 1);
+        fillShare = Math.Clamp((fillShare + seen) / 2, 0, 1);
+        workBeforeChange = -1;
+    }
+
+    private void MoveTo(int next, double workBefore)
+    {
+        workBeforeChange = workBefore;
+        percentBeforeChange = Percent;
         index = next;
         Percent = Steps[index];
         settle = SettleFrames;

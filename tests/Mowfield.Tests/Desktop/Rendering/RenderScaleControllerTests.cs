@@ -118,6 +118,30 @@ public class RenderScaleControllerTests
     }
 
     [Fact]
+    public void After_a_spell_of_load_it_climbs_back_though_scaled_frames_pay_for_a_copy()
+    {
+        // The software rasteriser's case: below 100 % the scene is copied to the window (2 ms the full scale does
+        // not pay), so stepping down saves almost nothing; other programs load the machine for the first 5 s.
+        var c = new RenderScaleController(Budget, 100);
+        var lastChange = 0.0;
+        var lowest = 100;
+        for (var i = 0; i < 60 * 60; i++)
+        {
+            var s = c.Percent / 100.0;
+            var work = 9.5 + (3 * s * s) + (c.Percent < 100 ? 2 : 0) + (i < 60 * 5 ? 12 : 0);
+            if (c.Observe(work, Frame))
+            {
+                lastChange = i * Frame;
+                lowest = Math.Min(lowest, c.Percent);
+            }
+        }
+
+        Assert.True(lowest < 80, $"the load should have pushed it down, lowest {lowest} %");
+        Assert.True(c.Percent >= 90, $"settled at {c.Percent} %");
+        Assert.True(lastChange < 30, $"still changing at {lastChange:F1} s");
+    }
+
+    [Fact]
     public void a_fixed_scale_never_moves()
     {
         var c = new RenderScaleController(Budget, 70, fixedPercent: 90);
