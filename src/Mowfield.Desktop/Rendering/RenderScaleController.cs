@@ -7,7 +7,9 @@ namespace Mowfield.Desktop.Rendering;
 /// at the first window over budget and rises when the next step up is predicted to fit with room to spare. Only part
 /// of a frame grows with its pixels (submitting the draws, the interface, the copy to the window do not), so the
 /// prediction grows only a share of the measured work with the pixel count: it starts at <see cref="FirstFillShare"/>
-/// and is learnt from what each change of scale actually did to the work. A rise that has to be
+/// and is learnt from what each change of scale actually did to the work. The same share keeps it from falling where
+/// a lower scale would save nothing (it probes such a fall ever less often) and lets it rise for free where a higher
+/// one costs nothing. A rise that has to be
 /// undone soon after blocks rising again for a hold that doubles each time, so the picture never flickers between
 /// two scales. A fixed scale (the player's choice) never moves. Plain arithmetic on the numbers it is given: no clock,
 /// no GL.
@@ -46,6 +48,24 @@ public sealed class RenderScaleController
 
     public const int RiseWindows = 3;
 
+    /// <summary>
+    /// A fall must be predicted to save at least this share of the work. Where the scene's pixels are not what the
+    /// frame waits for (a software rasteriser copying the scaled scene to a small window), a lower scale only blurs
+    /// the picture: it stays at the scale it has.
+    /// </summary>
+    public const double MinFallSaving = 0.03;
+
+    /// <summary>
+    /// A rise predicted to add no more than this share of the work is taken even without room to spare: the sharper
+    /// picture costs nothing. Well below what <see cref="MinFallSaving"/> asks of a fall, so the two never alternate.
+    /// </summary>
+    public const double MaxFreeRiseCost = 0.01;
+
+    /// <summary>Windows over budget with no fall worth taking before one is tried anyway; doubles each time.</summary>
+    public const int FirstProbeWindows = 15;
+
+    public const int MaxProbeWindows = 480;
+
     private readonly double budgetMs;
     private readonly double[] window = new double[WindowFrames];
     private readonly double[] sorted = new double[WindowFrames];
@@ -62,6 +82,9 @@ public sealed class RenderScaleController
     private int ceilingIndex;
     private double fillShare = FirstFillShare;
     private double workBeforeChange = -1;
+    private bool learnt;
+    private int stuckWindows;
+    private int probeWindows = FirstProbeWindows;
     private int percentBeforeChange;
 
     /// <param name="budgetMs">The frame time to keep to (1000 / target fps).</param>
@@ -117,9 +140,25 @@ public sealed class RenderScaleController
         // The upper quartile: a few slow frames do not drag the scale down, a steady overrun does.
         var typical = sorted[(WindowFrames * 3) / 4];
         Learn(typical);
-        if (typical > budgetMs * FallAbove && index < Steps.Length - 1)
+        var over = typical > budgetMs * FallAbove && index < Steps.Length - 1;
+        var saves = Predict(typical, Steps[index], Steps[index + Math.Min(1, Steps.Length - 1 - index)], fillShare) < typical * (1 - MinFallSaving);
+        // Over budget with nothing to gain from falling, by what was learnt: now and then fall once anyway, as the
+        // share may have been learnt while the load was changing; less often each time it proves right.
+        var probe = over && !saves && ++stuckWindows >= probeWindows;
+        if (!over || saves)
         {
-            var drop = typical > budgetMs * 1.5 ? 2 : 1;
+            stuckWindows = 0;
+        }
+
+        if (over && (saves || probe))
+        {
+            if (probe)
+            {
+                stuckWindows = 0;
+                probeWindows = Math.Min(MaxProbeWindows, probeWindows * 2);
+            }
+
+            var drop = typical > budgetMs * 1.5 && saves ? 2 : 1;
             var from = index;
             MoveTo(Math.Min(Steps.Length - 1, index + drop), typical);
             if (lastRiseFrom >= 0 && from == lastRiseFrom - 1 && clock - lastRiseAt < FailedRiseSeconds)
@@ -141,7 +180,9 @@ public sealed class RenderScaleController
         }
 
         var predicted = Predict(typical, Steps[index], Steps[index - 1], fillShare);
-        quietWindows = predicted < budgetMs * RiseBelow ? quietWindows + 1 : 0;
+        // Room to spare at the next step up, or a next step that costs next to nothing more than this one.
+        var affordable = predicted < budgetMs * RiseBelow || predicted <= typical * (1 + MaxFreeRiseCost);
+        quietWindows = affordable ? quietWindows + 1 : 0;
         var blocked = index - 1 <= ceilingIndex && clock < noRiseUntil;
         if (quietWindows >= RiseWindows && !blocked)
         {
@@ -166,8 +207,8 @@ public sealed class RenderScaleController
     }
 
     /// <summary>
-    /// The first window after a change says how much of the work followed the pixels: blended into the share used
-    /// for the next prediction, kept within 0 (nothing follows them) and 1 (all of it does).
+    /// The first window after a change says how much of the work followed the pixels: the first change's figure
+    /// replaces the guess, later ones are blended in; kept within 0 (nothing follows them) and 1 (all of it does).
     /// </summary>
     private void Learn(double typical)
     {
@@ -178,7 +219,8 @@ public sealed class RenderScaleController
 
         var ratio = Percent / (double)percentBeforeChange;
         var seen = ((typical / workBeforeChange) - 1) / ((ratio * ratio) - 1);
-        fillShare = Math.Clamp((fillShare + seen) / 2, 0, 1);
+        fillShare = Math.Clamp(learnt ? (fillShare + seen) / 2 : seen, 0, 1);
+        learnt = true;
         workBeforeChange = -1;
     }
 

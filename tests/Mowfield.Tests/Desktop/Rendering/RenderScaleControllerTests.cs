@@ -118,7 +118,7 @@ public class RenderScaleControllerTests
     }
 
     [Fact]
-    public void After_a_spell_of_load_it_climbs_back_though_scaled_frames_pay_for_a_copy()
+    public void Under_load_it_does_not_sink_where_scaled_frames_pay_for_a_copy()
     {
         // The software rasteriser's case: below 100 % the scene is copied to the window (2 ms the full scale does
         // not pay), so stepping down saves almost nothing; other programs load the machine for the first 5 s.
@@ -136,9 +136,35 @@ public class RenderScaleControllerTests
             }
         }
 
-        Assert.True(lowest < 80, $"the load should have pushed it down, lowest {lowest} %");
-        Assert.True(c.Percent >= 90, $"settled at {c.Percent} %");
+        Assert.True(lowest < 100, "the load should have made it try a lower scale");
+        Assert.True(lowest >= 80 && c.Percent >= 90, $"settled at {c.Percent} %, lowest {lowest} %");
         Assert.True(lastChange < 30, $"still changing at {lastChange:F1} s");
+    }
+
+    [Fact]
+    public void Over_budget_at_every_scale_it_keeps_the_sharp_picture_and_tries_a_fall_ever_less_often()
+    {
+        var c = new RenderScaleController(Budget, 100);
+        var framesAtFull = 0;
+        var fallsAt = new List<int>();
+        const int frames = 60 * 120;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = c.Percent;
+            c.Observe(20, Frame);
+            framesAtFull += c.Percent == 100 ? 1 : 0;
+            if (c.Percent < before)
+            {
+                fallsAt.Add(i);
+            }
+        }
+
+        Assert.True(framesAtFull > frames * 0.9, $"{framesAtFull} of {frames} frames at 100 %");
+        Assert.InRange(fallsAt.Count, 2, 6);
+        for (var k = 2; k < fallsAt.Count; k++)
+        {
+            Assert.True(fallsAt[k] - fallsAt[k - 1] > (fallsAt[k - 1] - fallsAt[k - 2]) * 1.5, $"falls at frames {string.Join(", ", fallsAt)}");
+        }
     }
 
     [Fact]
