@@ -81,6 +81,7 @@ public sealed partial class DesktopHost : IFrameView
         var gameSettings = scene.Services.Settings;
         settings.Render.SoftwareRaster = GlInfo.IsSoftware(rendererName);
         settings.Render.AntiAliasing = gameSettings.AntiAliasing;
+        settings.Render.Shadows = gameSettings.Shadows;
         renderer = new Renderer(settings.Render, grass) { Sections = SectionTimer() };
         StartupTimeline.Mark("renderer made");
         PresentSky();
@@ -89,6 +90,7 @@ public sealed partial class DesktopHost : IFrameView
         gameSettings.Changed += key => grassChanged |= key == Mowfield.Engine.Settings.GameSettings.GrassKey;
         // Smooth edges applies from the next frame.
         gameSettings.Changed += key => settings.Render.AntiAliasing = gameSettings.AntiAliasing;
+        gameSettings.Changed += key => settings.Render.Shadows = gameSettings.Shadows;
         // The loop paces itself, so it knows each frame's work apart from its wait.
         Raylib.SetTargetFPS(0);
         // The window library loses clicks shorter than a frame; X11's raw events keep them.

@@ -25,4 +25,7 @@ public sealed class RenderSettings
     /// smoothing rides only on the copy a reduced render scale needs anyway.
     /// </summary>
     public bool SoftwareRaster { get; set; }
+
+    /// <summary>The sun's shadows from the scenery and the player (off: round blob shadows under a few casters).</summary>
+    public bool Shadows { get; set; } = true;
 }
