@@ -14,14 +14,15 @@ public sealed partial class Renderer
 {
     private const int StillShadowTexels = 1024;
     private const float StillShadowLimit = 320f;
-    private const int MovingShadowTexels = 512;
-    private const float MovingShadowSpan = 56f;
+    private const int MovingShadowTexels = 640;
+    private const float MovingShadowSpan = 80f;
     /// <summary>How much of the sun a shadow takes away; the sky's light stays.</summary>
     private const float ShadowStrength = 0.8f;
     private const float MinCasterTop = 0.3f;
     private const float MinCasterSize = 0.5f;
 
     private ShaderProgram? casterShader;
+    private ShaderProgram? copyShader;
     private ShadowTexture? stillShadow;
     private ShadowTexture? movingShadow;
     private ShadowReceiver[] shadowReceivers = [];
@@ -38,9 +39,10 @@ public sealed partial class Renderer
     private void InitShadows()
     {
         var caster = new ShaderProgram(ShadowSources.CasterVertex, ShadowSources.CasterFragment);
+        var copy = new ShaderProgram(ShaderSources.QuadVertex, ShadowSources.CopyFragment);
         var still = new ShadowTexture(StillShadowTexels);
         var moving = new ShadowTexture(MovingShadowTexels);
-        if (!caster.IsValid || !still.IsValid || !moving.IsValid)
+        if (!caster.IsValid || !copy.IsValid || !still.IsValid || !moving.IsValid)
         {
             // No shadow textures on this driver: the blob shadows stand in.
             still.Dispose();
@@ -49,6 +51,7 @@ public sealed partial class Renderer
         }
 
         casterShader = caster;
+        copyShader = copy;
         stillShadow = still;
         movingShadow = moving;
         casterAreaLoc = caster.Location("area");
@@ -91,11 +94,16 @@ public sealed partial class Renderer
             DrawStillCasters();
         }
 
-        DrawMovingCasters();
-        foreach (var receiver in shadowReceivers)
+        var exp = Environment.GetEnvironmentVariable("SHADOW_EXP") ?? "";
+        if (exp != "nopass")
         {
+            DrawMovingCasters();
+        }
+        for (var i = 0; i < shadowReceivers.Length; i++)
+        {
+            var receiver = shadowReceivers[i];
             receiver.Switch(off: false);
-            receiver.Place(stillShadow!.Area, movingShadow!.Area, shadowProjection, ShadowStrength);
+            receiver.Place(stillShadow!.Area, movingShadow!.Area, shadowProjection, exp == "norecv" || (exp == "noshell" && i == 2) ? 0 : ShadowStrength);
         }
     }
 
@@ -137,6 +145,7 @@ public sealed partial class Renderer
     {
         var area = ShadowArea.Around(LookedAtGround(shadowProjection.GroundY), MovingShadowSpan, MovingShadowTexels);
         movingShadow!.Begin(area);
+        CopyStillCasters(area);
         casterShader!.Set(casterAreaLoc, area.Uniform);
         foreach (var renderer in meshes)
         {
@@ -150,6 +159,19 @@ public sealed partial class Renderer
         }
 
         movingShadow.End();
+    }
+
+    /// <summary>The part of the still texture under the moving square, stretched over it.</summary>
+    private void CopyStillCasters(ShadowArea area)
+    {
+        var still = stillShadow!.Area;
+        var texel = still.TexelSize;
+        // Texture rows run with the ground's z and the target's y downwards: a negative height flips the source (raylib
+        // then reads from y + height up to y).
+        var source = new Rectangle((area.Min.X - still.Min.X) / texel, (area.Min.Y - still.Min.Y) / texel, area.Size / texel, -area.Size / texel);
+        Raylib.BeginShaderMode(copyShader!.Shader);
+        Raylib.DrawTexturePro(stillShadow.Texture, source, new Rectangle(0, 0, area.Texels, area.Texels), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
     }
 
     private bool CastsMovingShadow(MeshRenderer renderer, ShadowArea area)

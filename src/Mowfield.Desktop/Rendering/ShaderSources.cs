@@ -218,7 +218,7 @@ internal static class ShaderSources
                 c = mix(rootColor, tipColor, h) * tint * (0.55 + 0.45 * h);
             }
             // The shadow takes the sun's part of the light the vertex stage summed.
-            vec3 lit = light - sunColor * max(sunDir.y, 0.0) * (1.0 - sunVisibility(fragWorld));
+            vec3 lit = light - sunColor * max(sunDir.y, 0.0) * (1.0 - sunVisibilityNear(fragWorld));
             finalColor = vec4(mix(c * lit, fogColor, fog), 1.0);
         }
         """;

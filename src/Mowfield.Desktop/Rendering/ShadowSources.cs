@@ -28,14 +28,24 @@ internal static class ShadowSources
             return texture(map, uv).r * shadowParams.y;
         }
 
+        // A margin for the texels' size and the heights' 8-bit steps; the ramp after it softens the edge.
+        float shadowOf(float caster, float h) { return 1.0 - shadowParams.z * smoothstep(h + 0.12, h + 0.45, caster); }
+
         float sunVisibility(vec3 world)
         {
             if (shadowParams.z <= 0.0) { return 1.0; }
             float h = max(world.y - shadowParams.x, 0.0);
             vec2 ground = world.xz - sunSlope * h;
-            float caster = max(casterHeight(texture1, shadowStill, ground), casterHeight(texture2, shadowMoving, ground));
-            // A margin for the texels' size and the heights' 8-bit steps; the ramp after it softens the edge.
-            return 1.0 - shadowParams.z * smoothstep(h + 0.12, h + 0.45, caster);
+            return shadowOf(max(casterHeight(texture1, shadowStill, ground), casterHeight(texture2, shadowMoving, ground)), h);
+        }
+
+        // The grass's lookup, one tap for its millions of fragments: the moving square also holds the still casters
+        // under it, copied in each frame; grass beyond it goes without.
+        float sunVisibilityNear(vec3 world)
+        {
+            if (shadowParams.z <= 0.0) { return 1.0; }
+            float h = max(world.y - shadowParams.x, 0.0);
+            return shadowOf(casterHeight(texture2, shadowMoving, world.xz - sunSlope * h), h);
         }
         """;
 
@@ -57,6 +67,20 @@ internal static class ShadowSources
             height = clamp(h / shadowParams.y, 0.0, 1.0);
             // Taller is nearer, so the depth test keeps the tallest caster over each texel.
             gl_Position = vec4(uv * 2.0 - 1.0, 0.999 - 1.998 * height, 1.0);
+        }
+        """;
+
+    /// <summary>Copies the still casters' heights under the moving square into it, depth included, before the moving ones.</summary>
+    public const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            float height = texture(texture0, fragTexCoord).r;
+            finalColor = vec4(height, 0.0, 0.0, 1.0);
+            gl_FragDepth = 0.5 * (0.999 - 1.998 * height) + 0.5;
         }
         """;
 
