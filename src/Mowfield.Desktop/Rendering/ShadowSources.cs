@@ -21,31 +21,42 @@ internal static class ShadowSources
         // The sun's share at this fragment, set by the shader's main before it shades.
         float sunSeen = 1.0;
 
-        float casterHeight(sampler2D map, vec4 area, vec2 ground)
+        // How much of the four texels around the ground point holds a caster taller than h: each texel compared on
+        // its own, the results blended (percentage-closer filtering), so an edge is a soft ramp one texel wide
+        // instead of the stair the filtered heights would draw.
+        float occlusion(sampler2D map, vec4 area, vec2 ground, float h)
         {
             vec2 uv = (ground - area.xy) * area.zw;
             if (uv.x <= 0.0 || uv.y <= 0.0 || uv.x >= 1.0 || uv.y >= 1.0) { return 0.0; }
-            return texture(map, uv).r * shadowParams.y;
+            ivec2 size = textureSize(map, 0);
+            vec2 st = uv * vec2(size) - 0.5;
+            ivec2 i = ivec2(floor(st));
+            vec2 f = st - vec2(i);
+            ivec2 top = size - 1;
+            vec4 c = vec4(texelFetch(map, clamp(i, ivec2(0), top), 0).r,
+                          texelFetch(map, clamp(i + ivec2(1, 0), ivec2(0), top), 0).r,
+                          texelFetch(map, clamp(i + ivec2(0, 1), ivec2(0), top), 0).r,
+                          texelFetch(map, clamp(i + ivec2(1, 1), ivec2(0), top), 0).r) * shadowParams.y;
+            // A margin for the texels' size and the heights' 8-bit steps.
+            vec4 o = step(vec4(h + 0.2), c);
+            return mix(mix(o.x, o.y, f.x), mix(o.z, o.w, f.x), f.y);
         }
-
-        // A margin for the texels' size and the heights' 8-bit steps; the ramp after it softens the edge.
-        float shadowOf(float caster, float h) { return 1.0 - shadowParams.z * smoothstep(h + 0.12, h + 0.45, caster); }
 
         float sunVisibility(vec3 world)
         {
             if (shadowParams.z <= 0.0) { return 1.0; }
             float h = max(world.y - shadowParams.x, 0.0);
             vec2 ground = world.xz - sunSlope * h;
-            return shadowOf(max(casterHeight(texture1, shadowStill, ground), casterHeight(texture2, shadowMoving, ground)), h);
+            return 1.0 - shadowParams.z * max(occlusion(texture1, shadowStill, ground, h), occlusion(texture2, shadowMoving, ground, h));
         }
 
-        // The grass's lookup, one tap for its millions of fragments: the moving square also holds the still casters
-        // under it, copied in each frame; grass beyond it goes without.
+        // The grass's lookup, one texture for its millions of fragments: the moving square also holds the still
+        // casters under it, copied in each frame; grass beyond it goes without.
         float sunVisibilityNear(vec3 world)
         {
             if (shadowParams.z <= 0.0) { return 1.0; }
             float h = max(world.y - shadowParams.x, 0.0);
-            return shadowOf(casterHeight(texture2, shadowMoving, world.xz - sunSlope * h), h);
+            return 1.0 - shadowParams.z * occlusion(texture2, shadowMoving, world.xz - sunSlope * h, h);
         }
         """;
 

@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Mowfield.Desktop.Rendering;
 
 /// <summary>
-/// One square shadow texture with its depth buffer: the colour's red holds the tallest caster over each ground texel,
-/// filtered bilinearly when sampled so shadow edges fall between texels.
+/// One square shadow texture with its depth buffer: the colour's red holds the tallest caster over each ground texel.
+/// Receivers compare the four texels around a point themselves; the bilinear filter serves the copy of the still
+/// casters into the moving square.
 /// </summary>
 internal sealed class ShadowTexture : IDisposable
 {
