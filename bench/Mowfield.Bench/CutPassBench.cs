@@ -27,8 +27,8 @@ public class CutPassBench
         var scene = new Scene(TestServices.Create());
         var field = scene.CreateObject("Terrain");
         field.SetActive(false);
-        field.Transform.Position = FieldLayout.Position;
-        data = new TerrainData(FieldLayout.Size, R, FieldLayout.Prototypes);
+        field.Transform.Position = FieldLayout.First.Position;
+        data = new TerrainData(FieldLayout.First.Size, R, FieldLayout.Prototypes);
         field.AddComponent<Terrain>().Data = data;
         manager = field.AddComponent<TovoGrassCutManager>();
         manager.grassCutEffects = Enumerable.Range(0, 9).Select(_ => new TovoGrassCutEffectLayerInfo()).ToArray();

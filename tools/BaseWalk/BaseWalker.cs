@@ -42,10 +42,10 @@ public sealed class BaseWalker
         return level.Data.camTutorial;
     }
 
-    /// <summary>Sets the player down at <paramref name="from"/> and walks the lane to <paramref name="to"/>.</summary>
-    public TripResult Walk(string fromName, Vector2 from, string toName, Vector2 to)
+    /// <summary>Sets the player down at <paramref name="from"/> and walks the lane to <paramref name="to"/> in the base of field <paramref name="field"/>.</summary>
+    public TripResult Walk(int field, string fromName, Vector2 from, string toName, Vector2 to)
     {
-        var route = BaseLanes.Route(from, to) ?? throw new InvalidOperationException($"no lane from {fromName} to {toName}");
+        var route = level.Base.Lanes.Route(from, to) ?? throw new InvalidOperationException($"no lane from {fromName} to {toName} on field {field}");
         var player = level.Player.Player.Transform;
         player.Position = new Vector3(from.X, player.Position.Y, from.Y);
         // A few frames standing, so the trip starts from rest with the hover and the triggers settled.
@@ -91,7 +91,7 @@ public sealed class BaseWalker
         Step(null);
         var end = new Vector2(player.Position.X, player.Position.Z);
         var arrived = Vector2.Distance(end, to) < 0.3f;
-        return new TripResult(fromName, toName, frames * Frame, arrived, pushedBack, stoodStill, arrived ? firstFault : firstFault ?? $"ended at ({end.X:0.00}, {end.Y:0.00})");
+        return new TripResult(field, fromName, toName, frames * Frame, arrived, pushedBack, stoodStill, arrived ? firstFault : firstFault ?? $"ended at ({end.X:0.00}, {end.Y:0.00})");
     }
 
     private float WalkStep() => level.Data.playerSpeed * Frame;

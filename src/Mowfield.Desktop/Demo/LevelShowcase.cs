@@ -14,16 +14,18 @@ namespace Mowfield.Desktop.Demo;
 /// <summary>
 /// The real level on a throw-away record with the tutorial done and money to spend, with the player dropped at one
 /// place of the base, for looking at the base and its panels without playing up to them. Run with
-/// <c>--showcase-level upgrade|money|sell|field|base|bagsK [--screenshot FILE] [--seconds S] [--size WxH]</c>, with
+/// <c>--showcase-level upgrade|money|sell|field|base|overview|bagsK [--field N] [--screenshot FILE] [--seconds S] [--size WxH]</c>
+/// (<c>--field</c> shows the base and bands of field N, <c>overview</c> the whole field from high above), with
 /// <c>--open menu|settings|controls|photo</c> a panel or photo mode opened, <c>--language de|ja|…</c> in that language, and <c>--device keys|pad|pointer</c>
 /// with <c>--pad xbox|playstation|nintendo</c> the prompts drawn for that device as if the player had used it.
 /// </summary>
 public static class LevelShowcase
 {
-    /// <summary>The authored record with the tutorial done, money to spend and a few levels bought.</summary>
-    private static GameData Record()
+    /// <summary>The authored record of <paramref name="plan"/>'s field with the tutorial done, money to spend and a few levels bought.</summary>
+    private static GameData Record(FieldPlan plan)
     {
         var record = GameDataAsset.LoadAuthored();
+        GameDataAsset.ApplyAuthored(record, plan.RecordResource);
         record.totalMoney = 5000;
         record.knifeLevel = GameRules.TopKnifeLevel;
         record.capacityLevel = 2;
@@ -52,14 +54,15 @@ public static class LevelShowcase
     private static void LayBags(Scene scene, Level level, int band)
     {
         var templates = level.Player.MoneyBagTemplates;
-        var z = FieldLayout.BandStart(band) + 6f;
+        var shape = FieldCatalog.Get(level.Career?.FieldNumber ?? 1).Shape;
+        var z = shape.BandStart(band) + 6f;
         for (var tier = 0; tier < templates.Count; tier++)
         {
             var x = (tier - ((templates.Count - 1) * 0.5f)) * 1.6f;
             scene.Instantiate(templates[tier], new Vector3(x, Game.World.GameManager.BagLandHeight, z), Quaternion.Identity);
         }
 
-        var near = new Vector3(2.2f, Game.World.GameManager.BagLandHeight, FieldLayout.BandStart(band) + 1.5f);
+        var near = new Vector3(2.2f, Game.World.GameManager.BagLandHeight, shape.BandStart(band) + 1.5f);
         var bag = scene.Instantiate(templates[0], near, Quaternion.Identity);
         if (bag.Child(0).GetComponent<BagGlow>() is { } glow)
         {
@@ -81,7 +84,8 @@ public static class LevelShowcase
 
         var storage = new MemoryStorage();
         var log = new ConsoleLog();
-        SaveManager.SaveData(Record(), storage, log);
+        var plan = FieldCatalog.Get(int.TryParse(Option(args, "--field"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : 1);
+        SaveManager.SaveData(Record(plan), storage, log, plan.SaveFileName);
         var services = new EngineServices
         {
             Log = log,
@@ -91,7 +95,8 @@ public static class LevelShowcase
             Haptics = new RecordingHaptics(),
         };
         var scene = new Scene(services);
-        var level = LevelBuilder.Build(scene);
+        var level = LevelBuilder.Build(scene, career: new Game.Progress.Career { CurrentField = plan.Number });
+        var shape = plan.Shape;
         if (Option(args, "--language") is { } language && !GameLanguages.Ensure(services).Select(language))
         {
             Console.Error.WriteLine($"No language \"{language}\"; showing the default.");
@@ -101,7 +106,7 @@ public static class LevelShowcase
             "money" => level.Base.MoneyArea.Position,
             "sell" => level.Base.SellStation.Position + new Vector3(0, 0, -2f),
             "field" => new Vector3(0, 0, 20),
-            _ when BagBand(place) is { } band => new Vector3(0, 0, FieldLayout.BandStart(band) + 1.5f),
+            _ when BagBand(place) is { } band => new Vector3(0, 0, shape.BandStart(band) + 1.5f),
             _ => level.Base.UpgradeArea.Position,
         };
         if (BagBand(place) is { } lying)
@@ -112,10 +117,23 @@ public static class LevelShowcase
         if (place == "base")
         {
             // The base from straight above, to see its lanes: a fixed camera over the station outranking the game's.
-            target = new Vector3(BaseLanes.Sell.X, 0, BaseLanes.FrontZ);
+            target = new Vector3(level.Base.Lanes.Sell.X, 0, BaseLanes.FrontZ);
             var above = scene.CreateObject("BaseFromAbove");
-            above.Transform.Position = new Vector3(0, 34, -10.5f);
-            above.Transform.LookAt(new Vector3(0, 0, -10.4f));
+            above.Transform.Position = new Vector3(shape.Site.SellX, 34, -10.5f);
+            above.Transform.LookAt(new Vector3(shape.Site.SellX, 0, -10.4f));
+            var camera = above.AddComponent<Engine.Cameras.VirtualCamera>();
+            camera.Priority = 100;
+            camera.FieldOfView = 55;
+        }
+
+        if (place == "overview")
+        {
+            // The whole field from high above its near end: the bands' depths, the walk's width and the base.
+            var middle = (shape.BaseEnd + shape.FarEnd) / 2;
+            target = new Vector3(shape.Site.SellX, 0, BaseLanes.FieldZ);
+            var above = scene.CreateObject("FieldFromAbove");
+            above.Transform.Position = new Vector3(0, 120, middle - 62);
+            above.Transform.LookAt(new Vector3(0, 0, middle - 6));
             var camera = above.AddComponent<Engine.Cameras.VirtualCamera>();
             camera.Priority = 100;
             camera.FieldOfView = 55;
@@ -125,7 +143,7 @@ public static class LevelShowcase
         if (level.Player.Player.GetComponent<PlayerMovement>() is { } movement)
         {
             // The far bound comes from the record on the first frame; until then it must not pull the player back.
-            movement.clampMaxX = FieldLayout.BandEnd(FieldLayout.LayerCount - 1);
+            movement.clampMaxX = shape.FarEnd;
         }
         var opener = scene.CreateObject("ShowcaseOpener").AddComponent<ShowcaseOpener>();
         opener.device = Option(args, "--device") switch

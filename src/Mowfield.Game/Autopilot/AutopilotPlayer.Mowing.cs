@@ -13,7 +13,7 @@ public sealed partial class AutopilotPlayer
     /// </summary>
     private Vector3 MowWaypoint(Vector3 position, GameData data)
     {
-        var knife = Math.Clamp(data.knifeLevel, 1, bandSwept.Length);
+        var knife = Math.Clamp(data.knifeLevel, 1, Math.Min(bandSwept.Length, bandStartZ.Length));
         knifeReach = knife;
         if (band < 0 || band >= knife || bandSwept[band])
         {
@@ -45,7 +45,8 @@ public sealed partial class AutopilotPlayer
         {
             lane++;
             var spacing = Math.Max(0.5f, mowRadius * 1.4f);
-            var bandStart = fieldStartZ + (band * bandDepth);
+            var bandStart = bandStartZ[band];
+            var bandDepth = bandEndZ[band] - bandStart;
             var laneCount = Math.Max(1, (int)MathF.Ceiling(bandDepth / spacing));
             // Each lane is two waypoints: across to one side, then a step along z at that side.
             var laneIndex = lane / 2;
@@ -64,7 +65,8 @@ public sealed partial class AutopilotPlayer
                 StartBand(ChooseBand(knife));
                 lane = 0;
                 laneIndex = 0;
-                bandStart = fieldStartZ + (band * bandDepth);
+                bandStart = bandStartZ[band];
+                bandDepth = bandEndZ[band] - bandStart;
             }
 
             var z = bandStart + (spacing * 0.5f) + (laneIndex * spacing);
@@ -141,8 +143,7 @@ public sealed partial class AutopilotPlayer
             return;
         }
 
-        var bandStart = fieldStartZ + (band * bandDepth);
-        if (position.Z < bandStart - 1f || position.Z > bandStart + bandDepth + 1f)
+        if (position.Z < bandStartZ[band] - 1f || position.Z > bandEndZ[band] + 1f)
         {
             return;
         }

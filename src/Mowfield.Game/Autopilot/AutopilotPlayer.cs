@@ -22,11 +22,11 @@ public sealed partial class AutopilotPlayer : Component
     /// <summary>Cut radius of the player's cutter, for the spacing of mowing lanes.</summary>
     public float mowRadius = 1.5f;
 
-    /// <summary>Where the first grass band begins along z; bands are <see cref="bandDepth"/> deep.</summary>
-    public float fieldStartZ = -6f;
+    /// <summary>Where each grass band begins along z, nearest the base first. Set by the level builder.</summary>
+    public float[] bandStartZ = Level.FieldLayout.First.BandStarts();
 
-    /// <summary>Depth of one grass band along z, in units. Set by the level builder.</summary>
-    public float bandDepth = 10f;
+    /// <summary>Where each grass band ends along z. Set by the level builder.</summary>
+    public float[] bandEndZ = Level.FieldLayout.First.BandEnds();
 
     /// <summary>How far to each side, in units, the mowing lanes reach. Set by the level builder.</summary>
     public float fieldHalfWidth = 27f;

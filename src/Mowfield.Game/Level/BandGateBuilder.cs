@@ -16,7 +16,8 @@ namespace Mowfield.Game.Level;
 /// </summary>
 public static class BandGateBuilder
 {
-    private static readonly float[] BoardXs = [-18f, 0f, 18f];
+    /// <summary>Where the boards stand along x, as shares of the walk's half width: the first field's at -18, 0 and 18.</summary>
+    private static readonly float[] BoardShares = [-18f / 28f, 0f, 18f / 28f];
 
     /// <summary>A board's width and height, in units.</summary>
     public static readonly Vector2 BoardSize = new(1.9f, 0.6f);
@@ -36,7 +37,8 @@ public static class BandGateBuilder
     private static readonly Material Blade = new(Color.FromHex(0xC9D3DD)) { Emission = 0.2f };
     private static readonly Material Handle = new(Color.FromHex(0xE8453C));
 
-    public static BandGates Build(Scene scene, GameData data, GameManager manager, Transform player)
+    /// <param name="shape">The lie of the field being played: a gate stands at the start of each band after the first.</param>
+    public static BandGates Build(Scene scene, GameData data, GameManager manager, Transform player, FieldShape shape)
     {
         var root = scene.CreateObject("BandGates");
         var gates = root.AddComponent<BandGates>();
@@ -46,7 +48,7 @@ public static class BandGateBuilder
         gates.boards = new SceneObject?[FieldLayout.LayerCount];
         for (var band = 1; band < FieldLayout.LayerCount; band++)
         {
-            (gates.gates[band], gates.boards[band]) = Gate(scene, root, band);
+            (gates.gates[band], gates.boards[band]) = Gate(scene, root, band, shape);
         }
 
         var hint = scene.CreateObject("KnifeHint", player);
@@ -60,15 +62,17 @@ public static class BandGateBuilder
         return gates;
     }
 
-    private static (SceneObject Gate, SceneObject Boards) Gate(Scene scene, SceneObject root, int band)
+    private static (SceneObject Gate, SceneObject Boards) Gate(Scene scene, SceneObject root, int band, FieldShape shape)
     {
-        var z = FieldLayout.BandStart(band);
+        var z = shape.BandStart(band);
         var gate = scene.CreateObject("Gate" + band, root.Transform);
         gate.Transform.Position = new Vector3(0, 0, z);
-        Part(scene, gate, "Line", Primitives.Cube, Line, new Vector3(0, 0.06f, z), new Vector3(FieldLayout.Size.X, 0.12f, 0.18f));
+        Part(scene, gate, "Line", Primitives.Cube, Line, new Vector3(0, 0.06f, z), new Vector3(shape.Size.X, 0.12f, 0.18f));
         var boards = scene.CreateObject("Boards", gate.Transform);
-        foreach (var x in BoardXs)
+        foreach (var share in BoardShares)
         {
+            // Rounded to a tenth, so the first field's boards keep their places exactly.
+            var x = MathF.Round(share * shape.WalkHalfWidth * 10f) / 10f;
             var foot = new Vector3(x, 0, z - 0.3f);
             Part(scene, boards, "Post", Primitives.Cylinder, Post, foot + new Vector3(0, 0.7f, 0), new Vector3(0.14f, 1.4f, 0.14f));
             var centre = foot + new Vector3(0, 1.5f, -0.1f);

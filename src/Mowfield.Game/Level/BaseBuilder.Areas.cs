@@ -27,21 +27,21 @@ public static partial class BaseBuilder
     private static readonly Material CoinEdge = new(Color.FromHex(0xE0A21F)) { Emission = 0.1f };
     private static readonly Material ArrowGold = new(Color.FromHex(0xFFD23F)) { Emission = 0.35f };
 
-    private static (SceneObject Area, Transform[] Slots, ParticleEffect Explosion) BuildMoneyArea(Scene scene, SceneObject root, Vector3 at)
+    private static (SceneObject Area, Transform[] Slots, ParticleEffect Explosion) BuildMoneyArea(Scene scene, SceneObject root, Vector3 at, float side)
     {
         var area = TaggedTrigger(scene, root, "MoneyArea", "MoneyArea", at, new Vector3(6, 1.5f, 4));
         Pad(scene, area, at, new Vector2(6, 4), GoldTrim, MoneyPad);
 
         // The board stands at the pad's field-side corner, beside the way in rather than across it, well under the cash arc.
-        var board = SignBoard(scene, area, at + new Vector3(-4.1f, 0, 1.4f), new Vector2(1.6f, 1.6f), BoardCream, GoldTrim);
+        var board = SignBoard(scene, area, at + new Vector3(side * 4.1f, 0, 1.4f), new Vector2(1.6f, 1.6f), BoardCream, GoldTrim);
         DollarGlyph(scene, area, board, 1.15f, DollarGreen);
 
         // Stacks of coins along the pad's outer side promise what the pad holds; the side toward the station stays
         // open, since that is where everyone walks in.
-        CoinStack(scene, area, at + new Vector3(-3.75f, 0, 0.3f), 5);
-        CoinStack(scene, area, at + new Vector3(-3.95f, 0, -0.7f), 3);
-        CoinStack(scene, area, at + new Vector3(-3.7f, 0, -1.6f), 4);
-        CoinStack(scene, area, at + new Vector3(-2.9f, 0, -1.95f), 2);
+        CoinStack(scene, area, at + new Vector3(side * 3.75f, 0, 0.3f), 5);
+        CoinStack(scene, area, at + new Vector3(side * 3.95f, 0, -0.7f), 3);
+        CoinStack(scene, area, at + new Vector3(side * 3.7f, 0, -1.6f), 4);
+        CoinStack(scene, area, at + new Vector3(side * 2.9f, 0, -1.95f), 2);
 
         // Four columns across, three rows deep; a landing adds the layer height on top of these.
         var slots = new Transform[12];
@@ -70,15 +70,15 @@ public static partial class BaseBuilder
         return (area, slots, explosion);
     }
 
-    private static SceneObject BuildUpgradeArea(Scene scene, SceneObject root, Vector3 at)
+    private static SceneObject BuildUpgradeArea(Scene scene, SceneObject root, Vector3 at, float side)
     {
         var area = TaggedTrigger(scene, root, "UpgradeArea", "UpgradePlace", at, new Vector3(4.5f, 1.5f, 4.5f));
         Pad(scene, area, at, new Vector2(4.5f, 4.5f), UpgradeTrim, UpgradePad);
 
-        var board = SignBoard(scene, area, at + new Vector3(2.6f, 0, 1.9f), new Vector2(1.6f, 1.6f), BoardPurple, UpgradeTrim);
+        var board = SignBoard(scene, area, at + new Vector3(side * 2.6f, 0, 1.9f), new Vector2(1.6f, 1.6f), BoardPurple, UpgradeTrim);
         UpArrowGlyph(scene, area, board, 1.2f, ArrowGold);
 
-        Sign(scene, area, at + new Vector3(2.6f, 3.1f, 1.9f), TextKeys.WorldUpgrade, Color.FromHex(0xE4DBFF), 44);
+        Sign(scene, area, at + new Vector3(side * 2.6f, 3.1f, 1.9f), TextKeys.WorldUpgrade, Color.FromHex(0xE4DBFF), 44);
         return area;
     }
 
@@ -146,18 +146,13 @@ public static partial class BaseBuilder
     private static readonly Vector2 PlazaMin = new(-22, -16);
     private static readonly Vector2 PlazaMax = new(22, -7);
 
-    private static readonly Vector3[] PlanterSpots =
-    [
-        new(-20.8f, 0, -15), new(20.8f, 0, -15), new(-20.8f, 0, -8.2f), new(20.8f, 0, -8.2f), new(-17.5f, 0, -15.2f), new(17.5f, 0, -15.2f),
-    ];
-
     // The paved square the base stands on, so the shop reads as a place of its own beside the lawn.
     private static readonly Material Paving = new(Color.FromHex(0xEBD9AE), TextureKind.Checker);
     private static readonly Material Kerb = new(Color.FromHex(0xFFF7E6));
     private static readonly Material Hedge = new(Color.FromHex(0x3E9E45));
     private static readonly Material Planter = new(Color.FromHex(0xC7744A));
 
-    private static void BuildPlaza(Scene scene, SceneObject root)
+    private static void BuildPlaza(Scene scene, SceneObject root, IReadOnlyList<Vector3> planters)
     {
         var plaza = scene.CreateObject("Plaza", root.Transform);
         var size = PlazaMax - PlazaMin;
@@ -175,7 +170,7 @@ public static partial class BaseBuilder
 
         // Planters with round shrubs at the corners and beyond the pads, clear of the base's lanes (BaseLanes) and of the
         // cameras' views of the places.
-        foreach (var at in PlanterSpots)
+        foreach (var at in planters)
         {
             Solid(Part(scene, plaza, "Planter", Primitives.Cube, Planter, at + new Vector3(0, 0.3f, 0), new Vector3(1.3f, 0.6f, 1.3f)));
             Part(scene, plaza, "Shrub", Primitives.SceneSphere, Hedge, at + new Vector3(0, 0.95f, 0), new Vector3(1.4f, 1.1f, 1.4f));

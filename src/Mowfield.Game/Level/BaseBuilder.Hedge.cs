@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mowfield.Engine.Rendering;
 using Mowfield.Engine.Scenes;
-using Mowfield.Game.Player;
 using static Mowfield.Game.Level.LevelParts;
 
 namespace Mowfield.Game.Level;
@@ -22,28 +21,32 @@ public static partial class BaseBuilder
 
     private static readonly Material HedgeLeaves = new(Color.FromHex(0x3A9442));
 
-    /// <summary>Builds the two hedge runs out to the field's sides; returns the two ways through, one each side of the station.</summary>
-    private static Transform[] BuildHedge(Scene scene, SceneObject root)
+    /// <summary>
+    /// Builds the two hedge runs from the opening round the station at <paramref name="sellX"/> out to the walk's
+    /// sides at <paramref name="walkHalfWidth"/>; returns the two ways through, one each side of the station.
+    /// </summary>
+    private static Transform[] BuildHedge(Scene scene, SceneObject root, float sellX, float walkHalfWidth)
     {
         var hedge = scene.CreateObject("Hedge", root.Transform);
         // Out to the movement bound and a little past it, so nobody slips round the end.
-        var outer = PlayerMovement.FieldHalfWidth + 1f;
-        var length = outer - HedgeOpening;
+        var outer = walkHalfWidth + 1f;
         for (var side = -1; side <= 1; side += 2)
         {
-            var x = side * (HedgeOpening + (length / 2));
+            // From the opening's edge out to the side's end, measured from the station's middle.
+            var length = outer - (side * sellX) - HedgeOpening;
+            var x = sellX + (side * (HedgeOpening + (length / 2)));
             Solid(Part(scene, hedge, "HedgeRun", Primitives.Cube, HedgeLeaves, new Vector3(x, 0.55f, HedgeZ), new Vector3(length, 1.1f, HedgeDepth)));
             // Rounded tops along the run so it reads as a hedge rather than a wall.
-            for (var t = HedgeOpening + 0.6f; t < outer; t += 1.6f)
+            for (var t = HedgeOpening + 0.6f; t < outer - (side * sellX); t += 1.6f)
             {
-                Part(scene, hedge, "HedgeTop", Primitives.SceneSphere, HedgeLeaves, new Vector3(side * t, 1.1f, HedgeZ), new Vector3(1.3f, 0.6f, HedgeDepth + 0.1f));
+                Part(scene, hedge, "HedgeTop", Primitives.SceneSphere, HedgeLeaves, new Vector3(sellX + (side * t), 1.1f, HedgeZ), new Vector3(1.3f, 0.6f, HedgeDepth + 0.1f));
             }
         }
 
         return
         [
-            Point(scene, hedge, "GateLeft", new Vector3(SellAt.X - GateOffset, 0, HedgeZ)),
-            Point(scene, hedge, "GateRight", new Vector3(SellAt.X + GateOffset, 0, HedgeZ)),
+            Point(scene, hedge, "GateLeft", new Vector3(sellX - GateOffset, 0, HedgeZ)),
+            Point(scene, hedge, "GateRight", new Vector3(sellX + GateOffset, 0, HedgeZ)),
         ];
     }
 }

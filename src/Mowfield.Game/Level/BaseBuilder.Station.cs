@@ -26,7 +26,8 @@ public static partial class BaseBuilder
     private static readonly Material DollarGreen = new(Color.FromHex(0x2FA84F)) { Emission = 0.15f };
     private static readonly Material Bulb = new(Color.FromHex(0xFFE066)) { Emission = 0.6f };
 
-    private static SceneObject BuildStation(Scene scene, SceneObject root, Vector3 at)
+    /// <param name="chuteSide">The side along x the chute points to, where the cash leaves for the money area.</param>
+    private static SceneObject BuildStation(Scene scene, SceneObject root, Vector3 at, float chuteSide)
     {
         var station = scene.CreateObject("SellStation", root.Transform);
         station.Tag = "SellPlace";
@@ -55,8 +56,8 @@ public static partial class BaseBuilder
         Part(scene, machine, "Funnel", Primitives.Cone, Steel, at + new Vector3(0, 2.95f, 0), new Vector3(2.1f, 1.1f, 2.1f), new Vector3(180, 0, 0));
         Part(scene, machine, "FunnelRim", Primitives.Cylinder, StationRoof, at + new Vector3(0, 3.5f, 0), new Vector3(2.2f, 0.14f, 2.2f));
         Part(scene, machine, "FunnelMouth", Primitives.Cylinder, FunnelMouth, at + new Vector3(0, 3.52f, 0), new Vector3(1.85f, 0.14f, 1.85f));
-        Part(scene, machine, "Chute", Primitives.Cylinder, Steel, at + new Vector3(-1.75f, 1.2f, 0), new Vector3(0.75f, 0.8f, 0.75f), new Vector3(0, 0, 90));
-        Part(scene, machine, "ChuteLip", Primitives.Cylinder, FunnelMouth, at + new Vector3(-2.16f, 1.2f, 0), new Vector3(0.6f, 0.04f, 0.6f), new Vector3(0, 0, 90));
+        Part(scene, machine, "Chute", Primitives.Cylinder, Steel, at + new Vector3(chuteSide * 1.75f, 1.2f, 0), new Vector3(0.75f, 0.8f, 0.75f), new Vector3(0, 0, 90));
+        Part(scene, machine, "ChuteLip", Primitives.Cylinder, FunnelMouth, at + new Vector3(chuteSide * 2.16f, 1.2f, 0), new Vector3(0.6f, 0.04f, 0.6f), new Vector3(0, 0, 90));
         Part(scene, machine, "BulbL", Primitives.Sphere, Bulb, at + new Vector3(-1.45f, 2.55f, -1.45f), new Vector3(0.32f));
         Part(scene, machine, "BulbR", Primitives.Sphere, Bulb, at + new Vector3(1.45f, 2.55f, -1.45f), new Vector3(0.32f));
 

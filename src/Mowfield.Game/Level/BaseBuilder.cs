@@ -15,60 +15,59 @@ namespace Mowfield.Game.Level;
 /// <summary>
 /// The base at the near edge of the field. A hedge parts the field from the back of the base; the sell station stands
 /// in its one opening, straight behind the start, so coming back from the field with bags leads into the station
-/// first. Behind the hedge lie the money area with its 4×3 pile on the left and the upgrade shop on the right, so
-/// neither can be walked over on the way out to the field or back to the station; the cash flies from the station
-/// over to the pile along an arc.
+/// first. Behind the hedge lie the money area with its 4×3 pile on one side and the upgrade shop on the other (where
+/// each stands is the field's <see cref="BaseSite"/>), so neither can be walked over on the way out to the field or
+/// back to the station; the cash flies from the station's chute, on the money area's side, over to the pile along an arc.
 /// </summary>
 public static partial class BaseBuilder
 {
     public const float BaseZ = -12f;
 
-    /// <summary>Where the sell station stands, in the opening of the hedge.</summary>
-    public static readonly Vector3 SellAt = new(0, 0, -11);
-
-    /// <summary>The money area, behind the hedge to the left of the station.</summary>
-    public static readonly Vector3 MoneyAt = new(-11, 0, -13.7f);
-
-    /// <summary>The upgrade shop, behind the hedge to the right of the station.</summary>
-    public static readonly Vector3 UpgradeAt = new(11, 0, -13.7f);
-
     private static readonly Material NoteGreen = new(Color.FromHex(0x5FCB6A));
     private static readonly Material NoteBand = new(Color.FromHex(0x2F8A3B));
 
-    /// <summary>Builds the base, its sale crediting <paramref name="gamedata"/>; <paramref name="coinTemplate"/> is the HUD's flying coin, when the HUD exists.</summary>
-    public static BaseParts Build(Scene scene, GameData gamedata, Image? coinTemplate = null)
+    /// <summary>
+    /// Builds the base of the field of <paramref name="shape"/> (the first field's when null), its sale crediting
+    /// <paramref name="gamedata"/>; <paramref name="coinTemplate"/> is the HUD's flying coin, when the HUD exists.
+    /// </summary>
+    public static BaseParts Build(Scene scene, GameData gamedata, Image? coinTemplate = null, FieldShape? shape = null)
     {
+        shape ??= FieldLayout.First;
+        var site = shape.Site;
+        var sellAt = site.SellAt;
+        var moneyAt = site.MoneyAt;
+        var upgradeAt = site.UpgradeAt;
         var root = scene.CreateObject("Base");
-        BuildPlaza(scene, root);
+        BuildPlaza(scene, root, site.Planters);
         var cash = BuildCashTemplate();
 
-        var station = BuildStation(scene, root, SellAt);
+        var station = BuildStation(scene, root, sellAt, site.MoneySide);
         var sell = station.AddComponent<SellPlace>();
         sell.gamedata = gamedata;
-        sell.moneySellPos = Point(scene, station, "MoneySellPos", SellAt + new Vector3(0, 3.7f, -0.2f));
-        sell.moneySendPos = Point(scene, station, "MoneySendPos", SellAt + new Vector3(0, 3.2f, 0));
-        sell.moneyDropPos = Point(scene, station, "MoneyDropPos", SellAt + new Vector3(-2.2f, 1.2f, 0));
+        sell.moneySellPos = Point(scene, station, "MoneySellPos", sellAt + new Vector3(0, 3.7f, -0.2f));
+        sell.moneySendPos = Point(scene, station, "MoneySendPos", sellAt + new Vector3(0, 3.2f, 0));
+        sell.moneyDropPos = Point(scene, station, "MoneyDropPos", sellAt + new Vector3(site.MoneySide * 2.2f, 1.2f, 0));
         sell.moneyPrefab = cash;
         sell.coinImage = coinTemplate;
 
         // The arc leaves the chute, rises over the hedge's back and comes down above the pad.
         var path = scene.CreateObject("CashPath", root.Transform);
-        var toPile = MoneyAt - SellAt;
+        var toPile = moneyAt - sellAt;
         sell.moneyPathMovePos =
         [
-            Point(scene, path, "P0", SellAt + new Vector3(toPile.X * 0.2f, 7, (toPile.Z * 0.2f) - 0.3f)),
-            Point(scene, path, "P1", SellAt + new Vector3(toPile.X * 0.5f, 7.5f, (toPile.Z * 0.5f) - 0.3f)),
-            Point(scene, path, "P2", SellAt + new Vector3(toPile.X * 0.8f, 5.5f, toPile.Z * 0.8f)),
-            Point(scene, path, "P3", MoneyAt + new Vector3(0, 3.5f, 0)),
+            Point(scene, path, "P0", sellAt + new Vector3(toPile.X * 0.2f, 7, (toPile.Z * 0.2f) - 0.3f)),
+            Point(scene, path, "P1", sellAt + new Vector3(toPile.X * 0.5f, 7.5f, (toPile.Z * 0.5f) - 0.3f)),
+            Point(scene, path, "P2", sellAt + new Vector3(toPile.X * 0.8f, 5.5f, toPile.Z * 0.8f)),
+            Point(scene, path, "P3", moneyAt + new Vector3(0, 3.5f, 0)),
         ];
 
-        var (moneyArea, slots, explosion) = BuildMoneyArea(scene, root, MoneyAt);
+        var (moneyArea, slots, explosion) = BuildMoneyArea(scene, root, moneyAt, site.MoneySide);
         sell.moneyAreaMovePos = slots;
         sell.moneyExplosion = explosion;
 
-        var upgrade = BuildUpgradeArea(scene, root, UpgradeAt);
-        var gates = BuildHedge(scene, root);
-        return new BaseParts(root, sell, station.Transform, moneyArea.Transform, upgrade.Transform, cash, explosion, gates, HedgeZ);
+        var upgrade = BuildUpgradeArea(scene, root, upgradeAt, site.UpgradeSide);
+        var gates = BuildHedge(scene, root, sellAt.X, shape.WalkHalfWidth);
+        return new BaseParts(root, sell, station.Transform, moneyArea.Transform, upgrade.Transform, cash, explosion, gates, HedgeZ) { Lanes = new BaseLanes(site) };
     }
 
     /// <summary>

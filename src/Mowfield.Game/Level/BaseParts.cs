@@ -14,4 +14,8 @@ public sealed record BaseParts(
     SceneObject CashTemplate,
     ParticleEffect MoneyExplosion,
     Transform[] Gates,
-    float HedgeZ);
+    float HedgeZ)
+{
+    /// <summary>The ways through this base between its places and out to the field.</summary>
+    public BaseLanes Lanes { get; init; } = new(FieldLayout.First.Site);
+}

@@ -31,6 +31,7 @@ public static class CareerBuilder
 
     public static CareerParts Build(Scene scene, Career career, int fieldNumber, SceneObject field, HudParts hud, Transform player, GameData data, SellPlace sell)
     {
+        var shape = FieldCatalog.Get(fieldNumber).Shape;
         var terrain = field.GetComponent<Engine.Terrains.Terrain>()!;
         var cutManager = field.GetComponent<TovoGrassCutManager>()!;
         var tracker = field.AddComponent<BandTracker>();
@@ -38,7 +39,7 @@ public static class CareerBuilder
         tracker.career = career;
         tracker.field = fieldNumber;
         tracker.fieldCount = FieldCatalog.Count;
-        (tracker.firstColumn, tracker.lastColumn) = FieldLayout.GrassColumns;
+        (tracker.firstColumn, tracker.lastColumn) = shape.GrassColumns;
         tracker.bandLayer = new int[FieldLayout.LayerCount];
         tracker.bandFirstRow = new int[FieldLayout.LayerCount];
         tracker.bandRowCount = new int[FieldLayout.LayerCount];
@@ -47,9 +48,9 @@ public static class CareerBuilder
         for (var band = 0; band < FieldLayout.LayerCount; band++)
         {
             tracker.bandLayer[band] = band;
-            (tracker.bandFirstRow[band], tracker.bandRowCount[band]) = FieldLayout.BandRows(band);
-            starts[band] = FieldLayout.BandStart(band);
-            ends[band] = FieldLayout.BandEnd(band);
+            (tracker.bandFirstRow[band], tracker.bandRowCount[band]) = shape.BandRows(band);
+            starts[band] = shape.BandStart(band);
+            ends[band] = shape.BandEnd(band);
         }
 
         var root = hud.Canvas.Owner;
@@ -68,8 +69,7 @@ public static class CareerBuilder
         keeper.career = career;
         keeper.gamedata = data;
         keeper.cutManager = cutManager;
-        var cellSide = FieldLayout.Size.X / FieldLayout.DetailResolution;
-        keeper.cellArea = cellSide * (FieldLayout.Size.Z / FieldLayout.DetailResolution);
+        keeper.cellArea = shape.CellArea;
         sell.career = career;
 
         var progress = BandBar(scene, root, tracker, player, starts, ends);
@@ -79,8 +79,8 @@ public static class CareerBuilder
         celebration.card = card;
         celebration.player = player;
         celebration.clippings = Clippings();
-        var finale = Finale(scene, root, career, keeper.Owner);
-        var board = Board(scene, root, career, player);
+        var finale = Finale(scene, root, career, keeper.Owner, shape);
+        var board = Board(scene, root, career, player, shape.Site);
         return new CareerParts(career, fieldNumber, tracker, regrowth, keeper, progress, banner, notice, card) { Finale = finale, Board = board };
     }
 
@@ -150,15 +150,15 @@ public static class CareerBuilder
     }
 
     /// <summary>The flight low over the field and back, then the title card.</summary>
-    private static CareerFinale Finale(Scene scene, SceneObject root, Career career, SceneObject holder)
+    private static CareerFinale Finale(Scene scene, SceneObject root, Career career, SceneObject holder, FieldShape shape)
     {
         var flight = scene.CreateObject("CM vcam Finale");
         var camera = flight.AddComponent<Engine.Cameras.VirtualCamera>();
         camera.Priority = CameraRigBuilder.TourPriority + 10;
         camera.FieldOfView = 55f;
         flight.SetActive(false);
-        var near = FieldLayout.BandStart(0);
-        var far = FieldLayout.BandEnd(FieldLayout.LayerCount - 1);
+        var near = shape.BandStart(0);
+        var far = shape.FarEnd;
         var middle = (near + far) / 2;
 
         var panel = Panel(scene, root, "FinaleCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940, 1100), Cream, ImageShape.RoundedRectangle, 48);
@@ -191,10 +191,10 @@ public static class CareerBuilder
         return finale;
     }
 
-    /// <summary>The board beside the money area and its panel of fields.</summary>
-    private static FieldBoard Board(Scene scene, SceneObject root, Career career, Transform player)
+    /// <summary>The board beyond the money area, on its far side from the station, and its panel of fields.</summary>
+    private static FieldBoard Board(Scene scene, SceneObject root, Career career, Transform player, BaseSite site)
     {
-        var at = BaseBuilder.MoneyAt + new Vector3(-9, 0, 1.5f);
+        var at = site.MoneyAt + new Vector3(site.MoneySide * 9, 0, 1.5f);
         var board = scene.CreateObject("FieldBoard");
         board.Transform.Position = at;
         var wood = new Material(Color.FromHex(0x8B5A2B));

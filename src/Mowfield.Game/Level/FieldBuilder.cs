@@ -27,7 +27,7 @@ public static class FieldBuilder
         // Enabling is held back until the manager's table is set, so its effect queues are built from it.
         field.SetActive(false);
         field.Layer = FieldLayout.GroundLayer;
-        field.Transform.Position = FieldLayout.Position;
+        field.Transform.Position = plan.Shape.Position;
         var terrain = field.AddComponent<Terrain>();
         terrain.Data = plan.CreateTerrainData();
         field.AddComponent<TerrainCollider>();

@@ -5,9 +5,9 @@ using Mowfield.Engine.Terrains;
 namespace Mowfield.Game.Level;
 
 /// <summary>
-/// The grass field as the designers laid it out: a 64 × 112 field whose nine kinds of grass lie in bands along z,
-/// short light grass next to the sell place and ever taller, darker grass towards the far end. The band edges are the
-/// slow-zone boundaries of the game-state record, so each knife level opens exactly one more band.
+/// What every field shares: its grid of grass cells, nine kinds of grass in bands along z (short light grass next to
+/// the sell place and ever taller, darker grass towards the far end), the cutter's reach and the collision layers;
+/// and the first field's lie and grass. Each field's own lie is its <see cref="FieldShape"/>.
 /// </summary>
 public static class FieldLayout
 {
@@ -24,21 +24,10 @@ public static class FieldLayout
 
     public static int SolidLayerMask => 1 << SolidLayer;
 
-    public const float BaseEnd = -6f;
-
-    public const float BandLength = 10f;
-
-    public static readonly Vector3 Position = new(-32, 0, -24);
-
-    public static readonly Vector3 Size = new(64, 1, 112);
-
     public static int GroundLayerMask => 1 << GroundLayer;
 
     /// <summary>Radius, in units, of the player's circle cut.</summary>
     public const float CutterRadius = 1.4f;
-
-    /// <summary>How far the player walks to each side of the field's middle along x.</summary>
-    public const float PlayerHalfWidth = 28f;
 
     /// <summary>
     /// How far inside the cutter's outermost reach the authored grass stops, in units: the cut tests cells from the
@@ -47,36 +36,19 @@ public static class FieldLayout
     public const float ReachMargin = 0.3f;
 
     /// <summary>
-    /// The grid columns that hold grass: those whose centre the player's cutter reaches from the edge of its walk.
-    /// Grass beyond them could never be mown, and a band could never be finished.
+    /// The first field: 64 × 112, nine bands ten units deep from the base's edge at z = -6, a walk of 28 units to
+    /// each side, the money area left of the sell station and the upgrade shop right of it.
     /// </summary>
-    public static (int First, int Last) GrassColumns
-    {
-        get
-        {
-            var cellsPerUnitX = DetailResolution / Size.X;
-            var reach = PlayerHalfWidth + CutterRadius - ReachMargin;
-            var first = -1;
-            var last = -1;
-            for (var col = 0; col < DetailResolution; col++)
-            {
-                var x = Position.X + ((col + 0.5f) / cellsPerUnitX);
-                if (MathF.Abs(x) <= reach)
-                {
-                    first = first < 0 ? col : first;
-                    last = col;
-                }
-            }
-
-            return (first, last);
-        }
-    }
-
-    /// <summary>Where band <paramref name="k"/> starts along z.</summary>
-    public static float BandStart(int k) => BaseEnd + (BandLength * k);
-
-    /// <summary>Where band <paramref name="k"/> ends along z: the slow-zone boundary of knife level k + 1.</summary>
-    public static float BandEnd(int k) => BandStart(k) + BandLength;
+    public static FieldShape First { get; } = new(
+        new Vector3(-32, 0, -24),
+        new Vector3(64, 1, 112),
+        -6f,
+        [10, 10, 10, 10, 10, 10, 10, 10, 10],
+        28f,
+        new BaseSite(0, -11, 11,
+        [
+            new(-20.8f, 0, -15), new(20.8f, 0, -15), new(-20.8f, 0, -8.2f), new(20.8f, 0, -8.2f), new(-17.5f, 0, -15.2f), new(17.5f, 0, -15.2f),
+        ]));
 
     /// <summary>The nine kinds of grass, short and light to tall and deep blue-green.</summary>
     public static IReadOnlyList<DetailPrototype> Prototypes { get; } =
@@ -93,52 +65,7 @@ public static class FieldLayout
     ];
 
     /// <summary>The first field's data with its authored grass.</summary>
-    public static TerrainData CreateTerrainData() => CreateTerrainData(Prototypes);
-
-    /// <summary>A field's data with its authored grass in the given nine kinds.</summary>
-    public static TerrainData CreateTerrainData(IReadOnlyList<DetailPrototype> prototypes)
-    {
-        var data = new TerrainData(Size, DetailResolution, prototypes);
-        var cellsPerUnitZ = DetailResolution / Size.Z;
-        var cells = new int[DetailResolution * DetailResolution];
-        var (firstColumn, lastColumn) = GrassColumns;
-        for (var k = 0; k < LayerCount; k++)
-        {
-            Array.Clear(cells);
-            for (var row = 0; row < DetailResolution; row++)
-            {
-                // A row belongs to the band its centre lies in.
-                var z = Position.Z + ((row + 0.5f) / cellsPerUnitZ);
-                if (z >= BandStart(k) && z < BandEnd(k))
-                {
-                    cells.AsSpan((row * DetailResolution) + firstColumn, lastColumn - firstColumn + 1).Fill(1);
-                }
-            }
-
-            data.SetLayerCells(k, cells);
-        }
-
-        return data;
-    }
-
-    /// <summary>The grid rows of band <paramref name="k"/>: those whose centre lies in the band, as in the authored grass.</summary>
-    public static (int First, int Count) BandRows(int k)
-    {
-        var cellsPerUnitZ = DetailResolution / Size.Z;
-        var first = -1;
-        var count = 0;
-        for (var row = 0; row < DetailResolution; row++)
-        {
-            var z = Position.Z + ((row + 0.5f) / cellsPerUnitZ);
-            if (z >= BandStart(k) && z < BandEnd(k))
-            {
-                first = first < 0 ? row : first;
-                count++;
-            }
-        }
-
-        return (Math.Max(0, first), count);
-    }
+    public static TerrainData CreateTerrainData() => First.CreateTerrainData(Prototypes);
 
     /// <summary>The colour of a layer's grass, for the leaf bursts that fly from it.</summary>
     public static Color LeafColor(int layer) => Prototypes[layer].TipColor;

@@ -4,17 +4,20 @@ using Mowfield.Engine.Terrains;
 namespace Mowfield.Game.Level;
 
 /// <summary>
-/// One field of the career as the designers laid it out: where its files live, its grass (colours and heights of
-/// its nine bands), its authored record, what its bags are worth and the look of its scenery. The first field's
+/// One field of the career as the designers laid it out: where its files live, its lie (ground, bands, walk and where
+/// the base's places stand), its grass (colours and heights of its nine bands), its authored record, what its bags
+/// are worth and the look of its scenery. The first field's
 /// files stay at the data folder's root under their old names; every further field keeps its own in "fields/n/".
 /// </summary>
 public sealed record FieldPlan(
     int Number,
+    FieldShape Shape,
     IReadOnlyList<DetailPrototype> Prototypes,
     string RecordResource,
     float BagValueScale,
     Color MeadowColour,
-    int ScenerySeed)
+    int ScenerySeed,
+    SceneryStyle Scenery = SceneryStyle.Orchard)
 {
     /// <summary>The folder of the field's files inside the data folder: "" for the first field, else "fields/n/".</summary>
     public string Folder => Number == 1 ? "" : "fields/" + Number + "/";
@@ -29,5 +32,5 @@ public sealed record FieldPlan(
     public Color LeafColor(int layer) => Prototypes[layer].TipColor;
 
     /// <summary>The field's data with its authored grass.</summary>
-    public TerrainData CreateTerrainData() => FieldLayout.CreateTerrainData(Prototypes);
+    public TerrainData CreateTerrainData() => Shape.CreateTerrainData(Prototypes);
 }

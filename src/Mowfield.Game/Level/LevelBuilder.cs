@@ -47,33 +47,45 @@ public static class LevelBuilder
             CodeWarmUp.RunFormatting();
             CodeWarmUp.Prepare(SaleCode());
         });
-        var data = record ?? GameDataAsset.LoadAuthored();
-        GameLanguages.Ensure(scene.Services);
-
         career ??= Progress.CareerStore.Load(scene.Services.Storage, scene.Services.Log, FieldCatalog.Count);
         var careerNow = career;
         var plan = FieldCatalog.Get(career.CurrentField);
+        // A later field starts from its own authored record (its slow-zone boundaries are its own band ends); its
+        // save, when it has one, is read on top by the player's start-up.
+        var data = record ?? GameDataAsset.LoadAuthored();
+        if (record is null && plan.Number != 1)
+        {
+            GameDataAsset.ApplyAuthored(data, plan.RecordResource);
+        }
+
+        GameLanguages.Ensure(scene.Services);
+        var shape = plan.Shape;
         var field = FieldBuilder.Build(scene, plan);
-        var fieldMin = new Vector2(FieldLayout.Position.X, FieldLayout.Position.Z);
-        var fieldMax = fieldMin + new Vector2(FieldLayout.Size.X, FieldLayout.Size.Z);
-        DecorationBuilder.Build(scene, fieldMin, fieldMax, plan.Number == 1 ? null : plan.MeadowColour, plan.Number == 1 ? 20261223 : plan.ScenerySeed);
+        DecorationBuilder.Build(scene, shape.GroundMin, shape.GroundMax, plan.Number == 1 ? null : plan.MeadowColour, plan.Number == 1 ? 20261223 : plan.ScenerySeed, plan.Scenery);
 
         var joystickObject = scene.CreateObject("Joystick");
         var joystick = joystickObject.AddComponent<FloatingJoystick>();
 
-        var player = PlayerBuilder.Build(scene, data, joystick);
+        var player = PlayerBuilder.Build(scene, data, joystick, PlayerBuilder.StartPosition with { X = shape.Site.SellX });
         player.Movement.saveFileName = plan.SaveFileName;
+        player.Movement.fieldHalfWidth = shape.WalkHalfWidth;
+        player.Movement.fieldBandEnds = plan.Number == 1 ? null : shape.BandEnds();
         foreach (var bag in player.MoneyBagTemplates)
         {
             bag.GetComponent<Money>()!.valueScale = plan.BagValueScale;
+            if (bag.GetComponentInChildren<BagGlow>() is { } glow)
+            {
+                glow.bandStarts = shape.BandStarts();
+                glow.bandEnds = shape.BandEnds();
+            }
         }
         var cutter = AddCutter(player.Player);
 
         var hud = HudBuilder.Build(scene, data);
-        var statistics = ProgressBuilder.BuildTracker(scene, data, player.Player.Transform, currentField ?? (() => careerNow.CurrentField));
+        var statistics = ProgressBuilder.BuildTracker(scene, data, player.Player.Transform, currentField ?? (() => careerNow.CurrentField), shape);
         var toasts = ProgressBuilder.BuildToasts(scene, hud, statistics);
         var menus = MenuBuilder.Build(scene, hud, data, autopilot, statistics, career);
-        var bases = BaseBuilder.Build(scene, data, hud.CoinTemplate);
+        var bases = BaseBuilder.Build(scene, data, hud.CoinTemplate, shape);
         var rig = CameraRigBuilder.Build(scene, player.Player.Transform, bases.SellStation.Position, bases.MoneyArea.Position, bases.UpgradeArea.Position);
 
         var managerObject = scene.CreateObject("GameManager");
@@ -83,11 +95,12 @@ public static class LevelBuilder
         manager.playerPos = player.Player.Transform;
         manager.moneyPrefab = MoneyTemplatesByLayer(player.MoneyBagTemplates, plan.Number - 1);
         manager.fieldFolder = plan.Folder;
+        manager.fieldHalfWidth = shape.WalkHalfWidth;
         manager.terrain = field.GetComponent<Engine.Terrains.Terrain>();
         manager.terrainCol = field.GetComponent<Engine.Physics.TerrainCollider>();
         CameraRigBuilder.Wire(rig, manager);
         manager.tourCaption = HudBuilder.BuildGuide(scene, hud, data, player.Player.Transform);
-        BandGateBuilder.Build(scene, data, manager, player.Player.Transform);
+        BandGateBuilder.Build(scene, data, manager, player.Player.Transform, shape);
         WireArrows(scene, manager, player, bases);
         WirePromptArrows(scene, hud, player, bases);
 
@@ -108,7 +121,7 @@ public static class LevelBuilder
         shake.virtualCamera = rig.VcamGame.GetComponent<Engine.Cameras.VirtualCamera>();
         managerObject.AddComponent<PlayerManager>();
         var sounds = managerObject.AddComponent<GameSounds>();
-        sounds.baseEndZ = FieldLayout.BaseEnd;
+        sounds.baseEndZ = shape.BaseEnd;
         sounds.player = player.Player.Transform;
 
         AutopilotPlayer? pilot = null;
@@ -117,13 +130,14 @@ public static class LevelBuilder
             pilot = scene.CreateObject("Autopilot").AddComponent<AutopilotPlayer>();
             pilot.joystick = joystick;
             pilot.mowRadius = cutter?.radius ?? 1.5f;
-            pilot.fieldStartZ = FieldLayout.BandStart(0);
-            pilot.fieldHalfWidth = PlayerMovement.FieldHalfWidth;
-            pilot.bandDepth = FieldLayout.BandLength;
+            pilot.bandStartZ = shape.BandStarts();
+            pilot.bandEndZ = shape.BandEnds();
+            pilot.fieldHalfWidth = shape.WalkHalfWidth;
             pilot.sellPoint = bases.SellStation;
             pilot.moneyAreaPoint = bases.MoneyArea;
             pilot.upgradePoint = bases.UpgradeArea;
-            pilot.waitOffset = new Vector3(5.5f, 0, -0.8f);
+            // Towards the station from the money area, clear of its trigger.
+            pilot.waitOffset = new Vector3(-shape.Site.MoneySide * 5.5f, 0, -0.8f);
             pilot.gates = bases.Gates;
             pilot.gateLineZ = bases.HedgeZ;
         }
@@ -141,7 +155,7 @@ public static class LevelBuilder
             pilot.finale = careerParts.Finale;
         }
 
-        var photo = PhotoModeBuilder.Build(scene, player.Player.Transform, rig.MainCamera.Transform, [hud.Canvas.Owner, menus.Canvas.Owner]);
+        var photo = PhotoModeBuilder.Build(scene, player.Player.Transform, rig.MainCamera.Transform, [hud.Canvas.Owner, menus.Canvas.Owner], shape);
         menus.Navigator.photo = photo;
         var level = new Level(data, manager, field, player, bases, rig, hud, joystick, pilot) { Menus = menus, Photo = photo, Career = careerParts, Statistics = statistics, Toasts = toasts };
         LevelWiring.Check(level);
@@ -215,7 +229,7 @@ public static class LevelBuilder
     {
         _ = player;
         var start = scene.CreateObject("ArrowStart");
-        start.Transform.Position = new Vector3(0, 0.15f, BaseBuilder.BaseZ + 5.5f);
+        start.Transform.Position = new Vector3(bases.SellStation.Position.X, 0.15f, BaseBuilder.BaseZ + 5.5f);
         manager.objectOne = start;
         manager.objectTwo = Marker(scene, "ArrowSellPlace", bases.SellStation.Position + new Vector3(2.5f, 0.15f, 1.5f));
         manager.sellPlaceArrowPos = manager.objectTwo.Transform;
@@ -236,7 +250,7 @@ public static class LevelBuilder
     {
         if (bases.Gates.Length == 0)
         {
-            return new Vector3(0, 0, BaseBuilder.BaseZ + 5.5f);
+            return new Vector3(bases.SellStation.Position.X, 0, BaseBuilder.BaseZ + 5.5f);
         }
 
         var nearest = bases.Gates[0].Position;

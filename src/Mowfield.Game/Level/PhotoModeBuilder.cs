@@ -16,7 +16,8 @@ public static class PhotoModeBuilder
     private static readonly object[] HelpKeysSample = ["[C]", "[F12]", "[Esc]"];
     private static readonly object[] CaptionSample = ["The first field", 28, 12, 2026];
 
-    public static PhotoMode Build(Scene scene, Transform player, Transform camera, IEnumerable<SceneObject> hide)
+    /// <param name="shape">The field being played, whose ground bounds the free camera; the first field's when null.</param>
+    public static PhotoMode Build(Scene scene, Transform player, Transform camera, IEnumerable<SceneObject> hide, FieldShape? shape = null)
     {
         var root = scene.CreateObject("PhotoMode");
         var canvas = root.AddComponent<Canvas>();
@@ -50,8 +51,9 @@ public static class PhotoModeBuilder
         photo.captionCard = card;
         photo.caption = caption;
         photo.fieldName = TextKeys.PhotoFirstField;
-        photo.boundsMin = new Vector2(FieldLayout.Position.X + 1, FieldLayout.Position.Z + 1);
-        photo.boundsMax = new Vector2(FieldLayout.Position.X + FieldLayout.Size.X - 1, FieldLayout.Position.Z + FieldLayout.Size.Z - 1);
+        shape ??= FieldLayout.First;
+        photo.boundsMin = shape.GroundMin + Vector2.One;
+        photo.boundsMax = shape.GroundMax - Vector2.One;
         root.SetActive(false);
         return photo;
     }

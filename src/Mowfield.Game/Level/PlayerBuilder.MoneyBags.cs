@@ -57,8 +57,9 @@ public static partial class PlayerBuilder
         var fade = glow.AddComponent<BagGlow>();
         fade.ring = ring;
         fade.beam = beam;
-        fade.bandStart = FieldLayout.BandStart(0);
-        fade.bandLength = FieldLayout.BandLength;
+        // The first field's bands; the level builder gives a later field's bags their own.
+        fade.bandStarts = FieldLayout.First.BandStarts();
+        fade.bandEnds = FieldLayout.First.BandEnds();
         fade.grassHeights = GrassHeights;
 
         var sack = SceneObject.CreateTemplate("Sack");

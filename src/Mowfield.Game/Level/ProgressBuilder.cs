@@ -37,15 +37,16 @@ public static class ProgressBuilder
     private static readonly TextKey[] FigureUnits = [TextKeys.StatsMetres, TextKeys.StatsKilometres];
 
     /// <param name="currentField">The number of the field being played; the first field until the career says otherwise.</param>
-    public static StatisticsTracker BuildTracker(Scene scene, GameData data, Transform player, Func<int>? currentField)
+    /// <param name="shape">The lie of the field being played, for the band the player stands in; the first field's when null.</param>
+    public static StatisticsTracker BuildTracker(Scene scene, GameData data, Transform player, Func<int>? currentField, FieldShape? shape = null)
     {
         var tracker = scene.CreateObject("Statistics").AddComponent<StatisticsTracker>();
         tracker.gamedata = data;
         tracker.player = player;
         tracker.currentField = currentField;
-        tracker.bandStartZ = FieldLayout.BandStart(0);
-        tracker.bandDepth = FieldLayout.BandLength;
-        tracker.bandCount = FieldLayout.LayerCount;
+        shape ??= FieldLayout.First;
+        tracker.bandStartZ = shape.BandStarts();
+        tracker.bandEndZ = shape.BandEnds();
         return tracker;
     }
 

@@ -25,9 +25,9 @@ public sealed class BagGlow : Component
     /// <summary>The player the beam fades for; set when the bag is spawned.</summary>
     public Transform? player;
 
-    /// <summary>Where the first band starts along z, and each band's length.</summary>
-    public float bandStart;
-    public float bandLength = 1f;
+    /// <summary>Where each band starts and ends along z, nearest the base first. Set by the level builder.</summary>
+    public float[] bandStarts = [];
+    public float[] bandEnds = [];
 
     /// <summary>The grass height of each band, near to far; outside the bands the disc lies at its rest height.</summary>
     public float[] grassHeights = [];
@@ -86,12 +86,7 @@ public sealed class BagGlow : Component
     /// <summary>How far the disc rises above its rest height to clear the grass under the bag.</summary>
     internal float Lift(Vector3 position)
     {
-        if (grassHeights.Length == 0 || bandLength <= 0)
-        {
-            return 0;
-        }
-
-        var band = (int)MathF.Floor((position.Z - bandStart) / bandLength);
+        var band = Level.FieldShape.BandAt(bandStarts, bandEnds, position.Z);
         if (band < 0 || band >= grassHeights.Length)
         {
             return 0;

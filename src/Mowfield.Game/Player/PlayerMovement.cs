@@ -62,12 +62,25 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     /// <summary>The field's save of the record: "GameData.txt" for the first field, "fields/n/GameData.txt" after. Set by the level builder.</summary>
     public string saveFileName = SaveManager.FileName;
 
+    /// <summary>
+    /// A later field's band ends, which its slow-zone boundaries always are; null for the first field, whose save keeps
+    /// its own. Set by the level builder.
+    /// </summary>
+    public float[]? fieldBandEnds;
+
     protected override void WhenStarted()
     {
         var scene = LiveScene;
         var services = scene.Services;
         services.Haptics.Initialize();
         SaveManager.LoadData(gamedata, services.Storage, services.Log, saveFileName);
+        if (fieldBandEnds is { Length: > 0 } ends && !gamedata.clampPoints.SequenceEqual(ends))
+        {
+            // A save of a later field from a build that laid it out otherwise: the boundaries follow today's bands.
+            gamedata.clampPoints.Clear();
+            gamedata.clampPoints.AddRange(ends);
+        }
+
         scene.Time.TargetFrameRate = 60;
         Repeat(Save, 0, 1);
         StartRoutine(YDelay());
@@ -96,8 +109,8 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
         }
     }
 
-    /// <summary>The field's side bounds along x.</summary>
-    public const float FieldHalfWidth = Level.FieldLayout.PlayerHalfWidth;
+    /// <summary>The field's side bounds along x: the walk of the field being played. Set by the level builder.</summary>
+    public float fieldHalfWidth = Level.FieldLayout.First.WalkHalfWidth;
 
     /// <summary>The near bound of the field along z (the sell-place edge).</summary>
     public const float FieldNearZ = -15f;
@@ -177,7 +190,7 @@ public sealed class PlayerMovement : InstanceManager<PlayerMovement>
     private void ClampToField()
     {
         var p = Position;
-        var x = Math.Clamp(p.X, -FieldHalfWidth, FieldHalfWidth);
+        var x = Math.Clamp(p.X, -fieldHalfWidth, fieldHalfWidth);
         var z = p.Z;
         if (z < FieldNearZ)
         {

@@ -21,14 +21,9 @@ public sealed class StatisticsTracker : Component
     /// <summary>The number of the field being played (1 = the first). Set by the level builder; the first field when unset.</summary>
     public Func<int>? currentField;
 
-    /// <summary>Where the first band starts along z, in metres. Set by the level builder.</summary>
-    public float bandStartZ;
-
-    /// <summary>Each band's depth along z, in metres. Set by the level builder.</summary>
-    public float bandDepth = 10;
-
-    /// <summary>How many bands the field has. Set by the level builder.</summary>
-    public int bandCount = 9;
+    /// <summary>Where each band starts and ends along z, in metres, nearest the base first. Set by the level builder.</summary>
+    public float[] bandStartZ = [];
+    public float[] bandEndZ = [];
 
     /// <summary>A step longer than this in one frame is a jump of the level (a reset, a load), not a walk.</summary>
     public const float LongestStep = 5f;
@@ -213,16 +208,7 @@ public sealed class StatisticsTracker : Component
     }
 
     /// <summary>The band (0 = nearest the base) at <paramref name="z"/>; -1 outside the field's bands.</summary>
-    public int BandAt(float z)
-    {
-        if (bandDepth <= 0 || z < bandStartZ)
-        {
-            return -1;
-        }
-
-        var band = (int)((z - bandStartZ) / bandDepth);
-        return band < bandCount ? band : -1;
-    }
+    public int BandAt(float z) => Level.FieldShape.BandAt(bandStartZ, bandEndZ, z);
 
     private void RaiseUnlocked(Achievement achievement)
     {

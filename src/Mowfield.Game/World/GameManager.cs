@@ -34,6 +34,9 @@ public sealed partial class GameManager : InstanceManager<GameManager>
     /// <summary>Money-bag templates by grass layer (index = layer 0..8, the bag tier rising with it). Set by the level builder.</summary>
     public SceneObject[] moneyPrefab = [];
 
+    /// <summary>How far the player walks to each side of the field's middle; bags land inside it. Set by the level builder.</summary>
+    public float fieldHalfWidth = Level.FieldLayout.First.WalkHalfWidth;
+
     /// <summary>The player, whose z decides the slow zone and beside whom new bags appear (the same object as <see cref="playerTransform"/>). Set by the level builder.</summary>
     public Transform? playerPos;
 
@@ -278,7 +281,7 @@ public sealed partial class GameManager : InstanceManager<GameManager>
         var start = bag.Transform.Position;
         // A bag never lands beyond the player's side bounds: mowing along the edge would otherwise scatter bags
         // where nobody can walk to pick them up.
-        var x = Math.Clamp(start.X + r1, -PlayerMovement.FieldHalfWidth, PlayerMovement.FieldHalfWidth);
+        var x = Math.Clamp(start.X + r1, -fieldHalfWidth, fieldHalfWidth);
         var end = new Vector3(x, BagLandHeight, start.Z + r2);
         scene.Tweens.Jump(bag.Transform, end, BagJumpPower, 1, BagJumpSeconds)
             .SetEase(Ease.Linear)

@@ -5,16 +5,19 @@ using Mowfield.Game.Player;
 
 namespace Mowfield.Tests.Game.Level;
 
-/// <summary>The shipped base: every lane between its places is two player-widths of open ground along its whole length.</summary>
+/// <summary>Each field's shipped base: every lane between its places is two player-widths of open ground along its whole length.</summary>
 public class BaseLanesTests : GameTestBase
 {
     /// <summary>Scenery lower than this is walked over (paving, kerbs, pads) and may lie on a lane.</summary>
     private const float StepHeight = 0.3f;
 
-    [Fact]
-    public void every_lane_is_clear_of_solids_and_standing_scenery()
+    public static TheoryData<int> Fields => new(Enumerable.Range(1, FieldCatalog.Count));
+
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void every_lane_is_clear_of_solids_and_standing_scenery(int field)
     {
-        var level = LevelBuilder.Build(Scene);
+        var level = LevelBuilder.Build(Scene, career: new Mowfield.Game.Progress.Career { CurrentField = field });
         Scene.Step(Frame);
         var mask = level.Player.Player.GetComponent<PlayerMovement>()!.solidLayerMask;
         Assert.NotEqual(0, mask);
@@ -22,7 +25,7 @@ public class BaseLanesTests : GameTestBase
         Assert.NotEmpty(standing);
 
         var blocked = new List<string>();
-        foreach (var route in BaseLanes.Routes)
+        foreach (var route in level.Base.Lanes.Routes)
         {
             for (var leg = 1; leg < route.Length; leg++)
             {
@@ -49,19 +52,21 @@ public class BaseLanesTests : GameTestBase
         Assert.Empty(blocked);
     }
 
-    [Fact]
-    public void every_pair_of_places_is_joined_and_every_place_reaches_the_field()
+    [Theory]
+    [MemberData(nameof(Fields))]
+    public void every_pair_of_places_is_joined_and_every_place_reaches_the_field(int field)
     {
-        foreach (var (fromName, from) in BaseLanes.Stops)
+        var lanes = new BaseLanes(FieldCatalog.Get(field).Shape.Site);
+        foreach (var (fromName, from) in lanes.Stops)
         {
-            foreach (var (toName, to) in BaseLanes.Stops)
+            foreach (var (toName, to) in lanes.Stops)
             {
                 if (from == to)
                 {
                     continue;
                 }
 
-                var route = BaseLanes.Route(from, to);
+                var route = lanes.Route(from, to);
                 Assert.True(route is not null, $"no lane from {fromName} to {toName}");
                 for (var leg = 1; leg < route!.Length; leg++)
                 {

@@ -17,7 +17,7 @@ public sealed class BagGlowTests : GameTestBase
     public void a_lying_bags_disc_stays_above_the_grass_of_its_band(int band)
     {
         var templates = PlayerBuilder.BuildMoneyBagTemplates();
-        var z = FieldLayout.BandStart(band) + (FieldLayout.BandLength * 0.5f);
+        var z = (FieldLayout.First.BandStart(band) + FieldLayout.First.BandEnd(band)) * 0.5f;
         var bag = Scene.Instantiate(templates[6], new Vector3(0, GameManager.BagLandHeight, z), Quaternion.Identity);
         StepFrames(2);
 

@@ -101,7 +101,7 @@ public sealed class BandTrackerTests : GameTestBase
         Assert.False(bar.panel!.ActiveSelf);
 
         BandFixture.Clear(level, 1, level.Career.Tracker.CellsOf(1) / 2);
-        level.Player.Player.Transform.Position = new System.Numerics.Vector3(0, 1.5f, FieldLayout.BandStart(1) + 5);
+        level.Player.Player.Transform.Position = new System.Numerics.Vector3(0, 1.5f, FieldLayout.First.BandStart(1) + 5);
         StepFrames(2);
 
         Assert.True(bar.panel.ActiveSelf);

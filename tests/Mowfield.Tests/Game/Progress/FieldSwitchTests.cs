@@ -3,6 +3,7 @@ using System.Text;
 using Mowfield.Engine.Services.Doubles;
 using Mowfield.Engine.Terrains;
 using Mowfield.Game.Core;
+using Mowfield.Game.Economy;
 using Mowfield.Game.Level;
 using Mowfield.Game.Progress;
 using Mowfield.Game.World;
@@ -59,6 +60,56 @@ public sealed class FieldSwitchTests : GameTestBase
         Assert.False(tracker.IsBareNow(0));
         Assert.Contains("Field 2 opened", Log.Infos);
         Assert.Empty(Log.Errors);
+        // The level was built again on the second field's own lie: its base, its walk and its bands.
+        AssertBuiltOn(FieldCatalog.Get(2).Shape, tracker);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(2, true)]
+    public void a_career_saved_on_a_later_field_starts_there_on_that_fields_own_lie_and_record(int number, bool olderSave)
+    {
+        Storage.Files[Career.FileName] = Encoding.UTF8.GetBytes($"{{\"currentField\":{number},\"fields\":[{{\"number\":1,\"complete\":true}},{{\"number\":2,\"complete\":{(number > 2 ? "true" : "false")}}}]}}");
+        var plan = FieldCatalog.Get(number);
+        if (olderSave)
+        {
+            // A save of the field from a build that laid every field out like the first.
+            var saved = new GameData();
+            GameDataAsset.ApplyAuthored(saved, plan.RecordResource);
+            saved.totalMoney = 321;
+            saved.clampPoints = [4, 14, 24, 34, 44, 54, 64, 74, 84];
+            SaveManager.SaveData(saved, Storage, Log, plan.SaveFileName);
+            Storage.Flush();
+        }
+
+        var level = LevelBuilder.Build(Scene);
+        StepFrames(3);
+
+        var shape = plan.Shape;
+        Assert.Equal(number, level.Career!.FieldNumber);
+        // Its own record (or its save), whose slow-zone boundaries are always its own band ends.
+        Assert.Equal(shape.BandEnds(), level.Data.clampPoints);
+        Assert.Equal(olderSave ? 321 : 0, level.Data.totalMoney);
+        AssertBuiltOn(shape, level.Career.Tracker);
+        Assert.Empty(Log.Errors);
+    }
+
+    private void AssertBuiltOn(FieldShape shape, BandTracker tracker)
+    {
+        // One base, the new one: the old field's was unloaded with the rest of its level.
+        var sells = new List<SellPlace>();
+        Scene.FindAll(sells);
+        Assert.Single(sells);
+        Assert.Equal(shape.Site.SellAt, Scene.FindObject("SellStation")!.Transform.Position);
+        Assert.Equal(shape.Site.MoneyAt, Scene.FindObject("MoneyArea")!.Transform.Position);
+        Assert.Equal(shape.Site.UpgradeAt, Scene.FindObject("UpgradeArea")!.Transform.Position);
+        Assert.Equal(shape.WalkHalfWidth, Scene.FindFirst<Mowfield.Game.Player.PlayerMovement>()!.fieldHalfWidth);
+        Assert.Equal(shape.Position, Scene.FindObject("Terrain")!.Transform.Position);
+        for (var band = 0; band < FieldLayout.LayerCount; band++)
+        {
+            Assert.Equal(shape.BandRows(band).First, tracker.bandFirstRow[band]);
+            Assert.Equal(shape.BandRows(band).Count, tracker.bandRowCount[band]);
+        }
     }
 
     [Fact]
@@ -74,18 +125,18 @@ public sealed class FieldSwitchTests : GameTestBase
             "\"incomeUpgradeIncreasePrices\":[120,170,230,300,380,470,570,680,800,950]," +
             "\"isTutorialFinished\":true,\"joystickTutorial\":true,\"camTutorial\":true}";
         Storage.Files[SaveManager.FileName] = Encoding.UTF8.GetBytes(save);
-        var (first, count) = FieldLayout.BandRows(0);
+        var (first, count) = FieldLayout.First.BandRows(0);
         var layers = new int[FieldLayout.LayerCount][];
         for (var layer = 0; layer < layers.Length; layer++)
         {
-            var (f, c) = FieldLayout.BandRows(layer);
+            var (f, c) = FieldLayout.First.BandRows(layer);
             layers[layer] = new int[R * R];
             layers[layer].AsSpan(f * R, c * R).Fill(1);
             Storage.Files[GameManager.LayerFileName(layer)] = MemoryMarshal.AsBytes(layers[layer].AsSpan()).ToArray();
         }
 
         // Band 1 mown bare in the reachable part; the strip by the fence an older build could not reach stays.
-        var (firstColumn, lastColumn) = FieldLayout.GrassColumns;
+        var (firstColumn, lastColumn) = FieldLayout.First.GrassColumns;
         for (var row = first; row < first + count; row++)
         {
             layers[0].AsSpan((row * R) + firstColumn, lastColumn - firstColumn + 1).Clear();

@@ -18,7 +18,7 @@ public sealed class StatisticsTrackerTests : GameTestBase
     public StatisticsTrackerTests()
     {
         player = Scene.CreateObject("Player");
-        player.Transform.Position = new Vector3(0, 2, FieldLayout.BandStart(0) - 3);
+        player.Transform.Position = new Vector3(0, 2, FieldLayout.First.BandStart(0) - 3);
         tracker = ProgressBuilder.BuildTracker(Scene, data, player.Transform, () => field);
         StepFrames(1);
     }
@@ -120,17 +120,17 @@ public sealed class StatisticsTrackerTests : GameTestBase
     public void a_band_counts_as_mown_in_one_go_only_when_it_was_untouched_as_the_player_walked_in()
     {
         // Band 1 mown whole in one stay.
-        WalkTo(FieldLayout.BandStart(0) + 5);
+        WalkTo(FieldLayout.First.BandStart(0) + 5);
         Raise("a cut of 37 cells");
         Raise("band 1 finished");
         StepFrames(1);
         Assert.Equal(1, tracker.Lifetime.BandsInOneGo);
 
         // Band 2 started, left for the base, finished on a second stay.
-        WalkTo(FieldLayout.BandStart(1) + 5);
+        WalkTo(FieldLayout.First.BandStart(1) + 5);
         Raise("a cut of 37 cells");
-        WalkTo(FieldLayout.BandStart(0) - 3);
-        WalkTo(FieldLayout.BandStart(1) + 5);
+        WalkTo(FieldLayout.First.BandStart(0) - 3);
+        WalkTo(FieldLayout.First.BandStart(1) + 5);
         Raise("a cut of 37 cells");
         EventManager.Broadcast(GameEvent.OnBandFinished, 2);
         StepFrames(1);

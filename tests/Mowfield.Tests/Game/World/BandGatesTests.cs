@@ -25,7 +25,7 @@ public class BandGatesTests : GameTestBase
         // Only the next band names its knife; the further ones keep their lines.
         Assert.True(gates.boards[1]!.ActiveSelf);
         Assert.False(gates.boards[2]!.ActiveSelf);
-        Assert.InRange(gates.gates[1]!.Transform.Position.Z, FieldLayout.BandStart(1) - 0.5f, FieldLayout.BandStart(1));
+        Assert.InRange(gates.gates[1]!.Transform.Position.Z, FieldLayout.First.BandStart(1) - 0.5f, FieldLayout.First.BandStart(1));
 
         level.Data.knifeLevel = 3;
         StepFrames(1);
@@ -45,7 +45,7 @@ public class BandGatesTests : GameTestBase
         var player = level.Player.Player.Transform;
         Assert.False(gates.hint!.ActiveSelf);
 
-        player.Position = player.Position with { Z = FieldLayout.BandStart(1) + 1 };
+        player.Position = player.Position with { Z = FieldLayout.First.BandStart(1) + 1 };
         StepFrames(2);
         Assert.True(gates.hint.ActiveSelf, "no hint on entering band 1 with knife 1");
         Assert.Equal("Upgrade your knife to cut this grass", gates.hint.GetComponent<Mowfield.Engine.Rendering.WorldText>()!.Text);
@@ -55,7 +55,7 @@ public class BandGatesTests : GameTestBase
 
         player.Position = player.Position with { Z = 0 };
         StepFrames(2);
-        player.Position = player.Position with { Z = FieldLayout.BandStart(1) + 1 };
+        player.Position = player.Position with { Z = FieldLayout.First.BandStart(1) + 1 };
         StepFrames(2);
         Assert.False(gates.hint.ActiveSelf, "the hint came back");
     }

@@ -25,13 +25,13 @@ public sealed class FieldRestartTests
 
     private MemoryLog Log => (MemoryLog)services.Log;
 
-    private static (int First, int Count) Band0 => FieldLayout.BandRows(0);
+    private static (int First, int Count) Band0 => FieldLayout.First.BandRows(0);
 
     [Fact]
     public void cells_mown_before_the_last_sell_stay_mown_after_a_restart_that_mows_elsewhere()
     {
         var (scene, level) = Start();
-        MowAt(scene, level, new Vector3(-20, 1.5f, FieldLayout.BandStart(0) + 5), seconds: 1);
+        MowAt(scene, level, new Vector3(-20, 1.5f, FieldLayout.First.BandStart(0) + 5), seconds: 1);
         Sell(scene, level);
         Quit(scene, level);
 
@@ -45,7 +45,7 @@ public sealed class FieldRestartTests
         Storage.Files[GameManager.LayerFileName(0)] = MemoryMarshal.AsBytes(before.AsSpan()).ToArray();
 
         (scene, level) = Start();
-        MowAt(scene, level, new Vector3(-5, 1.5f, FieldLayout.BandStart(0) + 5), seconds: 1);
+        MowAt(scene, level, new Vector3(-5, 1.5f, FieldLayout.First.BandStart(0) + 5), seconds: 1);
         Sell(scene, level);
 
         var after = Layer(0);
@@ -82,13 +82,13 @@ public sealed class FieldRestartTests
         var (scene, level) = Start();
         if (cutBeforeTheLoad)
         {
-            level.Player.Player.Transform.Position = new Vector3(10, 1.5f, FieldLayout.BandStart(0) + 3);
+            level.Player.Player.Transform.Position = new Vector3(10, 1.5f, FieldLayout.First.BandStart(0) + 3);
             var bare = level.GameManager.terrain!.Data!.LayerCells(0).Count(0);
             level.Player.Player.GetComponent<TovoGrassCutter>()!.Cut();
             Assert.True(level.GameManager.terrain.Data.LayerCells(0).Count(0) > bare, "the early cut cut nothing");
         }
 
-        MowAt(scene, level, new Vector3(0, 1.5f, FieldLayout.BandStart(0) + 3), seconds: 0.2f);
+        MowAt(scene, level, new Vector3(0, 1.5f, FieldLayout.First.BandStart(0) + 3), seconds: 0.2f);
 
         var grass = R * R - level.GameManager.terrain!.Data!.LayerCells(0).Count(0);
         Assert.Equal(0, grass);
