@@ -80,6 +80,7 @@ public static class CareerBuilder
         celebration.player = player;
         celebration.clippings = Clippings();
         var finale = Finale(scene, root, career, keeper.Owner, terrain.Data);
+        progress.finale = finale;
         var board = Board(scene, root, career, player);
         return new CareerParts(career, fieldNumber, tracker, regrowth, keeper, progress, banner, notice, card) { Finale = finale, Board = board };
     }

@@ -82,6 +82,8 @@ public sealed class CareerFinaleTests : GameTestBase
         var data = level.Field.GetComponent<Terrain>()!.Data!;
         var meadow = Scene.FindObject("Meadow")!.GetComponent<MeshRenderer>()!;
         var third = finale.flightSeconds / FieldCatalog.Count;
+        // Out in the field, where the band bar shows outside the flight.
+        level.Player.Player.Transform.Position = new System.Numerics.Vector3(0, 1.5f, FieldLayout.BandStart(2) + 1);
 
         // A third of the flight per field, the first field first, its grass and meadow, its name on the caption.
         for (var field = 1; field <= FieldCatalog.Count; field++)
@@ -92,6 +94,7 @@ public sealed class CareerFinaleTests : GameTestBase
             Assert.Same(finale.fieldMeadows[field - 1], meadow.Material);
             Assert.True(finale.caption!.ActiveSelf);
             Assert.Equal($"Field {field}", finale.captionLabel!.Text);
+            Assert.False(level.Career.Progress.panel!.ActiveSelf, "the band bar under the flight's caption");
             StepSeconds(third);
         }
 
@@ -99,6 +102,7 @@ public sealed class CareerFinaleTests : GameTestBase
         Assert.False(finale.Flying);
         Assert.True(finale.card!.ActiveSelf);
         Assert.False(finale.caption!.ActiveSelf);
+        Assert.True(level.Career.Progress.panel!.ActiveSelf);
         Assert.Equal(FieldCatalog.Get(FieldCatalog.Count).Prototypes, data.Prototypes);
         Assert.Equal(FieldCatalog.Get(FieldCatalog.Count).MeadowColour, meadow.Material!.Color);
         Assert.NotEqual(FieldCatalog.Get(1).Prototypes[0], FieldCatalog.Get(FieldCatalog.Count).Prototypes[0]);
