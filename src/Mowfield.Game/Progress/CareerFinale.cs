@@ -205,7 +205,8 @@ public sealed class CareerFinale : Component
         part = -1;
         if (flightCamera is not null)
         {
-            LiveScene.Tweens.Kill(flightCamera.Transform);
+            // Also called while the level is taken down, when this may already be out of the scene.
+            Owner.Scene?.Tweens.Kill(flightCamera.Transform);
             flightCamera.SetActive(false);
         }
 
