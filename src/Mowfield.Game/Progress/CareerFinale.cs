@@ -15,7 +15,8 @@ namespace Mowfield.Game.Progress;
 /// remembers each completed field in turn (its grass and its meadow in that field's colours, its name on a caption),
 /// then the card names the player "Head Gardener" with the whole career's figures, and play goes on freely. Only one
 /// field is ever loaded, so the fields are shown as looks of the one under the camera; the field's own look comes
-/// back when the flight ends. After its first second a click, a key or a gamepad button skips to the card.
+/// back when the flight ends. After its first second a click, a key or a gamepad button skips to the card; a player
+/// who asked for reduced motion may skip it from the very start.
 /// </summary>
 public sealed class CareerFinale : Component
 {
@@ -127,12 +128,12 @@ public sealed class CareerFinale : Component
         skipped = false;
         pressTaker ??= TakePress;
         LiveScene.Input.PressTaker = pressTaker;
-        skipLabel?.Owner.SetActive(false);
+        skipLabel?.Owner.SetActive(Skippable(0));
         caption?.SetActive(true);
         ShowPart(0);
     }
 
-    /// <summary>Every press during the flight is the flight's; past its first second it skips to the card. Not while paused.</summary>
+    /// <summary>Every press during the flight is the flight's; once skipping is allowed it skips to the card. Not while paused.</summary>
     private bool TakePress()
     {
         if (LiveScene.Paused)
@@ -140,9 +141,11 @@ public sealed class CareerFinale : Component
             return false;
         }
 
-        skipped |= LiveScene.Time.TimeExact - flightStart >= UnskippableSeconds;
+        skipped |= Skippable(LiveScene.Time.TimeExact - flightStart);
         return true;
     }
+
+    private bool Skippable(double elapsed) => elapsed >= UnskippableSeconds || LiveScene.Services.Settings.ReducedMotion;
 
     protected override void AfterEveryFrame()
     {
@@ -157,7 +160,7 @@ public sealed class CareerFinale : Component
             }
 
             flightCamera!.Transform.LookAt(lookAt);
-            skipLabel?.Owner.SetActive(elapsed >= UnskippableSeconds);
+            skipLabel?.Owner.SetActive(Skippable(elapsed));
             ShowPart(PartAt(elapsed, flightSeconds, flightFields.Length));
         }
         else if (card is { ActiveSelf: true } && LiveScene.Services.Text.Version != shownVersion)

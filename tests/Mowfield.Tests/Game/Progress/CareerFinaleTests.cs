@@ -108,31 +108,36 @@ public sealed class CareerFinaleTests : GameTestBase
         Assert.NotEqual(FieldCatalog.Get(1).Prototypes[0], FieldCatalog.Get(FieldCatalog.Count).Prototypes[0]);
     }
 
-    [Fact]
-    public void a_press_after_the_flights_first_second_skips_to_the_card_and_one_before_does_nothing()
+    [Theory]
+    [InlineData(false, 0.4f, false)]
+    [InlineData(false, 1.2f, true)]
+    [InlineData(true, 0.1f, true)]
+    public void a_press_once_skipping_is_allowed_goes_to_the_card_and_one_before_does_nothing(bool reducedMotion, float pressAt, bool skips)
     {
+        Scene.Services.Settings.ReducedMotion = reducedMotion;
         var (level, _) = EndCareer();
         var finale = level.Career!.Finale!;
         var data = level.Field.GetComponent<Terrain>()!.Data!;
-        StepSeconds(0.4f);
+        StepSeconds(pressAt);
+        Assert.Equal(skips, finale.skipLabel!.Owner.ActiveSelf);
+
         Tap(Key.Escape);
-        Assert.True(finale.Flying);
-        Assert.False(finale.skipLabel!.Owner.ActiveSelf);
+
+        // Every press is the flight's: it never also opens the pause menu.
         Assert.False(level.Menus!.Menu.IsOpen, "the press meant for the flight opened the pause menu");
+        Assert.Equal(!skips, finale.Flying);
+        Assert.Equal(skips, finale.card!.ActiveSelf);
+        if (skips)
+        {
+            Assert.False(finale.flightCamera!.ActiveSelf);
+            Assert.Equal(FieldCatalog.Get(FieldCatalog.Count).Prototypes, data.Prototypes);
+            Assert.Null(Scene.Input.PressTaker);
 
-        StepSeconds(1f);
-        Assert.True(finale.skipLabel.Owner.ActiveSelf);
-        Tap(Key.Space);
-        Assert.False(finale.Flying);
-        Assert.True(finale.card!.ActiveSelf);
-        Assert.False(finale.flightCamera!.ActiveSelf);
-        Assert.Equal(FieldCatalog.Get(FieldCatalog.Count).Prototypes, data.Prototypes);
-        Assert.Null(Scene.Input.PressTaker);
-
-        // Presses are the game's again: Escape pauses as always.
-        finale.FreePlay();
-        Tap(Key.Escape);
-        Assert.True(level.Menus.Menu.IsOpen);
+            // Presses are the game's again: Escape pauses as always.
+            finale.FreePlay();
+            Tap(Key.Escape);
+            Assert.True(level.Menus.Menu.IsOpen);
+        }
     }
 
     private void Tap(Key key)
