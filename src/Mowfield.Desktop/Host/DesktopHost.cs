@@ -75,7 +75,7 @@ public sealed partial class DesktopHost : IFrameView
         StartupTimeline.Mark("GL info");
         var grass = settings.Render.Grass == GrassTechnique.Auto ? GlInfo.ChooseGrass(rendererName) : settings.Render.Grass;
         var fixedScale = settings.Render.FixedScale ?? scene.Services.Settings.RenderScale;
-        var startScale = GlInfo.IsSoftware(rendererName) ? RenderScalePreference.SoftwareStart : 100;
+        var startScale = GlInfo.IsSoftware(rendererName) ? RenderScalePreference.SoftwareStart(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : 100;
         scale = new RenderScaleController(1000.0 / ActiveFps, startScale, fixedScale);
         log.Info($"GL renderer: {rendererName} ({GlInfo.Vendor()}); grass: {grass.ToString().ToLowerInvariant()}; render scale: {(scale.IsAuto ? $"auto from {scale.Percent}" : scale.Percent)}%");
         var gameSettings = scene.Services.Settings;

@@ -21,8 +21,8 @@ public sealed class RenderSettings
     public bool AntiAliasing { get; set; } = true;
 
     /// <summary>
-    /// On a software rasteriser a full-window pass of its own costs more than the edge smoothing is worth, so the
-    /// smoothing rides only on the copy a reduced render scale needs anyway.
+    /// On a software rasteriser the edge smoothing costs far more than it is worth (as a pass of its own at 100 %, and
+    /// in the copy a reduced render scale needs, where its taps cost more than the lower scale saves): it is not drawn.
     /// </summary>
     public bool SoftwareRaster { get; set; }
 }

@@ -9,23 +9,48 @@ public sealed partial class Renderer
 {
     private readonly Dictionary<EngineMesh, GpuMesh> sharedMeshes = new();
     private readonly List<MeshRenderer> transparent = new(64);
+    /// <summary>The untextured program (the silhouette and anything without a texture kind).</summary>
     private ShaderProgram meshShader = null!;
     private int meshColorLoc;
     private int meshSurfaceLoc;
     private int meshTexScaleLoc;
+    /// <summary>The mesh program per texture kind (see <see cref="ShaderSources.MeshFragmentFor"/>) and its locations.</summary>
+    private ShaderProgram[] meshShaders = null!;
+    private int[] meshColorLocs = null!;
+    private int[] meshSurfaceLocs = null!;
+    private int[] meshTexScaleLocs = null!;
     private readonly StaticBatches staticBatches = new();
 
     private void InitMeshes()
     {
-        meshShader = new ShaderProgram(ShaderSources.MeshVertex, ShaderSources.MeshFragment);
-        meshColorLoc = meshShader.Location("baseColor");
-        meshSurfaceLoc = meshShader.Location("surface");
-        meshTexScaleLoc = meshShader.Location("texScale");
+        var kinds = Enum.GetValues<TextureKind>().Length;
+        meshShaders = new ShaderProgram[kinds];
+        meshColorLocs = new int[kinds];
+        meshSurfaceLocs = new int[kinds];
+        meshTexScaleLocs = new int[kinds];
+        for (var k = 0; k < kinds; k++)
+        {
+            meshShaders[k] = new ShaderProgram(ShaderSources.MeshVertex, ShaderSources.MeshFragmentFor(k));
+            meshColorLocs[k] = meshShaders[k].Location("baseColor");
+            meshSurfaceLocs[k] = meshShaders[k].Location("surface");
+            meshTexScaleLocs[k] = meshShaders[k].Location("texScale");
+        }
+
+        meshShader = meshShaders[0];
+        meshColorLoc = meshColorLocs[0];
+        meshSurfaceLoc = meshSurfaceLocs[0];
+        meshTexScaleLoc = meshTexScaleLocs[0];
     }
+
+    private static int KindIndex(float kind, int kinds) => Math.Clamp((int)MathF.Round(kind), 0, kinds - 1);
 
     private void DrawOpaqueMeshes()
     {
-        meshShader.SetLighting(lighting, eye);
+        foreach (var program in meshShaders)
+        {
+            program.SetLighting(lighting, eye);
+        }
+
         CullForGameWinding();
         transparent.Clear();
         staticBatches.BeginFrame();
@@ -48,9 +73,11 @@ public sealed partial class Renderer
         var identity = ViewMath.ToRaylib(Matrix4x4.Identity);
         foreach (var batch in staticBatches.All)
         {
-            meshShader.Set(meshColorLoc, batch.Look.Color);
-            meshShader.Set(meshSurfaceLoc, batch.Look.Surface);
-            meshShader.Set(meshTexScaleLoc, batch.Look.TextureScale);
+            var k = KindIndex(batch.Look.Surface.Z, meshShaders.Length);
+            var program = meshShaders[k];
+            program.Set(meshColorLocs[k], batch.Look.Color);
+            program.Set(meshSurfaceLocs[k], batch.Look.Surface);
+            program.Set(meshTexScaleLocs[k], batch.Look.TextureScale);
             foreach (var part in batch.Parts)
             {
                 if (!ClipTest.MayBeVisible(part.Min, part.Max, viewProjection))
@@ -59,7 +86,7 @@ public sealed partial class Renderer
                 }
 
                 Stats.FrameMeshDraws++;
-                Raylib.DrawMesh(part.Mesh.Mesh, meshShader.Material, identity);
+                Raylib.DrawMesh(part.Mesh.Mesh, program.Material, identity);
             }
         }
     }
@@ -87,24 +114,26 @@ public sealed partial class Renderer
         var gpu = GpuFor(renderer);
         var material = renderer.Material;
         var color = material?.Color ?? Mowfield.Engine.Rendering.Color.White;
-        meshShader.Set(meshColorLoc, Colors.ToVector(color));
         var kind = material?.Texture ?? TextureKind.None;
-        meshShader.Set(meshSurfaceLoc, new Vector4((material?.Lit ?? true) ? 1 : 0, material?.Emission ?? 0, (float)kind, 0));
-        meshShader.Set(meshTexScaleLoc, material?.TextureScale ?? Vector2.One);
+        var k = KindIndex((float)kind, meshShaders.Length);
+        var program = meshShaders[k];
+        program.Set(meshColorLocs[k], Colors.ToVector(color));
+        program.Set(meshSurfaceLocs[k], new Vector4((material?.Lit ?? true) ? 1 : 0, material?.Emission ?? 0, (float)kind, 0));
+        program.Set(meshTexScaleLocs[k], material?.TextureScale ?? Vector2.One);
         var model = ViewMath.ToRaylib(renderer.Transform.LocalToWorld);
         if (material is { InsideOut: true })
         {
             // Keep the far side of the shell: the mesh in front covers its middle and leaves the rim.
             Rlgl.SetCullFace(1);
             Stats.FrameMeshDraws++;
-            Raylib.DrawMesh(gpu.Mesh, meshShader.Material, model);
+            Raylib.DrawMesh(gpu.Mesh, program.Material, model);
             Rlgl.SetCullFace(0);
             return;
         }
 
         Stats.FrameMeshDraws++;
 
-        Raylib.DrawMesh(gpu.Mesh, meshShader.Material, model);
+        Raylib.DrawMesh(gpu.Mesh, program.Material, model);
     }
 
     /// <summary>

@@ -36,7 +36,9 @@ public sealed partial class Renderer
         var width = (int)screen.X;
         var height = (int)screen.Y;
         var scaled = LastScalePercent < 100;
-        smoothing = settings.AntiAliasing && smoothEdges.IsValid && (scaled || !settings.SoftwareRaster);
+        // On a software rasteriser the pass's nine taps a pixel cost a third of a 720p frame (about 37 ms of CPU at
+        // 70 %, more than the lower scale saved), so there the scaled scene is only stretched.
+        smoothing = settings.AntiAliasing && smoothEdges.IsValid && !settings.SoftwareRaster;
         if ((!scaled && !smoothing) || width < 2 || height < 2)
         {
             LastScalePercent = Math.Min(LastScalePercent, 100);

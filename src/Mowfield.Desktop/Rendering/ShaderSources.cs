@@ -85,6 +85,14 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// <see cref="MeshFragment"/> for one texture kind, the kind a constant: a software rasteriser runs every branch
+    /// of a shader whose choice comes from a uniform (the texture sample included) for every pixel, so each kind gets
+    /// a program of its own with the other kinds' work compiled out (about a tenth of a 720p frame's CPU).
+    /// </summary>
+    public static string MeshFragmentFor(int kind) =>
+        MeshFragment.Replace("int kind = int(surface.z + 0.5);", $"const int kind = {kind};", StringComparison.Ordinal);
+
     public const string GroundFragment = "#version 330\n" + Lighting + """
 
         in vec3 fragWorld;

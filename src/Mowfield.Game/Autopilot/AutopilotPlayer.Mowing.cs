@@ -1,8 +1,5 @@
 using System.Numerics;
-using Mowfield.Engine.UI;
 using Mowfield.Game.Core;
-using Mowfield.Game.Economy;
-using Mowfield.Game.Player;
 
 namespace Mowfield.Game.Autopilot;
 
@@ -10,18 +7,41 @@ public sealed partial class AutopilotPlayer
 {
     /// <summary>
     /// The next point of the lawn-mower pattern: lanes across the field, one band at a time, the newest band the
-    /// knife can cut first (its bags are worth the most), then the older ones.
+    /// knife can cut first (its bags are worth the most), then the older ones. A lane left for the station is taken
+    /// up again where it was left; once a band's lanes are done, what still stands of it is walked over tuft by tuft
+    /// until the band is mown (see <see cref="UncutCells"/>), so no band is left short of finished for a later sweep.
     /// </summary>
     private Vector3 MowWaypoint(Vector3 position, GameData data)
     {
         var knife = Math.Clamp(data.knifeLevel, 1, bandSwept.Length);
+        knifeReach = knife;
         if (band < 0 || band >= knife || bandSwept[band])
         {
-            band = ChooseBand(knife);
-            lane = -1;
+            StartBand(ChooseBand(knife));
         }
 
-        if (lane < 0 || Flat(waypoint - position).Length() < 0.6f)
+        if (resumeAt is { } resume)
+        {
+            if (Flat(resume - position).Length() >= ReachedWithin)
+            {
+                return resume with { Y = position.Y };
+            }
+
+            resumeAt = null;
+        }
+
+        if (mopping)
+        {
+            if (MopUpWaypoint(position) is { } tuft)
+            {
+                return tuft;
+            }
+
+            bandSwept[band] = true;
+            StartBand(ChooseBand(knife));
+        }
+
+        if (lane < 0 || Flat(waypoint - position).Length() < ReachedWithin)
         {
             lane++;
             var spacing = Math.Max(0.5f, mowRadius * 1.4f);
@@ -31,8 +51,17 @@ public sealed partial class AutopilotPlayer
             var laneIndex = lane / 2;
             if (laneIndex >= laneCount)
             {
+                if (uncut is not null && NeedsFinishing(band))
+                {
+                    mopping = true;
+                    if (MopUpWaypoint(position) is { } tuft)
+                    {
+                        return tuft;
+                    }
+                }
+
                 bandSwept[band] = true;
-                band = ChooseBand(knife);
+                StartBand(ChooseBand(knife));
                 lane = 0;
                 laneIndex = 0;
                 bandStart = fieldStartZ + (band * bandDepth);
@@ -51,8 +80,76 @@ public sealed partial class AutopilotPlayer
         return waypoint;
     }
 
+    /// <summary>How close to a waypoint counts as on it.</summary>
+    private const float ReachedWithin = 0.6f;
+
     /// <summary>How far past the side bound the lanes aim; less than the distance at which a waypoint counts as reached.</summary>
     private const float EdgeOvershoot = 0.45f;
+
+    private void StartBand(int next)
+    {
+        band = next;
+        lane = -1;
+        mopping = false;
+        tuftCell = -1;
+        resumeAt = null;
+    }
+
+    /// <summary>
+    /// The nearest tuft of the band still standing, or null when the band counts as mown (or all that stands has been
+    /// stood on without going). A tuft reached that is still there is passed over, so it cannot hold the pattern.
+    /// </summary>
+    private Vector3? MopUpWaypoint(Vector3 position)
+    {
+        if (uncut is null || !NeedsFinishing(band))
+        {
+            return null;
+        }
+
+        if (tuftCell >= 0 && uncut.IsUncut(band, tuftCell))
+        {
+            if (Flat(waypoint - position).Length() >= ReachedWithin * 0.5f)
+            {
+                return waypoint;
+            }
+
+            uncut.PassOver(band, tuftCell);
+        }
+
+        if (!uncut.TryNearest(band, Flat(position), out var at, out tuftCell))
+        {
+            return null;
+        }
+
+        var x = Math.Clamp(at.X, -fieldHalfWidth, fieldHalfWidth);
+        waypoint = new Vector3(x, position.Y, at.Y);
+        return waypoint;
+    }
+
+    /// <summary>
+    /// Whether the band has yet to be finished for the field: below the finished share now and never finished
+    /// before. A finished band growing back is only mown for its bags, by the lanes, and never chased tuft by tuft.
+    /// </summary>
+    private bool NeedsFinishing(int b) =>
+        tracker is { career: { } career } && !tracker.IsBareNow(b) && !career.IsBandFinished(tracker.field, b + 1);
+
+    /// <summary>Leaving the lanes for the station or a bag: the point of the lane it was on, to come back to.</summary>
+    private void LeaveLane(Vector3 position)
+    {
+        if (mopping || lane < 0 || resumeAt is not null || band < 0)
+        {
+            return;
+        }
+
+        var bandStart = fieldStartZ + (band * bandDepth);
+        if (position.Z < bandStart - 1f || position.Z > bandStart + bandDepth + 1f)
+        {
+            return;
+        }
+
+        // On a lane's run across, back to where the run was left; on the step at the side, to the step's end.
+        resumeAt = lane % 2 == 1 ? position with { Z = waypoint.Z } : waypoint;
+    }
 
     private int ChooseBand(int knife)
     {
@@ -74,27 +171,32 @@ public sealed partial class AutopilotPlayer
             }
         }
 
-        for (var b = knife - 1; b >= 0; b--)
+        // Everything the knife reaches is mown: sweep again, the band growing back most first.
+        Array.Clear(bandSwept);
+        var most = knife - 1;
+        for (var b = knife - 2; b >= 0 && tracker is not null; b--)
         {
-            if (!bandSwept[b])
+            if (tracker.BareShare(b) < tracker.BareShare(most))
             {
-                return b;
+                most = b;
             }
         }
 
-        // Everything the knife reaches is mown: sweep again to catch what the lanes missed.
-        Array.Clear(bandSwept);
-        return knife - 1;
+        return most;
     }
 
-    /// <summary>The closest bag lying in the field that can be picked up, if any.</summary>
-    private Engine.Scenes.Transform? NearestLyingBag(Vector3 position, GameData data)
+    /// <summary>
+    /// The bag to walk to now, if any. Bags land behind the player as it mows, so turning back for each one costs a
+    /// walk back and forth; like a player, the autopilot mows on, takes the bags within a step of its way, and goes
+    /// round gathering the rest, nearest first, once there are enough lying about to fill the chain.
+    /// </summary>
+    private Engine.Scenes.Transform? BagWorthFetching(Vector3 position, int carried, int capacity)
     {
-        _ = data;
         moneyScratch.Clear();
         LiveScene.FindAll(moneyScratch);
         Engine.Scenes.Transform? best = null;
         var bestDistance = float.MaxValue;
+        var lying = 0;
         foreach (var money in moneyScratch)
         {
             var owner = money.Owner;
@@ -109,6 +211,7 @@ public sealed partial class AutopilotPlayer
                 continue;
             }
 
+            lying++;
             var distance = Flat(owner.Transform.Position - position).Length();
             if (distance < bestDistance)
             {
@@ -117,58 +220,28 @@ public sealed partial class AutopilotPlayer
             }
         }
 
-        return best;
+        return bestDistance <= NearBag || lying + carried >= capacity || NothingToMow() ? best : null;
     }
 
-    /// <summary>Presses the button of the next upgrade worth buying; false when nothing is affordable.</summary>
-    private bool BuyNext(GameData data)
+    /// <summary>A bag this close is fetched at once: a step aside from the lane.</summary>
+    private const float NearBag = 2.5f;
+
+    /// <summary>The pattern has nothing to cut where it is going: every band the knife reaches is bare.</summary>
+    private bool NothingToMow()
     {
-        var ui = UIManager.Instance;
-        if (ui is null)
+        if (tracker is null || band < 0)
         {
             return false;
         }
 
-        if (data.knifeLevel < GameRules.TopKnifeLevel && data.totalMoney >= data.knifeUpgradeAmount)
+        for (var b = 0; b < Math.Min(tracker.BandCount, bandSwept.Length); b++)
         {
-            return Press(ui.knifeUpgradeButton);
+            if (b < knifeReach && !tracker.IsBareNow(b))
+            {
+                return false;
+            }
         }
 
-        // The others follow one level behind the knife, so saving for the next knife always comes first.
-        if (data.capacityLevel < data.knifeLevel && data.totalMoney >= data.capacityUpgradeAmount)
-        {
-            return Press(ui.capacityUpgradeButton);
-        }
-
-        if (data.speedLevel < data.knifeLevel && data.totalMoney >= data.speedUpgradeAmount)
-        {
-            return Press(ui.speedUpgradeButton);
-        }
-
-        if (data.incomeLevel < data.knifeLevel && data.totalMoney >= data.incomeUpgradeAmount)
-        {
-            return Press(ui.incomeUpgradeButton);
-        }
-
-        return false;
-    }
-
-    private bool Press(Engine.Scenes.SceneObject? root)
-    {
-        if (root is null)
-        {
-            return false;
-        }
-
-        buttonScratch.Clear();
-        root.GetComponentsInChildren(buttonScratch);
-        if (buttonScratch.Count == 0 || !buttonScratch[0].Interactable)
-        {
-            return false;
-        }
-
-        Pressed?.Invoke(buttonScratch[0]);
-        buttonScratch[0].Click();
         return true;
     }
 }

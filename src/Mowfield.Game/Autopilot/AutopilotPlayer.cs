@@ -73,6 +73,13 @@ public sealed partial class AutopilotPlayer : Component
     private float cardSeenAt = -1;
     private readonly AutopilotWatchdog watchdog = new();
     private Engine.Scenes.Transform? unreachableBag;
+    private UncutCells? uncut;
+    private bool mopping;
+    private int tuftCell = -1;
+    private Vector3? resumeAt;
+    private float soldValue;
+    private int pileBefore;
+    private int knifeReach = 1;
 
     public AutopilotGoal Goal { get; private set; } = AutopilotGoal.WaitForTour;
 
@@ -93,6 +100,11 @@ public sealed partial class AutopilotPlayer : Component
 
         var data = manager.gamedata;
         var time = LiveScene.Time.Time;
+        if (uncut is null && tracker is not null)
+        {
+            uncut = new UncutCells(tracker);
+        }
+
         var position = player.Transform.Position;
         var capacity = GameRules.ChainCapacity(data);
         var carried = player.stackList.Count;
@@ -152,17 +164,22 @@ public sealed partial class AutopilotPlayer : Component
                 break;
             case AutopilotGoal.Mow:
             case AutopilotGoal.PickUp:
-                if (carried >= capacity)
+                var rushing = Rushing(data);
+                if (carried >= capacity && !rushing)
                 {
-                    bagsAtSellStart = carried;
-                    SetGoal(AutopilotGoal.Sell, time);
+                    StartSale(position, player.stackList, data, time);
                     break;
                 }
 
                 if (time >= nextScan)
                 {
                     nextScan = time + 0.25f;
-                    bagTarget = NearestLyingBag(position, data);
+                    bagTarget = rushing ? null : BagWorthFetching(position, carried, capacity);
+                    if (bagTarget is not null && Goal == AutopilotGoal.Mow)
+                    {
+                        LeaveLane(position);
+                    }
+
                     SetGoal(bagTarget is null ? AutopilotGoal.Mow : AutopilotGoal.PickUp, time, keepStart: true);
                 }
 
@@ -170,12 +187,12 @@ public sealed partial class AutopilotPlayer : Component
             case AutopilotGoal.Sell:
                 if (carried == 0 && Arrived(position, sellPoint, 3f))
                 {
-                    SetGoal(AutopilotGoal.Collect, time);
+                    SetGoal(AfterSale(data), time);
                 }
 
                 break;
             case AutopilotGoal.Collect:
-                UpdateCollect(position, time);
+                UpdateCollect(position, data, time);
                 break;
             case AutopilotGoal.Upgrade:
                 if (Arrived(position, upgradePoint, 2.5f) && time >= nextClick)
@@ -232,8 +249,10 @@ public sealed partial class AutopilotPlayer : Component
         }
 
         bagTarget = null;
-        // Standing on the waypoint makes the pattern take its next one.
+        // Standing on the waypoint makes the pattern take its next one (or pass over the tuft it was after).
         waypoint = position;
+        resumeAt = null;
+        soldValue = 0;
         nextScan = time;
         bagsAtSellStart = carried;
         SetGoal(carried > 0 && Goal is AutopilotGoal.Mow or AutopilotGoal.PickUp ? AutopilotGoal.Sell : AutopilotGoal.Mow, time);

@@ -12,8 +12,8 @@ public class GrassChunkTests
     [InlineData(0.5f, 15f, 10)]
     [InlineData(0.5f, 20f, 8)]
     [InlineData(0.5f, 30f, 5)]
-    [InlineData(0.5f, 50f, 5)]
-    [InlineData(1.1f, 200f, 5)]
+    [InlineData(0.5f, 50f, 3)]
+    [InlineData(1.1f, 200f, 3)]
     [InlineData(0.25f, 0f, 10)]
     public void Far_patches_get_fewer_shells_in_fixed_tiers(float height, float distance, int expected)
     {
@@ -24,8 +24,9 @@ public class GrassChunkTests
     public void a_stack_never_gets_more_shells_than_its_full_count()
     {
         Assert.Equal(6, ShellTiers.Count(6, 1f, 1f, 772f));
-        Assert.Equal(5, ShellTiers.Count(6, 1f, 1000f, 772f));
-        Assert.Equal(4, ShellTiers.Count(4, 1f, 1000f, 772f));
+        Assert.Equal(5, ShellTiers.Count(6, 1f, 70f, 772f));
+        Assert.Equal(3, ShellTiers.Count(6, 1f, 1000f, 772f));
+        Assert.Equal(2, ShellTiers.Count(2, 1f, 1000f, 772f));
     }
 
     [Fact]
