@@ -81,14 +81,21 @@ public sealed partial class DesktopHost : IFrameView
         var gameSettings = scene.Services.Settings;
         settings.Render.SoftwareRaster = GlInfo.IsSoftware(rendererName);
         settings.Render.AntiAliasing = gameSettings.AntiAliasing;
+        settings.Render.Shadows = gameSettings.Shadows;
         renderer = new Renderer(settings.Render, grass) { Sections = SectionTimer() };
         StartupTimeline.Mark("renderer made");
+        if (settings.Stats is not null && !GlDrawCounter.Install())
+        {
+            log.Info("GL draws are not counted: the graphics library does not export its draw entry points");
+        }
+
         PresentSky();
         // The settings panel's grass choice applies live: the renderer is rebuilt with the new look.
         this.rendererName = rendererName;
         gameSettings.Changed += key => grassChanged |= key == Mowfield.Engine.Settings.GameSettings.GrassKey;
         // Smooth edges applies from the next frame.
         gameSettings.Changed += key => settings.Render.AntiAliasing = gameSettings.AntiAliasing;
+        gameSettings.Changed += key => settings.Render.Shadows = gameSettings.Shadows;
         // The loop paces itself, so it knows each frame's work apart from its wait.
         Raylib.SetTargetFPS(0);
         // The window library loses clicks shorter than a frame; X11's raw events keep them.
@@ -104,6 +111,25 @@ public sealed partial class DesktopHost : IFrameView
     private RenderSectionTimer? SectionTimer() => settings.Stats is { } stats
         ? new RenderSectionTimer(stats, Environment.GetEnvironmentVariable("MOWFIELD_RENDER_SYNC") == "1" ? GlInfo.Finisher() : null)
         : null;
+
+    /// <summary>
+    /// Draws the level once into the back buffer and waits for the driver, without presenting it: the window keeps its
+    /// sky. On a software renderer the first draw with each program and state compiles its pipeline, the terrain's and
+    /// meshes' buffers are made and the drawing code is compiled on first call; that was a frame of 150–300 ms.
+    /// </summary>
+    public void WarmUp(Scene scene)
+    {
+        var renderer = Drawing;
+        var sections = renderer.Sections;
+        // Not a frame: kept out of the sections' figures.
+        renderer.Sections = null;
+        renderer.Draw(scene, 0, Scale.Percent);
+        renderer.Sections = sections;
+        Rlgl.DrawRenderBatchActive();
+        GlInfo.Finisher()?.Invoke();
+        StartupTimeline.Mark("drawing warmed up");
+        wall.Restart();
+    }
 
     public bool BeginFrame(Scene scene)
     {
@@ -152,6 +178,7 @@ public sealed partial class DesktopHost : IFrameView
             return;
         }
 
+        var glDrawsBefore = GlDrawCounter.Draws;
         Raylib.BeginDrawing();
         settings.Stats?.BeginRender();
         renderer.Draw(scene, (float)Math.Min(now - lastDrawAt, 1.0), scale.Percent);
@@ -184,6 +211,12 @@ public sealed partial class DesktopHost : IFrameView
 
         HideF12FromRaylib();
         Raylib.EndDrawing();
+        if (GlDrawCounter.Installed)
+        {
+            // After the swap: raylib's last flush (the canvases) happens inside EndDrawing.
+            settings.Stats?.GlDraws.Add(GlDrawCounter.Draws - glDrawsBefore);
+        }
+
         if (Frames == 1)
         {
             StartupTimeline.Mark("first frame swapped");

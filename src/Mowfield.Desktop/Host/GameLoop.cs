@@ -60,6 +60,7 @@ public sealed class GameLoop
 
         StartupTimeline.Mark("view open");
         Opened?.Invoke(scene);
+        view.WarmUp(scene);
         clock.Start();
         while (!view.CloseRequested && !services.Quit.IsRequested)
         {

@@ -16,6 +16,14 @@ public interface IFrameView
     /// <summary>Opens the view; returns why it could not be opened (nothing was played, so nothing is saved), or null.</summary>
     string? Open(Scene scene);
 
+    /// <summary>
+    /// Once the level is in place, before the clock starts: first-use work (shader variants, uploads, the first calls
+    /// of the drawing code) done while the start-up picture is still up, so the first frames do not carry it.
+    /// </summary>
+    void WarmUp(Scene scene)
+    {
+    }
+
     /// <summary>Before the step: device input into the scene's input. False when the scene must not step this frame (a minimised window).</summary>
     bool BeginFrame(Scene scene);
 

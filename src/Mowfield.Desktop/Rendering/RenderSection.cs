@@ -4,6 +4,7 @@ namespace Mowfield.Desktop.Rendering;
 public enum RenderSection
 {
     Collect,
+    Shadows,
     Sky,
     Opaque,
     Terrain,

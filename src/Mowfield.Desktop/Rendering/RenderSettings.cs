@@ -25,4 +25,7 @@ public sealed class RenderSettings
     /// in the copy a reduced render scale needs, where its taps cost more than the lower scale saves): it is not drawn.
     /// </summary>
     public bool SoftwareRaster { get; set; }
+
+    /// <summary>The sun's shadows from the scenery and the player (off: round blob shadows under a few casters).</summary>
+    public bool Shadows { get; set; } = true;
 }

@@ -40,7 +40,7 @@ public sealed partial class Renderer
         Rlgl.Color4ub(0, 0, 0, 140);
         foreach (var renderer in meshes)
         {
-            if (!renderer.CastsBlobShadow)
+            if (!renderer.CastsBlobShadow || !NeedsBlob(renderer))
             {
                 continue;
             }

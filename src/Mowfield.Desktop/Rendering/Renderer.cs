@@ -33,6 +33,7 @@ public sealed partial class Renderer : IDisposable
         InitEffects();
         InitCanvas();
         InitSceneTarget();
+        InitShadows();
     }
 
     /// <summary>The grass technique in use (never <see cref="GrassTechnique.Auto"/>).</summary>
@@ -59,6 +60,8 @@ public sealed partial class Renderer : IDisposable
         Collect(scene);
         PlaceCamera();
         sections?.End(RenderSection.Collect);
+        DrawShadowMaps();
+        sections?.End(RenderSection.Shadows);
         var offscreen = BeginSceneTarget(scalePercent);
         DrawSky();
         Begin3D();
@@ -92,6 +95,7 @@ public sealed partial class Renderer : IDisposable
         DisposeCanvas();
         DisposeEffects();
         DisposeSceneTarget();
+        DisposeShadows();
     }
 
     private void PlaceCamera()

@@ -4,7 +4,7 @@ namespace Mowfield.Desktop.Rendering;
 internal static class ShaderSources
 {
     /// <summary>Sun, hemisphere ambient and distance fog, shared by every lit surface so they agree.</summary>
-    private const string Lighting = """
+    private const string Lighting = ShadowSources.Receiver + """
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
@@ -20,7 +20,7 @@ internal static class ShaderSources
             {
                 float d = max(dot(n, sunDir), 0.0);
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                c = albedo * (ambient + sunColor * d);
+                c = albedo * (ambient + sunColor * d * sunSeen);
             }
             return c + albedo * emission;
         }
@@ -80,6 +80,7 @@ internal static class ShaderSources
             else if (kind == 3) { albedo.rgb *= mod(floor(uv.x * 2.0) + floor(uv.y * 2.0), 2.0) < 0.5 ? 1.0 : 0.9; }
             else if (kind == 4) { albedo.rgb *= 0.85 + 0.3 * hash12(floor(uv * 32.0)); }
             vec3 n = normalize(fragNormal);
+            sunSeen = sunVisibility(fragWorld);
             vec3 c = shade(albedo.rgb, n, surface.x, surface.y);
             finalColor = vec4(fogged(c, fragWorld), albedo.a);
         }
@@ -124,6 +125,7 @@ internal static class ShaderSources
                 c = dirt * (0.9 + 0.15 * n);
                 c = mix(c, lawnDark * 0.9, smoothstep(-3.0, 0.0, edge) * 0.5);
             }
+            sunSeen = sunVisibility(fragWorld);
             c = shade(c, normalize(fragNormal), 1.0, 0.0);
             finalColor = vec4(fogged(c, fragWorld), 1.0);
         }
@@ -223,7 +225,9 @@ internal static class ShaderSources
                 float tint = 0.9 + 0.2 * hash12(id + 5.0);
                 c = mix(rootColor, tipColor, h) * tint * (0.55 + 0.45 * h);
             }
-            finalColor = vec4(mix(c * light, fogColor, fog), 1.0);
+            // The shadow takes the sun's part of the light the vertex stage summed.
+            vec3 lit = light - sunColor * max(sunDir.y, 0.0) * (1.0 - sunVisibilityNear(fragWorld));
+            finalColor = vec4(mix(c * lit, fogColor, fog), 1.0);
         }
         """;
 

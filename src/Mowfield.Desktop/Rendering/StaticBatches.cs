@@ -33,6 +33,12 @@ internal sealed class StaticBatches
 
     public IReadOnlyList<Batch> All => batches;
 
+    /// <summary>Goes up whenever the batches are built or one is rebuilt, so what is drawn from them can follow.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>True when the renderer is drawn inside a batch (as of the last frame).</summary>
+    public bool IsBatched(MeshRenderer renderer) => entries.TryGetValue(renderer, out var entry) && entry.Batch is not null;
+
     /// <summary>Call once per drawn frame before <see cref="Covers"/>.</summary>
     public void BeginFrame()
     {
@@ -93,6 +99,7 @@ internal sealed class StaticBatches
             if (batch.Dirty)
             {
                 batch.Rebuild();
+                Version++;
             }
 
             Covered += batch.Members.Count;
@@ -160,6 +167,8 @@ internal sealed class StaticBatches
         {
             batch.Rebuild();
         }
+
+        Version++;
 
         // Whatever was not taken is drawn on its own from now on; forget it so the table stays the level's size.
         foreach (var (renderer, entry) in entries.ToArray())

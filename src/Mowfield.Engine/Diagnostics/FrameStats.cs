@@ -22,6 +22,7 @@ public sealed class FrameStats
     private long renderStarted;
     private long renderBytesStart;
     private long frameBytesStart = -1;
+    private double previousGameSeconds;
     private readonly long startedAt = Stopwatch.GetTimestamp();
     private readonly TimeSpan cpuAtStart = CpuTime();
     private long layerSavesAtStart;
@@ -103,6 +104,9 @@ public sealed class FrameStats
     /// <summary>Draw calls per presented frame; empty headless.</summary>
     public SampleReservoir DrawCalls { get; } = new(4096);
 
+    /// <summary>Every GL draw of a presented frame, the graphics library's batch flushes included; empty when not counted.</summary>
+    public SampleReservoir GlDraws { get; } = new(4096);
+
     public void AddSection(int index, long ticks)
     {
         if (index < sections.Count)
@@ -127,7 +131,9 @@ public sealed class FrameStats
         WorkTicks.Add(workTicks);
         if (workTicks > LongFrameMs * Stopwatch.Frequency / 1000)
         {
-            LongFrames.Add(Frames, GameSeconds, workTicks);
+            // The host records a frame once the next one has stepped (its wall time runs to the next start): name the
+            // frame whose work it was, not the one that has just stepped.
+            LongFrames.Add(Math.Max(1, Frames - 1), previousGameSeconds, workTicks);
         }
 
         var bucket = Math.Clamp(renderScale / 10, 0, scaleFrames.Length - 1);
@@ -169,6 +175,7 @@ public sealed class FrameStats
         }
 
         Frames++;
+        previousGameSeconds = GameSeconds;
         GameSeconds += gameDeltaSeconds;
     }
 
@@ -204,6 +211,11 @@ public sealed class FrameStats
             if (DrawCalls.Count > 0)
             {
                 text.Append(c, $"mesh draw calls per frame: p50 {DrawCalls.Percentile(50)}, max {DrawCalls.Max}").AppendLine();
+            }
+
+            if (GlDraws.Count > 0)
+            {
+                text.Append(c, $"GL draws per frame (batch flushes included): p50 {GlDraws.Percentile(50)}, max {GlDraws.Max}").AppendLine();
             }
         }
 

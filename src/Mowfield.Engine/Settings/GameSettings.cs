@@ -24,6 +24,7 @@ public sealed class GameSettings
     public const string ReducedMotionKey = "reducedMotion";
     public const string MuteInBackgroundKey = "muteInBackground";
     public const string AntiAliasingKey = "antiAliasing";
+    public const string ShadowsKey = "shadows";
     public const string LanguageKey = "language";
 
     /// <summary>The interface follows the system's locale.</summary>
@@ -60,6 +61,7 @@ public sealed class GameSettings
     private bool reducedMotion;
     private bool muteInBackground = true;
     private bool antiAliasing = true;
+    private bool shadows = true;
     private string language = LanguageAuto;
 
     public GameSettings(IPrefs prefs, ILog log)
@@ -78,6 +80,7 @@ public sealed class GameSettings
         reducedMotion = ReadBool(log, ReducedMotionKey, reducedMotion);
         muteInBackground = ReadBool(log, MuteInBackgroundKey, muteInBackground);
         antiAliasing = ReadBool(log, AntiAliasingKey, antiAliasing);
+        shadows = ReadBool(log, ShadowsKey, shadows);
         language = ReadLanguage(log);
     }
 
@@ -126,6 +129,9 @@ public sealed class GameSettings
     public bool MuteInBackground { get => muteInBackground; set => Set(ref muteInBackground, value, MuteInBackgroundKey); }
     /// <summary>Smooth edges: an edge-smoothing pass over the 3D scene (the renderer decides where it can afford it).</summary>
     public bool AntiAliasing { get => antiAliasing; set => Set(ref antiAliasing, value, AntiAliasingKey); }
+
+    /// <summary>The sun's shadows from the scenery and the player; off, a few casters keep round blob shadows.</summary>
+    public bool Shadows { get => shadows; set => Set(ref shadows, value, ShadowsKey); }
 
     /// <summary>
     /// <see cref="LanguageAuto"/> or a language code such as "de" or "pt-BR". Whether the game ships that language is

@@ -31,7 +31,17 @@ internal sealed class FakeView : IFrameView
         return OpenFailure;
     }
 
-    public bool BeginFrame(Scene scene) => !Minimised(++begun);
+    public void WarmUp(Scene scene) => Calls.Add("warm up");
+
+    public bool BeginFrame(Scene scene)
+    {
+        if (begun == 0)
+        {
+            Calls.Add("first frame");
+        }
+
+        return !Minimised(++begun);
+    }
 
     public void EndFrame(Scene scene, bool last)
     {

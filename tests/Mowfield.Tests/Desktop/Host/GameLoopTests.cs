@@ -64,7 +64,8 @@ public class GameLoopTests
                 End.GameSeconds => new RunLimit(0, 2.0),
                 _ => new RunLimit(0, 0),
             },
-            // The view's own closing comes first (the final picture, the placement), then the game saves, then the window goes.
+            // The view warms up once before the first frame; its own closing comes first (the final picture, the
+            // placement), then the game saves, then the window goes.
             Closing = _ => view.Calls.Add("save"),
         };
 
@@ -72,7 +73,7 @@ public class GameLoopTests
 
         Assert.Equal(expectedFrames, loop.Frames);
         Assert.Equal(expectedFrames, scene.Time.FrameCount);
-        Assert.Equal(["open", "closing", "save", "close"], view.Calls);
+        Assert.Equal(["open", "warm up", "first frame", "closing", "save", "close"], view.Calls);
         // Only an end the loop saw coming tells the view its frame is the last one (for the --screenshot picture).
         Assert.Equal(end is End.Frames or End.GameSeconds ? 1 : 0, view.LastFrames);
     }

@@ -33,6 +33,31 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void a_long_frame_is_named_after_the_frame_whose_work_it_was()
+    {
+        // The host records a frame's work once the next frame has stepped.
+        var stats = new FrameStats(64);
+        var ms = System.Diagnostics.Stopwatch.Frequency / 1000;
+        stats.BeginStep();
+        stats.EndStep(1 / 60f);
+        stats.BeginStep();
+        stats.EndStep(1 / 60f);
+        stats.EndFrame(200 * ms, 180 * ms, 100);
+        stats.BeginStep();
+        stats.EndStep(1 / 60f);
+        stats.EndFrame(20 * ms, 16 * ms, 100);
+        stats.BeginStep();
+        stats.EndStep(1 / 60f);
+        stats.EndFrame(60 * ms, 55 * ms, 100);
+
+        Assert.Equal(2, stats.LongFrames.Count);
+        Assert.Equal(1, stats.LongFrames[0].Frame);
+        Assert.Equal(1 / 60.0, stats.LongFrames[0].Seconds, 3);
+        Assert.Equal(3, stats.LongFrames[1].Frame);
+        Assert.Equal(3 / 60.0, stats.LongFrames[1].Seconds, 3);
+    }
+
+    [Fact]
     public void the_report_names_frames_time_allocations_and_collections()
     {
         var stats = new FrameStats(64);

@@ -32,6 +32,8 @@ public sealed class GameSettingsTests
     [InlineData(GameSettings.RenderScaleKey, "Auto", "", false)]
     [InlineData(GameSettings.AntiAliasingKey, "false", "False", false)]
     [InlineData(GameSettings.AntiAliasingKey, "off", "True", true)] // smooth edges stay on unless turned off
+    [InlineData(GameSettings.ShadowsKey, "false", "False", false)]
+    [InlineData(GameSettings.ShadowsKey, "1", "True", true)] // not a boolean: shadows stay on
     public void each_key_reads_its_value_or_falls_back_with_one_warning(string key, string text, string expected, bool warns)
     {
         prefs.Values[key] = text;
@@ -46,6 +48,7 @@ public sealed class GameSettingsTests
             GameSettings.GrassKey => settings.Grass,
             GameSettings.RenderScaleKey => settings.RenderScale?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "",
             GameSettings.AntiAliasingKey => settings.AntiAliasing.ToString(),
+            GameSettings.ShadowsKey => settings.Shadows.ToString(),
             _ => throw new ArgumentException(key),
         };
         Assert.Equal(expected, read);
