@@ -15,6 +15,7 @@ public sealed class TerrainData
     private readonly int[] dirtyRowMin;
     private readonly int[] dirtyRowMax;
     private readonly long[][] rowStamps;
+    private readonly DetailPrototype[] prototypes;
 
     public TerrainData(Vector3 size, int detailResolution, IReadOnlyList<DetailPrototype> prototypes, int heightmapResolution = 33)
     {
@@ -25,10 +26,10 @@ public sealed class TerrainData
 
         Size = size;
         DetailResolution = detailResolution;
-        Prototypes = prototypes.ToArray();
+        this.prototypes = prototypes.ToArray();
         HeightmapResolution = Math.Max(2, heightmapResolution);
         Heights = new float[HeightmapResolution * HeightmapResolution];
-        layers = new int[Prototypes.Count][];
+        layers = new int[this.prototypes.Length][];
         for (var i = 0; i < layers.Length; i++)
         {
             layers[i] = new int[detailResolution * detailResolution];
@@ -57,7 +58,24 @@ public sealed class TerrainData
 
     public int DetailHeight => DetailResolution;
 
-    public IReadOnlyList<DetailPrototype> Prototypes { get; }
+    public IReadOnlyList<DetailPrototype> Prototypes => prototypes;
+
+    /// <summary>
+    /// Dresses the layers in another look, one prototype per layer, drawn from the next frame; the grass cells stay as
+    /// they are. A list of another length is refused, as it would leave layers without a look.
+    /// </summary>
+    public void ChangeLook(IReadOnlyList<DetailPrototype> look)
+    {
+        if (look.Count != prototypes.Length)
+        {
+            throw new ArgumentException($"A look of {look.Count} kinds for {prototypes.Length} layers.", nameof(look));
+        }
+
+        for (var i = 0; i < prototypes.Length; i++)
+        {
+            prototypes[i] = look[i];
+        }
+    }
 
     public int LayerCount => layers.Length;
 

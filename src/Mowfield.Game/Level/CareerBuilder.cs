@@ -79,7 +79,8 @@ public static class CareerBuilder
         celebration.card = card;
         celebration.player = player;
         celebration.clippings = Clippings();
-        var finale = Finale(scene, root, career, keeper.Owner, shape);
+        var finale = Finale(scene, root, career, keeper.Owner, shape, terrain.Data);
+        progress.finale = finale;
         var board = Board(scene, root, career, player, shape.Site);
         return new CareerParts(career, fieldNumber, tracker, regrowth, keeper, progress, banner, notice, card) { Finale = finale, Board = board };
     }
@@ -149,8 +150,8 @@ public static class CareerBuilder
         return card;
     }
 
-    /// <summary>The flight low over the field and back, then the title card.</summary>
-    private static CareerFinale Finale(Scene scene, SceneObject root, Career career, SceneObject holder, FieldShape shape)
+    /// <summary>The flight low over the field and back, showing each field's look in turn, then the title card.</summary>
+    private static CareerFinale Finale(Scene scene, SceneObject root, Career career, SceneObject holder, FieldShape shape, Engine.Terrains.TerrainData? terrain)
     {
         var flight = scene.CreateObject("CM vcam Finale");
         var camera = flight.AddComponent<Engine.Cameras.VirtualCamera>();
@@ -170,6 +171,14 @@ public static class CareerBuilder
         var freePlay = TextButton(scene, panel, "FreePlay", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(560, 130), TextKeys.CareerFreePlay, Go);
         panel.SetActive(false);
 
+        // The caption where the tour's stands, under the flight's view: the field shown, and how to skip.
+        var caption = Panel(scene, root, "FinaleCaption", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(860, 150), Cream, ImageShape.RoundedRectangle, 75);
+        var fieldName = Text(scene, caption, "Text", new Vector2(0, 18), new Vector2(800, 90), "", 60, Ink, TextAlignment.Center);
+        MeasuredOnly(scene, fieldName, [], TextKeys.CareerFieldButton).argument = WidestBand;
+        var skip = Text(scene, caption, "Skip", new Vector2(0, -45), new Vector2(800, 44), TourCaption.SkipText, 32, Muted, TextAlignment.Center);
+        skip.Owner.SetActive(false);
+        caption.SetActive(false);
+
         var finale = holder.AddComponent<CareerFinale>();
         finale.career = career;
         finale.flightCamera = flight;
@@ -184,6 +193,20 @@ public static class CareerBuilder
             new Vector3(14, 18, near - 4),
             new Vector3(0, 24, near - 22),
         ];
+        finale.terrain = terrain;
+        finale.fieldGrass = new IReadOnlyList<Engine.Terrains.DetailPrototype>[FieldCatalog.Count];
+        finale.fieldMeadows = new Material[FieldCatalog.Count];
+        for (var number = 1; number <= FieldCatalog.Count; number++)
+        {
+            var plan = FieldCatalog.Get(number);
+            finale.fieldGrass[number - 1] = plan.Prototypes;
+            // As the level builder dresses each field's meadow: the first field keeps its own ground.
+            finale.fieldMeadows[number - 1] = DecorationBuilder.MeadowFor(plan.Number == 1 ? null : plan.MeadowColour);
+        }
+
+        finale.caption = caption;
+        finale.captionLabel = fieldName;
+        finale.skipLabel = skip;
         finale.card = panel;
         finale.figures = figures;
         finale.freePlayButton = freePlay;

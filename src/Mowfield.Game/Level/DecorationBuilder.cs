@@ -35,6 +35,10 @@ public static class DecorationBuilder
         new(Color.FromHex(0xFFFFFF)) { Emission = 0.1f },
     ];
 
+    /// <summary>The meadow's look: the first field's, or the same flecked ground in a later field's colour.</summary>
+    public static Material MeadowFor(Color? colour) =>
+        colour is { } c ? new Material(c) { Texture = Meadow.Texture, TextureScale = Meadow.TextureScale } : Meadow;
+
     /// <summary>Builds the scenery around a field spanning <paramref name="fieldMin"/> to <paramref name="fieldMax"/> (x, z).</summary>
     /// <param name="meadowColour">The ground round the field, for a later field's own look; null for the first field's.</param>
     /// <param name="seed">Places the trees, stones and flowers; a later field has its own.</param>
@@ -43,7 +47,7 @@ public static class DecorationBuilder
     {
         var root = scene.CreateObject("Scenery");
         var rng = new SeededRng(seed);
-        var ground = meadowColour is { } colour ? new Material(colour) { Texture = Meadow.Texture, TextureScale = Meadow.TextureScale } : Meadow;
+        var ground = MeadowFor(meadowColour);
 
         var meadow = Part(scene, root, "Meadow", Primitives.Plane, ground, new Vector3((fieldMin.X + fieldMax.X) / 2, -0.03f, (fieldMin.Y + fieldMax.Y) / 2), new Vector3(260, 1, 300));
         meadow.Name = "Meadow";

@@ -6,8 +6,8 @@ namespace Mowfield.Game.Progress;
 
 /// <summary>
 /// The HUD's small bar of the band the player stands in: its number and how much of it is still to mow. Hidden in
-/// the base, where no band is being mown. The text is rewritten only when the band, the whole percent or the language
-/// changes.
+/// the base, where no band is being mown, and during the finale's flight. The text is rewritten only when the band,
+/// the whole percent or the language changes.
 /// </summary>
 public sealed class BandProgressDisplay : Component
 {
@@ -29,6 +29,9 @@ public sealed class BandProgressDisplay : Component
 
     /// <summary>The bar's fill: the bare share of the band.</summary>
     public Image? fill;
+
+    /// <summary>The career's ending; the bar steps aside for its flight, which shows no band being mown. Optional.</summary>
+    public CareerFinale? finale;
 
     private int shownBand = -2;
     private int shownPercent = -1;
@@ -56,7 +59,7 @@ public sealed class BandProgressDisplay : Component
         }
 
         var band = BandAt(player.Position.Z);
-        if (band < 0 || band >= tracker.BandCount)
+        if (band < 0 || band >= tracker.BandCount || finale is { Flying: true })
         {
             panel.SetActive(false);
             shownBand = -1;

@@ -7,10 +7,17 @@ namespace Mowfield.Game.Progress;
 
 /// <summary>
 /// Lets a finished band grow back, so bags keep coming once the knife's bands are mown. <see cref="regrowDelay"/>
-/// seconds after a band became bare its cells start to sprout, a bounded share every <see cref="tickSeconds"/>,
-/// scattered over the band, so the whole band takes <see cref="sproutSeconds"/> to come back. The player is told
-/// the first time each band grows back. A band's finished record in the career is never touched.
+/// seconds after a band became bare it starts to sprout in clumps here and there that spread and join until the band
+/// is whole again, <see cref="sproutSeconds"/> later. Each round of <see cref="tickSeconds"/> sprouts a bounded share
+/// of the band's cells; the player is told the first time each band grows back. A band's finished record in the
+/// career is never touched.
 /// </summary>
+/// <remarks>
+/// The order the cells come up in is a level of noise over the band rising with time: the low places of the noise
+/// sprout first, as scattered patches, and the patches widen as the level rises. The order is worked out once after a
+/// band becomes bare, one band per round (a save loaded with every band bare must not plan them all in one frame),
+/// into arrays kept per band, so a round only walks its share of the list and writes back the rows it touched.
+/// </remarks>
 public sealed class BandRegrowth : Component
 {
     /// <summary>The band counts this follows. Set by the level builder.</summary>
@@ -34,9 +41,23 @@ public sealed class BandRegrowth : Component
     /// <summary>Seconds between two rounds of sprouts: often enough to look continuous, rare enough to cost nothing.</summary>
     public float tickSeconds = 0.25f;
 
+    /// <summary>World units between the centres of the big patches; the band fills in from about this far apart.</summary>
+    public float patchSpacing = 4f;
+
+    /// <summary>The grain of the patches' ragged edges, in world units.</summary>
+    public float edgeSpacing = 1.3f;
+
+    // Levels the noise is sorted into: fine enough that a round's share never waits on one level, few enough to count.
+    private const int Levels = 1024;
+
     private float[] startAt = [];
     private int[] sprouted = [];
     private bool[] told = [];
+    private int[] grownBack = [];
+    private bool[] planned = [];
+    private int[][] order = [];
+    private ushort[] levelOf = [];
+    private readonly int[] levelStart = new int[Levels + 1];
     private float nextTick;
 
     /// <summary>Whether band <paramref name="band"/> waits to grow back or grows back now.</summary>
@@ -54,6 +75,9 @@ public sealed class BandRegrowth : Component
             startAt = new float[count];
             sprouted = new int[count];
             told = new bool[count];
+            grownBack = new int[count];
+            planned = new bool[count];
+            order = new int[count][];
         }
     }
 
@@ -64,6 +88,7 @@ public sealed class BandRegrowth : Component
             // Game time starts at 0, so a start is never 0 itself.
             startAt[band] = MathF.Max(LiveScene.Time.Time + regrowDelay, 0.001f);
             sprouted[band] = 0;
+            planned[band] = false;
         }
     }
 
@@ -77,6 +102,7 @@ public sealed class BandRegrowth : Component
 
         nextTick = now + tickSeconds;
         EnsureState();
+        var planning = false;
         for (var band = 0; band < startAt.Length; band++)
         {
             if (startAt[band] <= 0 && tracker.IsBareNow(band))
@@ -87,6 +113,11 @@ public sealed class BandRegrowth : Component
             {
                 Sprout(band);
             }
+            else if (startAt[band] > 0 && !planned[band] && !planning)
+            {
+                planning = true;
+                PlanSprouts(band);
+            }
         }
     }
 
@@ -96,7 +127,13 @@ public sealed class BandRegrowth : Component
         var data = terrain?.Data;
         var cells = tracker.CellsOf(band);
         var layer = tracker.bandLayer[band];
-        if (terrain is null || data is null || cells == 0 || layer < 0 || layer >= data.LayerCount)
+        if (!planned[band])
+        {
+            PlanSprouts(band);
+        }
+
+        var walk = order[band];
+        if (terrain is null || data is null || cells == 0 || layer < 0 || layer >= data.LayerCount || walk is null || walk.Length != cells)
         {
             startAt[band] = 0;
             return;
@@ -112,14 +149,12 @@ public sealed class BandRegrowth : Component
 
         var grid = cutManager?.DetailMapCache.GetOrInsertDetailMap(terrain, layer) ?? data.GetDetailLayer(0, 0, data.DetailWidth, data.DetailHeight, layer);
         var width = tracker.lastColumn - tracker.firstColumn + 1;
-        var stride = Stride(cells);
         var end = Math.Min(cells, sprouted[band] + CellsPerTick(band));
         var firstRow = int.MaxValue;
         var lastRow = -1;
         for (var i = sprouted[band]; i < end; i++)
         {
-            // A fixed walk through the band that visits every cell once, far apart from one step to the next.
-            var cell = (int)(((long)i * stride) % cells);
+            var cell = walk[i];
             var row = tracker.bandFirstRow[band] + (cell / width);
             var col = tracker.firstColumn + (cell % width);
             if (row >= grid.GetLength(0) || col >= grid.GetLength(1) || grid[row, col] != 0)
@@ -145,25 +180,87 @@ public sealed class BandRegrowth : Component
         }
     }
 
-    /// <summary>A step through the band's cells that shares no factor with their count, so the walk reaches every cell.</summary>
-    private static int Stride(int cells)
+    /// <summary>
+    /// Puts band <paramref name="band"/>'s cells in the order they will sprout: by the level of a two-scale noise
+    /// over the band (big patches, ragged edges, a little grain per cell), counted into <see cref="Levels"/> levels.
+    /// Each time the band grows back the noise is drawn afresh, so the patches come up somewhere else.
+    /// </summary>
+    private void PlanSprouts(int band)
     {
-        var stride = Math.Max(1, (int)(cells * 0.618f)) | 1;
-        while (Gcd(stride, cells) != 1)
+        planned[band] = true;
+        var data = tracker!.terrain?.Data;
+        var cells = tracker.CellsOf(band);
+        if (data is null || cells == 0)
         {
-            stride += 2;
+            return;
         }
 
-        return stride;
+        if (order[band] is not { } walk || walk.Length != cells)
+        {
+            walk = order[band] = new int[cells];
+        }
+
+        if (levelOf.Length < cells)
+        {
+            levelOf = new ushort[cells];
+        }
+
+        var width = tracker.lastColumn - tracker.firstColumn + 1;
+        var cellX = data.Size.X / data.DetailResolution;
+        var cellZ = data.Size.Z / data.DetailResolution;
+        var seed = (uint)((band * 7919) + (grownBack[band]++ * 104729) + 1);
+        var counts = levelStart.AsSpan();
+        counts.Clear();
+        for (var cell = 0; cell < cells; cell++)
+        {
+            var row = tracker.bandFirstRow[band] + (cell / width);
+            var col = tracker.firstColumn + (cell % width);
+            var x = col * cellX;
+            var z = row * cellZ;
+            var noise = (0.68f * ValueNoise(x / patchSpacing, z / patchSpacing, seed))
+                + (0.26f * ValueNoise(x / edgeSpacing, z / edgeSpacing, seed + 31))
+                + (0.06f * Hash(col, row, seed + 97));
+            var level = (ushort)Math.Clamp((int)(noise * Levels), 0, Levels - 1);
+            levelOf[cell] = level;
+            counts[level + 1]++;
+        }
+
+        for (var level = 0; level < Levels; level++)
+        {
+            counts[level + 1] += counts[level];
+        }
+
+        for (var cell = 0; cell < cells; cell++)
+        {
+            walk[counts[levelOf[cell]]++] = cell;
+        }
     }
 
-    private static int Gcd(int a, int b)
+    /// <summary>Smooth noise 0..1 over the plane: a random value at each whole point, blended between them.</summary>
+    private static float ValueNoise(float x, float z, uint seed)
     {
-        while (b != 0)
-        {
-            (a, b) = (b, a % b);
-        }
+        var x0 = (int)MathF.Floor(x);
+        var z0 = (int)MathF.Floor(z);
+        var tx = Smooth(x - x0);
+        var tz = Smooth(z - z0);
+        var near = Lerp(Hash(x0, z0, seed), Hash(x0 + 1, z0, seed), tx);
+        var far = Lerp(Hash(x0, z0 + 1, seed), Hash(x0 + 1, z0 + 1, seed), tx);
+        return Lerp(near, far, tz);
+    }
 
-        return a;
+    private static float Smooth(float t) => t * t * (3 - (2 * t));
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+
+    /// <summary>A value 0..1 fixed by the point and the seed.</summary>
+    private static float Hash(int x, int z, uint seed)
+    {
+        var h = ((uint)x * 0x8DA6B343u) ^ ((uint)z * 0xD8163841u) ^ (seed * 0xCB1AB31Fu);
+        h ^= h >> 15;
+        h *= 0x2C1B3C6Du;
+        h ^= h >> 12;
+        h *= 0x297A2D39u;
+        h ^= h >> 15;
+        return (h & 0xFFFFFF) / (float)0xFFFFFF;
     }
 }

@@ -101,4 +101,24 @@ public sealed class TerrainDataTests
         Assert.True(data.TakeDirtyRows(0, out var first, out var last));
         Assert.Equal((0, 1), (first, last));
     }
+
+    [Fact]
+    public void a_new_look_changes_how_the_layers_look_not_their_grass_and_must_cover_every_layer()
+    {
+        var data = Data(2);
+        var given = new List<DetailPrototype> { new("g", Color.White, Color.White, 1, 0.1f) };
+        var built = new TerrainData(Vector3.One, 2, given);
+        var straw = new DetailPrototype("straw", Color.FromHex(0xE3D27A), Color.FromHex(0x9A5A26), 1.3f, 0.1f);
+
+        data.ChangeLook([straw]);
+        built.ChangeLook([straw]);
+
+        Assert.Same(straw, data.Prototypes[0]);
+        Assert.Equal("g", given[0].Name);
+        Assert.Equal([1, 2, 3, 4], data.LayerCells(0).ToArray());
+        Assert.False(data.TakeDirtyRows(0, out _, out _));
+        Assert.Throws<ArgumentException>(() => data.ChangeLook([straw, straw]));
+        Assert.Throws<ArgumentException>(() => data.ChangeLook([]));
+        Assert.Same(straw, data.Prototypes[0]);
+    }
 }

@@ -40,4 +40,23 @@ internal static class BandFixture
     }
 
     public static int Percent(BandTracker tracker, int band, int percent) => (int)Math.Ceiling(tracker.CellsOf(band) * percent / 100.0);
+
+    /// <summary>Band <paramref name="band"/>'s counted cells as a grid [row, column]: true where grass stands now.</summary>
+    public static bool[,] Snapshot(GameLevel level, int band)
+    {
+        var tracker = level.Career!.Tracker;
+        var data = level.Field.GetComponent<Terrain>()!.Data!;
+        var width = tracker.lastColumn - tracker.firstColumn + 1;
+        var cells = data.LayerCells(tracker.bandLayer[band]);
+        var grown = new bool[tracker.bandRowCount[band], width];
+        for (var row = 0; row < grown.GetLength(0); row++)
+        {
+            for (var col = 0; col < width; col++)
+            {
+                grown[row, col] = cells[((tracker.bandFirstRow[band] + row) * data.DetailResolution) + tracker.firstColumn + col] != 0;
+            }
+        }
+
+        return grown;
+    }
 }
