@@ -20,8 +20,8 @@ R = 512  # detail cells along each side of a field
 # x the player starts at.
 FIELDS = {
     1: dict(pos_x=-32.0, pos_z=-24.0, size_x=64.0, size_z=112.0, base_end=-6.0, band1=10.0, walk=28.0, start_x=0.0),
-    2: dict(pos_x=-32.0, pos_z=-24.0, size_x=64.0, size_z=112.0, base_end=-6.0, band1=10.0, walk=28.0, start_x=0.0),
-    3: dict(pos_x=-32.0, pos_z=-24.0, size_x=64.0, size_z=112.0, base_end=-6.0, band1=10.0, walk=28.0, start_x=0.0),
+    2: dict(pos_x=-26.0, pos_z=-24.0, size_x=52.0, size_z=112.0, base_end=-6.0, band1=6.0, walk=22.0, start_x=0.0),
+    3: dict(pos_x=-34.0, pos_z=-24.0, size_x=68.0, size_z=112.0, base_end=-6.0, band1=14.0, walk=30.0, start_x=6.0),
 }
 # A patch of band 1 a little wider than the cutter's sweep and 3 % of the band, so the band is not finished (98 %
 # bare) until the player walks through it: 1.6 m either side of where the player starts, from 2.7 m into the band
