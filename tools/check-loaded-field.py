@@ -10,7 +10,7 @@ once loaded, laid out as its file is. The record holds the same fingerprint of e
 a copy of those files and where the game's log ended. The check finds the first "Field as loaded:" line written
 after that point and compares the layers recorded (a layer without a file keeps its authored grass and is not
 compared); then it checks that every cell bare in a copy is still bare in the layer file now on disk (cells cut
-before the last sell stay cut), except in a layer whose band the run logged as grown back. It prints
+before the last sell stay cut), except in a layer whose band the run logged as growing back. It prints
 "checked N layers" or "unchecked" (the run ended before the load line reached the log) and exits 0, or prints
 what differs and exits 1.
 """
@@ -23,7 +23,8 @@ import sys
 
 LAYER_BYTES = 512 * 512 * 4
 PREFIX = "Field as loaded: "
-REGROWN = re.compile(r"The grass of band (\d+) has grown back")
+# A finished band grows back over a minute or so from this line on, so cells mown before the start may hold grass.
+REGROWN = re.compile(r"The grass of band (\d+) is growing back")
 # Bytes mapped to 1 when non-zero, so a cell (4 bytes) holds grass when any of its bytes is 1.
 NONZERO = bytes([0] + [1] * 255)
 CELL_LOW_BYTES = int.from_bytes(b"\x01\x00\x00\x00" * (LAYER_BYTES // 4), "little")

@@ -2,6 +2,7 @@ using Mowfield.Engine.Scenes;
 using Mowfield.Engine.Services;
 using Mowfield.Engine.Services.Doubles;
 using Mowfield.Game.Level;
+using Mowfield.Game.Progress;
 using Mowfield.Game.Startup;
 
 namespace Mowfield.Desktop.Designers;
@@ -49,9 +50,12 @@ public static class BalanceSession
         var level = LevelBuilder.Build(scene, autopilot: true, record, startCareer);
         change?.ApplyTo(level.Data);
         Quorvel.InitializeOnLoad(scene);
-        if (unlocked is not null && level.Statistics is { } statistics)
+        // Each field's level has its own tracker, so the report follows the tracker of the field being played.
+        Action<Achievement>? tell = unlocked is null ? null : a => unlocked(new BalanceUnlock(variant, seed, a.Id, scene.Time.TimeExact));
+        var statistics = level.Statistics;
+        if (tell is not null && statistics is not null)
         {
-            statistics.Unlocked += a => unlocked(new BalanceUnlock(variant, seed, a.Id, scene.Time.TimeExact));
+            statistics.Unlocked += tell;
         }
 
         var pilot = level.Autopilot!;
@@ -116,6 +120,17 @@ public static class BalanceSession
                 joystick = scene.FindFirst<Engine.Input.FloatingJoystick>() ?? joystick;
                 levels = [data.knifeLevel, data.capacityLevel, data.speedLevel, data.incomeLevel];
                 carriedBefore = chain.Count;
+                var tracker = scene.FindFirst<StatisticsTracker>();
+                if (tell is not null && tracker is not null && tracker != statistics)
+                {
+                    if (statistics is not null)
+                    {
+                        statistics.Unlocked -= tell;
+                    }
+
+                    statistics = tracker;
+                    statistics.Unlocked += tell;
+                }
             }
 
             var carried = chain.Count;
