@@ -8,6 +8,7 @@ public enum RenderSection
     Sky,
     Opaque,
     Terrain,
+    Ground,
     Effects,
     Upscale,
     WorldText,

@@ -9,6 +9,9 @@ public sealed partial class Renderer
 {
     private readonly Dictionary<EngineMesh, GpuMesh> sharedMeshes = new();
     private readonly List<MeshRenderer> transparent = new(64);
+    private readonly List<MeshRenderer> underlays = new(8);
+    private static readonly Comparison<MeshRenderer> HighestFirst =
+        (a, b) => b.Transform.Position.Y.CompareTo(a.Transform.Position.Y);
     /// <summary>The untextured program (the silhouette and anything without a texture kind).</summary>
     private ShaderProgram meshShader = null!;
     private int meshColorLoc;
@@ -53,6 +56,7 @@ public sealed partial class Renderer
 
         CullForGameWinding();
         transparent.Clear();
+        underlays.Clear();
         staticBatches.BeginFrame();
         foreach (var renderer in meshes)
         {
@@ -60,6 +64,12 @@ public sealed partial class Renderer
             if (material is not null && material.Color.A < 0.999f)
             {
                 transparent.Add(renderer);
+                continue;
+            }
+
+            if (material is { Underlay: true })
+            {
+                underlays.Add(renderer);
                 continue;
             }
 
@@ -88,6 +98,25 @@ public sealed partial class Renderer
                 Stats.FrameMeshDraws++;
                 Raylib.DrawMesh(part.Mesh.Mesh, program.Material, identity);
             }
+        }
+    }
+
+    /// <summary>
+    /// The ground surfaces after everything that stands on them, the highest first (the paving over the meadow), so
+    /// only what is left uncovered is shaded: the meadow under the field alone cost a sixth of a 720p frame.
+    /// </summary>
+    private void DrawUnderlays()
+    {
+        if (underlays.Count == 0)
+        {
+            return;
+        }
+
+        CullForGameWinding();
+        underlays.Sort(HighestFirst);
+        foreach (var renderer in underlays)
+        {
+            DrawMesh(renderer);
         }
     }
 

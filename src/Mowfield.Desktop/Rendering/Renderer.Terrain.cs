@@ -79,21 +79,38 @@ public sealed partial class Renderer
 
     private void DrawGround(Vector3 origin, TerrainData data, TerrainGpu gpu)
     {
+        SetGroundLook(origin, data.Size);
+        CullForGameWinding();
+        Stats.FrameMeshDraws++;
+        Raylib.DrawMesh(gpu.Ground.Mesh, groundShader.Material, ViewMath.ToRaylib(Matrix4x4.CreateTranslation(origin)));
+    }
+
+    /// <summary>
+    /// The plain that runs to the horizon round each field, drawn last of the ground: below the level's meadow (3 cm
+    /// under the field), never level with it, as equal depths would flicker between the two.
+    /// </summary>
+    private void DrawSurrounds()
+    {
+        foreach (var terrain in terrains)
+        {
+            var data = terrain.Data!;
+            var origin = terrain.Transform.Position;
+            SetGroundLook(origin, data.Size);
+            CullForGameWinding();
+            var centre = origin + (new Vector3(data.Size.X, 0, data.Size.Z) / 2);
+            var around = Matrix4x4.CreateScale(1200, 1, 1200) * Matrix4x4.CreateTranslation(centre.X, origin.Y - 0.06f, centre.Z);
+            Stats.FrameMeshDraws++;
+            Raylib.DrawMesh(surround.Mesh, groundShader.Material, ViewMath.ToRaylib(around));
+        }
+    }
+
+    private void SetGroundLook(Vector3 origin, Vector3 size)
+    {
         groundShader.SetLighting(lighting, eye);
-        groundShader.Set(groundFieldLoc, new Vector4(origin.X, origin.Z, data.Size.X, data.Size.Z));
+        groundShader.Set(groundFieldLoc, new Vector4(origin.X, origin.Z, size.X, size.Z));
         groundShader.Set(groundLightLoc, new Vector3(0.47f, 0.74f, 0.29f));
         groundShader.Set(groundDarkLoc, new Vector3(0.37f, 0.63f, 0.23f));
         groundShader.Set(groundDirtLoc, new Vector3(0.78f, 0.70f, 0.50f));
-        CullForGameWinding();
-        var centre = origin + (new Vector3(data.Size.X, 0, data.Size.Z) / 2);
-        // Below the level's meadow (3 cm under the field), never level with it: equal depths would flicker between the two.
-        var around = Matrix4x4.CreateScale(1200, 1, 1200) * Matrix4x4.CreateTranslation(centre.X, origin.Y - 0.06f, centre.Z);
-        // The field's own ground first: the plane under it then fails the depth test there instead of being shaded
-        // and painted over.
-        Stats.FrameMeshDraws++;
-        Raylib.DrawMesh(gpu.Ground.Mesh, groundShader.Material, ViewMath.ToRaylib(Matrix4x4.CreateTranslation(origin)));
-        Stats.FrameMeshDraws++;
-        Raylib.DrawMesh(surround.Mesh, groundShader.Material, ViewMath.ToRaylib(around));
     }
 
     private void DrawGrass(Vector3 origin, TerrainData data, TerrainGpu gpu)

@@ -66,11 +66,15 @@ public sealed partial class Renderer : IDisposable
         DrawSky();
         Begin3D();
         sections?.End(RenderSection.Sky);
-        // Opaque meshes before the field, so the grass they hide is rejected by depth before it is shaded.
+        // Opaque meshes before the field, so the grass they hide is rejected by depth before it is shaded; the ground
+        // surfaces after both, so the parts covered by the field and everything standing on them are never shaded.
         DrawOpaqueMeshes();
         sections?.End(RenderSection.Opaque);
         DrawTerrains();
         sections?.End(RenderSection.Terrain);
+        DrawUnderlays();
+        DrawSurrounds();
+        sections?.End(RenderSection.Ground);
         DrawBlobShadows();
         DrawTransparentMeshes();
         DrawSilhouettes();

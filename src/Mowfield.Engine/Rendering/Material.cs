@@ -27,6 +27,12 @@ public sealed class Material
     /// </summary>
     public bool InsideOut { get; set; }
 
+    /// <summary>
+    /// A ground surface everything else stands on (the meadow, the plaza's paving): drawn after the rest of the scene,
+    /// so the parts that trees, grass and the field hide fail the depth test instead of being shaded and painted over.
+    /// </summary>
+    public bool Underlay { get; set; }
+
     /// <summary>Self-lit amount 0..1 added to the lit colour (signs, pads, glowing bits).</summary>
     public float Emission { get; set; }
 

@@ -147,7 +147,7 @@ public static partial class BaseBuilder
     private static readonly Vector2 PlazaMax = new(22, -7);
 
     // The paved square the base stands on, so the shop reads as a place of its own beside the lawn.
-    private static readonly Material Paving = new(Color.FromHex(0xEBD9AE), TextureKind.Checker);
+    private static readonly Material Paving = new(Color.FromHex(0xEBD9AE), TextureKind.Checker) { Underlay = true };
     private static readonly Material Kerb = new(Color.FromHex(0xFFF7E6));
     private static readonly Material Hedge = new(Color.FromHex(0x3E9E45));
     private static readonly Material Planter = new(Color.FromHex(0xC7744A));

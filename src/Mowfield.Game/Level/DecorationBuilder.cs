@@ -14,7 +14,7 @@ namespace Mowfield.Game.Level;
 public static class DecorationBuilder
 {
     /// <summary>Flecked at about a third of a metre, so the meadow reads as ground rather than a painted sheet.</summary>
-    private static readonly Material Meadow = new(Color.FromHex(0x6DBE45)) { Texture = TextureKind.Noise, TextureScale = new Vector2(26, 30) };
+    private static readonly Material Meadow = new(Color.FromHex(0x6DBE45)) { Texture = TextureKind.Noise, TextureScale = new Vector2(26, 30), Underlay = true };
     private static readonly Material Trunk = new(Color.FromHex(0x8B5A2B));
     private static readonly Material[] Leaves =
     [
@@ -37,7 +37,7 @@ public static class DecorationBuilder
 
     /// <summary>The meadow's look: the first field's, or the same flecked ground in a later field's colour.</summary>
     public static Material MeadowFor(Color? colour) =>
-        colour is { } c ? new Material(c) { Texture = Meadow.Texture, TextureScale = Meadow.TextureScale } : Meadow;
+        colour is { } c ? new Material(c) { Texture = Meadow.Texture, TextureScale = Meadow.TextureScale, Underlay = true } : Meadow;
 
     /// <summary>Builds the scenery around a field spanning <paramref name="fieldMin"/> to <paramref name="fieldMax"/> (x, z).</summary>
     /// <param name="meadowColour">The ground round the field, for a later field's own look; null for the first field's.</param>
