@@ -24,6 +24,9 @@ public sealed partial class Renderer
     private int[] meshTexScaleLocs = null!;
     private readonly StaticBatches staticBatches = new();
 
+    /// <summary>The coarse meshes' outlines stay within a pixel of the full ones while drawn under this many pixels across.</summary>
+    private const float CoarseBelowPixels = 50f;
+
     private void InitMeshes()
     {
         var kinds = Enum.GetValues<TextureKind>().Length;
@@ -140,7 +143,7 @@ public sealed partial class Renderer
 
     private void DrawMesh(MeshRenderer renderer)
     {
-        var gpu = GpuFor(renderer);
+        var gpu = DrawnMesh(renderer);
         var material = renderer.Material;
         var color = material?.Color ?? Mowfield.Engine.Rendering.Color.White;
         var kind = material?.Texture ?? TextureKind.None;
@@ -166,15 +169,37 @@ public sealed partial class Renderer
     }
 
     /// <summary>
+    /// The mesh a renderer is drawn with this frame: the coarse version of its shape while it stands small on screen
+    /// (or always, for <paramref name="coarseWillDo"/>: the shadow textures' texels are coarser than its steps).
+    /// </summary>
+    private GpuMesh DrawnMesh(MeshRenderer renderer, bool coarseWillDo = false)
+    {
+        var mesh = renderer.Mesh!;
+        if (mesh.Coarse is { } coarse && ActiveBlend(renderer) is null
+            && (coarseWillDo || PixelsAcross(mesh, renderer.Transform.LocalToWorld) < CoarseBelowPixels))
+        {
+            return Shared(coarse);
+        }
+
+        return GpuFor(renderer);
+    }
+
+    /// <summary>How many of the scene's pixels the mesh's box spans at its distance from the eye (an upper bound).</summary>
+    private float PixelsAcross(EngineMesh mesh, in Matrix4x4 world)
+    {
+        var (min, max) = casterBounds.WorldBox(mesh, world);
+        var distance = Math.Max(Vector3.Distance(eye, (min + max) * 0.5f), 0.01f);
+        return (max - min).Length() * sceneSize.Y * 0.5f * projection.M22 / distance;
+    }
+
+    /// <summary>
     /// Plain meshes are shared by every renderer that uses them; a blend-shaped object gets its own copy (kept on the
     /// object) because its positions differ from the shared mesh's.
     /// </summary>
     private GpuMesh GpuFor(MeshRenderer renderer)
     {
         var mesh = renderer.Mesh!;
-        var shapes = renderer.Owner.GetComponent<BlendShapes>();
-        GpuMesh gpu;
-        if (shapes is not null && shapes.IsActiveAndEnabled && shapes.ShapeCount > 0)
+        if (ActiveBlend(renderer) is { } shapes)
         {
             if (renderer.Owner.RenderCache is not GpuMesh own)
             {
@@ -182,15 +207,25 @@ public sealed partial class Renderer
                 renderer.Owner.RenderCache = own;
             }
 
-            gpu = own;
-            if (gpu.BlendVersion != shapes.Version || gpu.MeshVersion != mesh.Version)
+            if (own.BlendVersion != shapes.Version || own.MeshVersion != mesh.Version)
             {
-                gpu.ApplyBlend(shapes);
+                own.ApplyBlend(shapes);
             }
 
-            return gpu;
+            return own;
         }
 
+        return Shared(mesh);
+    }
+
+    private static BlendShapes? ActiveBlend(MeshRenderer renderer)
+    {
+        var shapes = renderer.Owner.GetComponent<BlendShapes>();
+        return shapes is not null && shapes.IsActiveAndEnabled && shapes.ShapeCount > 0 ? shapes : null;
+    }
+
+    private GpuMesh Shared(EngineMesh mesh)
+    {
         if (!sharedMeshes.TryGetValue(mesh, out var shared))
         {
             shared = new GpuMesh(mesh, dynamic: false);

@@ -94,16 +94,11 @@ public sealed partial class Renderer
             DrawStillCasters();
         }
 
-        var exp = Environment.GetEnvironmentVariable("SHADOW_EXP") ?? "";
-        if (exp != "nopass")
+        DrawMovingCasters();
+        foreach (var receiver in shadowReceivers)
         {
-            DrawMovingCasters();
-        }
-        for (var i = 0; i < shadowReceivers.Length; i++)
-        {
-            var receiver = shadowReceivers[i];
             receiver.Switch(off: false);
-            receiver.Place(stillShadow!.Area, movingShadow!.Area, shadowProjection, exp == "norecv" || (exp == "noshell" && i == 2) ? 0 : ShadowStrength);
+            receiver.Place(stillShadow!.Area, movingShadow!.Area, shadowProjection, ShadowStrength);
         }
     }
 
@@ -155,7 +150,7 @@ public sealed partial class Renderer
             }
 
             Stats.FrameMeshDraws++;
-            Raylib.DrawMesh(GpuFor(renderer).Mesh, casterShader.Material, ViewMath.ToRaylib(renderer.Transform.LocalToWorld));
+            Raylib.DrawMesh(DrawnMesh(renderer, coarseWillDo: true).Mesh, casterShader.Material, ViewMath.ToRaylib(renderer.Transform.LocalToWorld));
         }
 
         movingShadow.End();

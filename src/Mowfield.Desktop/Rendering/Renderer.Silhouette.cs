@@ -63,7 +63,7 @@ public sealed partial class Renderer
             var toEye = eye - world.Translation;
             var lead = toEye.LengthSquared() > 1e-6f ? Vector3.Normalize(toEye) * SilhouetteLead : Vector3.Zero;
             Stats.FrameMeshDraws++;
-            Raylib.DrawMesh(GpuFor(renderer).Mesh, meshShader.Material, ViewMath.ToRaylib(world * Matrix4x4.CreateTranslation(lead)));
+            Raylib.DrawMesh(DrawnMesh(renderer).Mesh, meshShader.Material, ViewMath.ToRaylib(world * Matrix4x4.CreateTranslation(lead)));
         }
 
         Rlgl.DrawRenderBatchActive();

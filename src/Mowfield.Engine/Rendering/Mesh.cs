@@ -25,6 +25,12 @@ public sealed class Mesh
     /// <summary>Triangles, three indices each, clockwise seen from outside in the game's left-handed frame.</summary>
     public ushort[] Indices { get; }
 
+    /// <summary>
+    /// The same shape in fewer triangles, for when it is drawn small: the renderer swaps it in while its outline stays
+    /// within a pixel of this one's, and for shadows. Null when the mesh has no lighter version.
+    /// </summary>
+    public Mesh? Coarse { get; init; }
+
     /// <summary>The renderer's upload key. Meshes are built once and never edited in place, so it stays 0.</summary>
     public int Version { get; }
 }

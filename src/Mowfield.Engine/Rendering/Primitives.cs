@@ -6,13 +6,13 @@ namespace Mowfield.Engine.Rendering;
 public static class Primitives
 {
     private static readonly Lazy<Mesh> CubeMesh = new(() => BuildBox());
-    private static readonly Lazy<Mesh> SphereMesh = new(() => BuildSphere(24, 16));
     private static readonly Lazy<Mesh> SceneSphereMesh = new(() => BuildSphere(14, 9));
+    private static readonly Lazy<Mesh> SphereMesh = new(() => WithCoarse(BuildSphere(24, 16), SceneSphereMesh.Value));
     private static readonly Lazy<Mesh> TinySphereMesh = new(() => BuildSphere(8, 5));
     private static readonly Lazy<Mesh> CylinderMesh = new(() => BuildCylinder(24, 0.5f, 0.5f, "cylinder"));
     private static readonly Lazy<Mesh> ConeMesh = new(() => BuildCylinder(24, 0.5f, 0f, "cone"));
     private static readonly Lazy<Mesh> PlaneMesh = new(() => BuildPlane());
-    private static readonly Lazy<Mesh> CapsuleMesh = new(() => BuildCapsule(24, 8));
+    private static readonly Lazy<Mesh> CapsuleMesh = new(() => WithCoarse(BuildCapsule(24, 8), BuildCapsule(14, 5)));
 
     /// <summary>1×1×1 box centred on the origin.</summary>
     public static Mesh Cube => CubeMesh.Value;
@@ -40,6 +40,13 @@ public static class Primitives
 
     /// <summary>Capsule of diameter 1 and height 2, centred.</summary>
     public static Mesh Capsule => CapsuleMesh.Value;
+
+    /// <summary>
+    /// Sphere and capsule outlines fall short of the round by at most 4 % of their radius in the coarse
+    /// versions (14 sides instead of 24, fewer rings): under a pixel while they stand under about 50 pixels across.
+    /// </summary>
+    private static Mesh WithCoarse(Mesh full, Mesh coarse) =>
+        new(full.Name, full.Vertices, full.Normals, full.Uvs, full.Indices) { Coarse = coarse };
 
     private static Mesh BuildBox()
     {
