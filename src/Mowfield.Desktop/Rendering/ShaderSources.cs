@@ -202,26 +202,28 @@ internal static class ShaderSources
             // let the soil shell take their average colour instead (taken before any discard, as derivatives need).
             float footprint = max(length(dFdx(fragWorld.xz)), length(dFdy(fragWorld.xz))) / strand.x;
             float far = smoothstep(0.35, 0.9, footprint);
+            // The bottom shell is the shaded soil between the strands, every other one a slice through them. A
+            // software rasteriser runs both sides of a branch for every pixel, so both share one strand and one
+            // look-up of the grass: the soil's at the pixel, a strand's at its root.
+            bool soil = t <= 0.001;
+            vec2 g = rootSpace / strand.x;
+            vec2 id = floor(g);
+            vec2 jitter = vec2(hash12(id + 17.0), hash12(id + 41.0)) - 0.5;
+            vec2 root = (id + 0.5 + jitter * 0.5) * strand.x;
+            float tall = 0.55 + 0.45 * hash12(id);
+            float h = t / tall;
+            if (h > 1.0) { discard; }
+            float taper = mix(1.0 - h, sqrt(max(1.0 - h * h, 0.0)), strand.z) * (1.0 - far);
+            if (!soil && length(rootSpace - root) > strand.y * strand.x * taper * thinStack.x) { discard; }
+            if (!hasGrass(soil ? rootSpace : root, !soil)) { discard; }
             vec3 c;
-            if (t <= 0.001)
+            if (soil)
             {
-                // The bottom shell is the shaded soil between the strands.
-                if (!hasGrass(rootSpace, false)) { discard; }
                 c = mix(rootColor * 0.45, mix(rootColor, tipColor, 0.4) * 0.8, thinStack.y);
                 c = mix(c, mix(rootColor, tipColor, 0.55) * 0.78, far);
             }
             else
             {
-                vec2 g = rootSpace / strand.x;
-                vec2 id = floor(g);
-                vec2 jitter = vec2(hash12(id + 17.0), hash12(id + 41.0)) - 0.5;
-                vec2 root = (id + 0.5 + jitter * 0.5) * strand.x;
-                float tall = 0.55 + 0.45 * hash12(id);
-                float h = t / tall;
-                if (h > 1.0) { discard; }
-                float taper = mix(1.0 - h, sqrt(max(1.0 - h * h, 0.0)), strand.z) * (1.0 - far);
-                if (length(rootSpace - root) > strand.y * strand.x * taper * thinStack.x) { discard; }
-                if (!hasGrass(root, true)) { discard; }
                 float tint = 0.9 + 0.2 * hash12(id + 5.0);
                 c = mix(rootColor, tipColor, h) * tint * (0.55 + 0.45 * h);
             }
