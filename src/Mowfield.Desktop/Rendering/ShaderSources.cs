@@ -210,6 +210,7 @@ internal static class ShaderSources
             vec2 id = floor(g);
             vec2 jitter = vec2(hash12(id + 17.0), hash12(id + 41.0)) - 0.5;
             vec2 root = (id + 0.5 + jitter * 0.5) * strand.x;
+            // Under the blade height, always: the stack leaves out the slice at the top, where no strand would reach.
             float tall = 0.55 + 0.45 * hash12(id);
             float h = t / tall;
             if (h > 1.0) { discard; }

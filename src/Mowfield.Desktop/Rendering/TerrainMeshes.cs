@@ -61,19 +61,22 @@ public static class TerrainMeshes
     }
 
     /// <summary>
-    /// <paramref name="count"/> unit quads (x, z in 0..1) stacked at y = 0..1, the top one first so that, seen from
-    /// above, upper shells fill the depth buffer before the ones they hide are shaded.
+    /// The shells of a <paramref name="count"/>-shell stack as unit quads (x, z in 0..1) at y = (count - 2) / (count - 1)
+    /// down to 0, the top one first so that, seen from above, upper shells fill the depth buffer before the ones they
+    /// hide are shaded. The stack's top slice, at y = 1, is left out: every strand is shorter than the blade height,
+    /// so it would only ever be discarded, and each of its pixels still costs a fragment.
     /// </summary>
     public static Mesh Shells(int count)
     {
         count = Math.Max(2, count);
-        var vertices = new Vector3[count * 4];
-        var normals = new Vector3[count * 4];
-        var uvs = new Vector2[count * 4];
-        var indices = new ushort[count * 6];
-        for (var s = 0; s < count; s++)
+        var drawn = count - 1;
+        var vertices = new Vector3[drawn * 4];
+        var normals = new Vector3[drawn * 4];
+        var uvs = new Vector2[drawn * 4];
+        var indices = new ushort[drawn * 6];
+        for (var s = 0; s < drawn; s++)
         {
-            var t = (count - 1 - s) / (float)(count - 1);
+            var t = (drawn - 1 - s) / (float)(count - 1);
             var v = s * 4;
             vertices[v] = new Vector3(0, t, 0);
             vertices[v + 1] = new Vector3(1, t, 0);

@@ -27,11 +27,11 @@ public class GeometryTests
     }
 
     [Fact]
-    public void shells_are_ordered_top_first_and_span_zero_to_one()
+    public void shells_are_ordered_top_first_down_to_the_soil_without_the_slice_no_strand_reaches()
     {
         var shells = TerrainMeshes.Shells(5);
-        var heights = Enumerable.Range(0, 5).Select(s => shells.Vertices[s * 4].Y).ToArray();
-        Assert.Equal([1f, 0.75f, 0.5f, 0.25f, 0f], heights);
+        var heights = Enumerable.Range(0, shells.Vertices.Length / 4).Select(s => shells.Vertices[s * 4].Y).ToArray();
+        Assert.Equal([0.75f, 0.5f, 0.25f, 0f], heights);
     }
 
     [Fact]
