@@ -18,8 +18,12 @@ internal sealed class StaticBatches
     /// <summary>Renderers first seen up to this frame count as the level's own.</summary>
     private const int LevelFrames = 3;
 
-    /// <summary>The batches are built on this frame, once the level has had time to show what moves.</summary>
-    private const int BuildFrame = 45;
+    /// <summary>
+    /// The batches are built on this frame, once the level has had a few frames to show what moves (whatever starts
+    /// later leaves its batch then): until they are, each piece of scenery is a draw of its own, and the first 45
+    /// frames ran a third slower than the rest.
+    /// </summary>
+    private const int BuildFrame = 12;
 
     /// <summary>Side of the ground tiles that split each look's batch, in metres.</summary>
     public const float TileSize = 32f;
