@@ -42,12 +42,26 @@ internal static class ShadowSources
             return mix(mix(o.x, o.y, f.x), mix(o.z, o.w, f.x), f.y);
         }
 
+        // One texel of the still casters' texture, for ground beyond the moving square: a software rasteriser fetches
+        // on both sides of a choice, and out there a texel spans a pixel or two, so the soft edge is not missed.
+        float occlusionTap(sampler2D map, vec4 area, vec2 ground, float h)
+        {
+            vec2 uv = (ground - area.xy) * area.zw;
+            if (uv.x <= 0.0 || uv.y <= 0.0 || uv.x >= 1.0 || uv.y >= 1.0) { return 0.0; }
+            ivec2 size = textureSize(map, 0);
+            return step(h + 0.2, texelFetch(map, ivec2(uv * vec2(size)), 0).r * shadowParams.y);
+        }
+
         float sunVisibility(vec3 world)
         {
             if (shadowParams.z <= 0.0) { return 1.0; }
             float h = max(world.y - shadowParams.x, 0.0);
             vec2 ground = world.xz - sunSlope * h;
-            return 1.0 - shadowParams.z * max(occlusion(texture1, shadowStill, ground, h), occlusion(texture2, shadowMoving, ground, h));
+            // The moving square carries a copy of the still casters under it: inside it, it alone tells.
+            vec2 uv = (ground - shadowMoving.xy) * shadowMoving.zw;
+            bool inside = uv.x > 0.0 && uv.y > 0.0 && uv.x < 1.0 && uv.y < 1.0;
+            float o = inside ? occlusion(texture2, shadowMoving, ground, h) : occlusionTap(texture1, shadowStill, ground, h);
+            return 1.0 - shadowParams.z * o;
         }
 
         // The grass's lookup, one texture for its millions of fragments: the moving square also holds the still
