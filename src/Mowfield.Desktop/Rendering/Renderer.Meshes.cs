@@ -175,13 +175,18 @@ public sealed partial class Renderer
     private GpuMesh DrawnMesh(MeshRenderer renderer, bool coarseWillDo = false)
     {
         var mesh = renderer.Mesh!;
-        if (mesh.Coarse is { } coarse && ActiveBlend(renderer) is null
-            && (coarseWillDo || PixelsAcross(mesh, renderer.Transform.LocalToWorld) < CoarseBelowPixels))
+        var shapes = ActiveBlend(renderer);
+        if (shapes is not null)
+        {
+            return Blended(renderer, shapes);
+        }
+
+        if (mesh.Coarse is { } coarse && (coarseWillDo || PixelsAcross(mesh, renderer.Transform.LocalToWorld) < CoarseBelowPixels))
         {
             return Shared(coarse);
         }
 
-        return GpuFor(renderer);
+        return Shared(mesh);
     }
 
     /// <summary>How many of the scene's pixels the mesh's box spans at its distance from the eye (an upper bound).</summary>
@@ -196,26 +201,21 @@ public sealed partial class Renderer
     /// Plain meshes are shared by every renderer that uses them; a blend-shaped object gets its own copy (kept on the
     /// object) because its positions differ from the shared mesh's.
     /// </summary>
-    private GpuMesh GpuFor(MeshRenderer renderer)
+    private static GpuMesh Blended(MeshRenderer renderer, BlendShapes shapes)
     {
         var mesh = renderer.Mesh!;
-        if (ActiveBlend(renderer) is { } shapes)
+        if (renderer.Owner.RenderCache is not GpuMesh own)
         {
-            if (renderer.Owner.RenderCache is not GpuMesh own)
-            {
-                own = new GpuMesh(mesh, dynamic: true);
-                renderer.Owner.RenderCache = own;
-            }
-
-            if (own.BlendVersion != shapes.Version || own.MeshVersion != mesh.Version)
-            {
-                own.ApplyBlend(shapes);
-            }
-
-            return own;
+            own = new GpuMesh(mesh, dynamic: true);
+            renderer.Owner.RenderCache = own;
         }
 
-        return Shared(mesh);
+        if (own.BlendVersion != shapes.Version || own.MeshVersion != mesh.Version)
+        {
+            own.ApplyBlend(shapes);
+        }
+
+        return own;
     }
 
     private static BlendShapes? ActiveBlend(MeshRenderer renderer)
